@@ -1,0 +1,47 @@
+namespace RagdollDuel.Engine.Audio;
+
+/// <summary>Where sounds go: the desktop's audio device, or nowhere.</summary>
+public interface IAudioBackend
+{
+    void PlayOneShot(AudioClip clip, float volume);
+    /// <summary>Starts a voice and returns its handle.</summary>
+    int Play(AudioClip clip, float volume, bool loop);
+    void SetVolume(int voice, float volume);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+    /// <summary>Once a frame (streams, finished voices).</summary>
+    void Update();
+}
+
+/// <summary>No device: sounds are counted, not heard (headless runs and tests).</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, bool> _voices = new();
+    private int _next = 1;
+
+    public int OneShotCount { get; private set; }
+    public string? LastClip { get; private set; }
+    public float LastVolume { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        OneShotCount++;
+        LastClip = clip.Name;
+        LastVolume = volume;
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        LastClip = clip.Name;
+        LastVolume = volume;
+        int v = _next++;
+        _voices[v] = loop;
+        return v;
+    }
+
+    public void SetVolume(int voice, float volume) => LastVolume = volume;
+    public void Stop(int voice) => _voices.Remove(voice);
+    // Silent one-shot voices end at once; loops play until stopped.
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var loop) && loop;
+    public void Update() { }
+}

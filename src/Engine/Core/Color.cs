@@ -1,0 +1,30 @@
+namespace RagdollDuel.Engine;
+
+/// <summary>A colour of four floats (red, green, blue, alpha) from 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+    public static readonly Color Red = new(1, 0, 0);
+    public static readonly Color Green = new(0, 1, 0);
+    public static readonly Color Blue = new(0, 0, 1);
+    public static readonly Color Yellow = new(1, 1, 0);
+    public static readonly Color Cyan = new(0, 1, 1);
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+
+    public Color WithAlpha(float a) => this with { A = a };
+
+    /// <summary>Scales the colour toward black (factor below 1) or white (above 1).</summary>
+    public Color Shade(float factor) => factor <= 1f
+        ? new Color(R * factor, G * factor, B * factor, A)
+        : Lerp(this, White with { A = A }, factor - 1f);
+
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+}

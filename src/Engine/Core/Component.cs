@@ -1,0 +1,85 @@
+using RagdollDuel.Engine.Physics;
+
+namespace RagdollDuel.Engine;
+
+/// <summary>
+/// A behaviour on a scene object. The engine calls, in this order: created, enabled, first activation,
+/// then each step and each frame; disabled at once on deactivation. A destroyed component gets nothing more.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private SceneObject? _object;
+
+    internal bool IsCreated;
+    internal bool IsStarted;
+    internal bool InEnabledState;
+    internal bool QueuedForStart;
+    internal bool IsDestroyed;
+    internal long Sequence;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not on an object yet.");
+    public Transform Transform => Object.Transform;
+    public Runtime Runtime => Object.Runtime;
+    public string Name => Object.Name;
+    public string Tag => Object.Tag;
+
+    /// <summary>False once destroyed, or when its object is.</summary>
+    public bool IsAlive => !IsDestroyed && _object is not null && _object.IsAlive;
+
+    /// <summary>Running its step and frame callbacks: enabled, its object active, not destroyed.</summary>
+    public bool IsActiveAndEnabled => InEnabledState && !IsDestroyed;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_object is not null && IsCreated && !IsDestroyed) Runtime.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    internal void Bind(SceneObject owner)
+    {
+        if (_object is not null) throw new InvalidOperationException("A component belongs to one object.");
+        _object = owner;
+    }
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnFirstActivation() { }
+    protected internal virtual void OnStep() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterFrame() { }
+    protected internal virtual void OnContactBegin(Collision collision) { }
+    protected internal virtual void OnContactEnd(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Engine-side clean-up when destroyed (no game callback runs).</summary>
+    internal virtual void OnEngineDestroyed() { }
+
+    // Conveniences over the object and the runtime, so behaviour code reads plainly.
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
+    public SceneObject? Find(string name) => Runtime.Find(name);
+    public void Destroy(SceneObject obj) => Runtime.Destroy(obj);
+    public void Log(string line) => Runtime.Log.Write(line);
+    public GameRandom Random => Runtime.Random;
+    public float StepLength => Runtime.StepLength;
+
+    /// <summary>Calls the named method once after a delay in seconds (counted in whole steps).</summary>
+    public void StartTimer(string method, float delay) => Runtime.Timers.Start(this, method, delay, -1f);
+    /// <summary>Calls the named method after a delay, then every period seconds.</summary>
+    public void StartTimer(string method, float delay, float period) => Runtime.Timers.Start(this, method, delay, period);
+    public void CancelTimer(string method) => Runtime.Timers.Cancel(this, method);
+    public void CancelTimers() => Runtime.Timers.Cancel(this, null);
+    public bool IsTimerRunning(string method) => Runtime.Timers.IsRunning(this, method);
+
+    public override string ToString() => $"{GetType().Name} on {_object?.Name ?? "(none)"}";
+}

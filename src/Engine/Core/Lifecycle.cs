@@ -1,0 +1,193 @@
+namespace RagdollDuel.Engine;
+
+/// <summary>Runs the components' callbacks in creation order and tracks which are created, enabled and started.</summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime _rt;
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _step = new();
+    private readonly List<Component> _frame = new();
+    private readonly List<Component> _afterFrame = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<SceneObject> _pendingActivation = new();
+    private int _buildDepth;
+    private long _nextSequence;
+    private bool _needsCompaction;
+
+    public Lifecycle(Runtime rt) { _rt = rt; }
+
+    public bool Building => _buildDepth > 0;
+    public IReadOnlyList<Component> All => _all;
+
+    public void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a build; once the outermost ends, every object built becomes live in creation order.</summary>
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        for (int i = 0; i < _pendingActivation.Count; i++)
+        {
+            var o = _pendingActivation[i];
+            if (o.IsAlive && o.ActiveInScene) RunActivation(o);
+        }
+        _pendingActivation.Clear();
+    }
+
+    public void ObjectRegistered(SceneObject o)
+    {
+        if (Building) _pendingActivation.Add(o);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        c.Sequence = _nextSequence++;
+        _all.Add(c);
+        var flags = CallbackFlags.Of(c.GetType());
+        if (flags.Step) _step.Add(c);
+        if (flags.Frame) _frame.Add(c);
+        if (flags.AfterFrame) _afterFrame.Add(c);
+        _rt.ComponentAdded(c);
+        if (!Building && c.Object.ActiveInScene) CreateAndEnable(c);
+    }
+
+    public void Activated(SceneObject o)
+    {
+        if (Building) { _pendingActivation.Add(o); return; }
+        RunActivation(o);
+    }
+
+    private void RunActivation(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) CreateAndEnable(comps[i]);
+    }
+
+    public void Deactivated(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.InEnabledState) continue;
+            c.InEnabledState = false;
+            Call(c, CallbackKind.Disabled);
+        }
+    }
+
+    public void EnabledChanged(Component c)
+    {
+        if (c.Enabled) CreateAndEnable(c);
+        else if (c.InEnabledState)
+        {
+            c.InEnabledState = false;
+            Call(c, CallbackKind.Disabled);
+        }
+    }
+
+    public void ComponentDestroyed(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        c.InEnabledState = false;
+        _needsCompaction = true;
+        try { c.OnEngineDestroyed(); }
+        catch (Exception e) when (_rt.CatchExceptions) { _rt.ReportException(c, "destroy", e); }
+    }
+
+    private void CreateAndEnable(Component c)
+    {
+        if (c.IsDestroyed || !c.Object.ActiveInScene) return;
+        if (!c.IsCreated)
+        {
+            c.IsCreated = true;
+            Call(c, CallbackKind.Created);
+        }
+        if (c.Enabled && !c.InEnabledState && !c.IsDestroyed && c.Object.ActiveInScene)
+        {
+            c.InEnabledState = true;
+            Call(c, CallbackKind.Enabled);
+            if (!c.IsStarted && !c.QueuedForStart)
+            {
+                c.QueuedForStart = true;
+                _startQueue.Add(c);
+            }
+        }
+    }
+
+    public void RunStarts()
+    {
+        // Starts may enable more components; they join this pass.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.QueuedForStart = false;
+            if (c.IsStarted || !c.InEnabledState || c.IsDestroyed) continue;
+            c.IsStarted = true;
+            Call(c, CallbackKind.FirstActivation);
+        }
+        _startQueue.Clear();
+    }
+
+    public void RunSteps() => RunList(_step, CallbackKind.Step);
+    public void RunFrames() => RunList(_frame, CallbackKind.Frame);
+    public void RunAfterFrames() => RunList(_afterFrame, CallbackKind.AfterFrame);
+
+    private void RunList(List<Component> list, CallbackKind kind)
+    {
+        // Components added during the pass wait for their first activation.
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.IsStarted && c.InEnabledState) Call(c, kind);
+        }
+    }
+
+    public void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _step.RemoveAll(static c => c.IsDestroyed);
+        _frame.RemoveAll(static c => c.IsDestroyed);
+        _afterFrame.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void Call(Component c, CallbackKind kind)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.Created: c.OnCreated(); break;
+                case CallbackKind.Enabled: c.OnEnabled(); break;
+                case CallbackKind.Disabled: c.OnDisabled(); break;
+                case CallbackKind.FirstActivation: c.OnFirstActivation(); break;
+                case CallbackKind.Step: c.OnStep(); break;
+                case CallbackKind.Frame: c.OnFrame(); break;
+                case CallbackKind.AfterFrame: c.OnAfterFrame(); break;
+            }
+        }
+        catch (Exception e) when (_rt.CatchExceptions)
+        {
+            _rt.ReportException(c, kind.ToString(), e);
+        }
+    }
+
+    private enum CallbackKind { Created, Enabled, Disabled, FirstActivation, Step, Frame, AfterFrame }
+}
+
+/// <summary>Which per-step and per-frame callbacks a component type overrides, found once per type.</summary>
+internal readonly record struct CallbackFlags(bool Step, bool Frame, bool AfterFrame)
+{
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackFlags> Cache = new();
+
+    public static CallbackFlags Of(Type type) => Cache.GetOrAdd(type, static t => new CallbackFlags(
+        Overrides(t, nameof(Component.OnStep)), Overrides(t, nameof(Component.OnFrame)), Overrides(t, nameof(Component.OnAfterFrame))));
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

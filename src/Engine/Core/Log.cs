@@ -1,0 +1,53 @@
+namespace RagdollDuel.Engine;
+
+/// <summary>The engine's debug log: a file sink, stderr when verbose, and listeners for tests.</summary>
+public sealed class Log
+{
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    /// <summary>Echo every line to stderr (the desktop's --verbose).</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>Raised for every line written; tests capture behaviour through it.</summary>
+    public event Action<string>? Written;
+
+    /// <summary>Appends lines to a file from now on (created if missing). Failure to open is not fatal.</summary>
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file?.Dispose();
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"log: cannot open {path}: {e.Message}");
+            }
+        }
+    }
+
+    public void Write(string line)
+    {
+        // The remote-config worker thread logs too.
+        lock (_gate)
+        {
+            _file?.WriteLine(line);
+            if (Verbose) Console.Error.WriteLine(line);
+        }
+        Written?.Invoke(line);
+    }
+
+    public void Close()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

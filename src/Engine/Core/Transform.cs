@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace RagdollDuel.Engine;
+
+/// <summary>
+/// Position (z is depth), rotation in degrees about z and local scale, relative to a parent.
+/// World values are derived on read; rotations read by code are wrapped to (−180, 180].
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private readonly List<Transform> _children = new();
+
+    internal Transform(SceneObject owner) { Object = owner; }
+
+    public SceneObject Object { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public Transform Root => Parent is null ? this : Parent.Root;
+
+    /// <summary>Set on this transform and its descendants when code moves, turns or scales it; the physics layer clears it.</summary>
+    internal bool MovedByCode;
+    /// <summary>Set on this transform and its descendants when a scale anywhere above changes.</summary>
+    internal bool ScaleChanged;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkMoved(); }
+    }
+
+    /// <summary>Local rotation in degrees, wrapped.</summary>
+    public float LocalRotation
+    {
+        get => Angles.Wrap(_localRotation);
+        set { _localRotation = Angles.Wrap(value); MarkMoved(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkMoved(); MarkScaled(); }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set { _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); MarkMoved(); }
+    }
+
+    public Vector2 Position2 => new(Position.X, Position.Y);
+
+    /// <summary>World rotation in degrees, wrapped to (−180, 180].</summary>
+    public float Rotation
+    {
+        get => Angles.Wrap(RawRotation);
+        set { _localRotation = Angles.Wrap(Parent is null ? value : (value - Parent.RawRotation) * Parent.MirrorSign); MarkMoved(); }
+    }
+
+    /// <summary>The quaternion z of the world rotation: sin(θ/2) of the wrapped angle.</summary>
+    public float QuaternionZ => Angles.QuaternionZ(RawRotation);
+
+    /// <summary>World scale as the product of the local scales up the chain.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    /// <summary>The object's x axis in world space.</summary>
+    public Vector2 Right => Angles.Rotate(Vector2.UnitX, RawRotation);
+    /// <summary>The object's y axis in world space.</summary>
+    public Vector2 Up => Angles.Rotate(Vector2.UnitY, RawRotation);
+
+    private float RawRotation => Parent is null ? _localRotation : Parent.RawRotation + Parent.MirrorSign * _localRotation;
+
+    // A parent mirrored on one axis turns its children the other way.
+    private float MirrorSign
+    {
+        get
+        {
+            var s = LossyScale;
+            return s.X * s.Y < 0f ? -1f : 1f;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var s = LossyScale;
+        var p = Angles.Rotate(new Vector2(local.X * s.X, local.Y * s.Y), RawRotation);
+        var o = Position;
+        return new Vector3(o.X + p.X, o.Y + p.Y, o.Z + local.Z * s.Z);
+    }
+
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        var p = TransformPoint(new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var o = Position;
+        var s = LossyScale;
+        var d = Angles.Rotate(new Vector2(world.X - o.X, world.Y - o.Y), -RawRotation);
+        return new Vector3(SafeDiv(d.X, s.X), SafeDiv(d.Y, s.Y), SafeDiv(world.Z - o.Z, s.Z));
+    }
+
+    public Vector2 TransformDirection(Vector2 local) => Angles.Rotate(local, RawRotation);
+    public Vector2 InverseTransformDirection(Vector2 world) => Angles.Rotate(world, -RawRotation);
+
+    /// <summary>Moves by a delta given in the object's own frame (rotation only, not scale).</summary>
+    public void Translate(Vector3 delta)
+    {
+        var d = Angles.Rotate(new Vector2(delta.X, delta.Y), RawRotation);
+        Position += new Vector3(d.X, d.Y, delta.Z);
+    }
+
+    public void TranslateWorld(Vector3 delta) => Position += delta;
+
+    /// <summary>Turns about z by degrees (counter-clockwise positive).</summary>
+    public void Rotate(float degrees) => LocalRotation = _localRotation + degrees;
+
+    /// <summary>Re-parents; by default the world pose is kept.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{Object.Name}' cannot be its own ancestor.");
+        var worldPos = Position;
+        var worldRot = RawRotation;
+        var worldScale = LossyScale;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPose)
+        {
+            _localPosition = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
+            _localRotation = Angles.Wrap(parent is null ? worldRot : (worldRot - parent.RawRotation) * parent.MirrorSign);
+            if (parent is not null)
+            {
+                var ps = parent.LossyScale;
+                _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            }
+            else _localScale = worldScale;
+        }
+        MarkMoved();
+        MarkScaled();
+        Object.ParentChanged();
+    }
+
+    public void SetPositionAndRotation(Vector3 position, float rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in _children) if (c.Object.Name == childName) return c;
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.Parent) if (p == other) return true;
+        return false;
+    }
+
+    /// <summary>Places the object from the physics world without flagging it as moved by code.</summary>
+    internal void SetPoseFromPhysics(Vector2 worldPosition, float worldRotation)
+    {
+        var z = Position.Z;
+        var w = new Vector3(worldPosition, z);
+        _localPosition = Parent is null ? w : Parent.InverseTransformPoint(w);
+        _localRotation = Angles.Wrap(Parent is null ? worldRotation : (worldRotation - Parent.RawRotation) * Parent.MirrorSign);
+    }
+
+    internal void DetachFromParentForRemoval()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    private void MarkMoved()
+    {
+        MovedByCode = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkMoved();
+    }
+
+    private void MarkScaled()
+    {
+        ScaleChanged = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkScaled();
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace RagdollDuel.Engine.Rendering;
+
+/// <summary>
+/// A small particle effect simulated on game time. It restarts whenever it is enabled (an effect is
+/// replayed by deactivating and activating its object) and can switch its object off when it is over.
+/// </summary>
+public sealed class ParticleEmitter : Renderer
+{
+    public struct Particle
+    {
+        public Vector2 Position;
+        public Vector2 Velocity;
+        public float Age;      // seconds
+        public float Lifetime; // seconds
+        public float Size;     // world units
+    }
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private float _elapsed;
+    private float _emitDebt;
+    private bool _burstDone;
+    private GameRandom? _random;
+
+    public Color StartColor { get; set; } = Color.White;
+    /// <summary>The colour a particle fades to over its life (its trail).</summary>
+    public Color TrailColor { get; set; } = Color.White.WithAlpha(0f);
+    public int Burst { get; set; } = 20;
+    /// <summary>Particles per second while emitting.</summary>
+    public float Rate { get; set; }
+    /// <summary>Seconds of emission; the effect ends when its last particle dies.</summary>
+    public float Duration { get; set; } = 0.2f;
+    public bool Looping { get; set; }
+    public float Lifetime { get; set; } = 0.6f;
+    public float MinSpeed { get; set; } = 1f;
+    public float MaxSpeed { get; set; } = 4f;
+    /// <summary>Emission direction in degrees (object frame) and the cone's full width.</summary>
+    public float Direction { get; set; } = 90f;
+    public float Spread { get; set; } = 360f;
+    public float StartSize { get; set; } = 0.15f;
+    public float EndSize { get; set; } = 0.05f;
+    public float Gravity { get; set; } = -6f;
+    public int MaxParticles { get; set; } = 64;
+    public bool DeactivateWhenDone { get; set; } = true;
+
+    public int ParticleCount => _count;
+    public ref readonly Particle GetParticle(int i) => ref _particles[i];
+    public bool IsPlaying { get; private set; }
+
+    public Color ColorOf(in Particle p) => Color.Lerp(StartColor, TrailColor, p.Lifetime <= 0 ? 1 : p.Age / p.Lifetime);
+    public float SizeOf(in Particle p) => StartSize + (EndSize - StartSize) * Math.Clamp(p.Lifetime <= 0 ? 1 : p.Age / p.Lifetime, 0f, 1f);
+
+    protected internal override void OnEnabled() => Restart();
+
+    public void Restart()
+    {
+        if (_particles.Length < MaxParticles) _particles = new Particle[MaxParticles];
+        // Own stream seeded from the shared generator: replays the same way for the same seed.
+        _random ??= new GameRandom(Runtime.Random.Range(0, int.MaxValue));
+        _count = 0;
+        _elapsed = 0f;
+        _emitDebt = 0f;
+        _burstDone = false;
+        IsPlaying = true;
+    }
+
+    protected internal override void OnStep()
+    {
+        if (!IsPlaying) return;
+        float dt = StepLength;
+        if (!_burstDone) { Emit(Burst); _burstDone = true; }
+        bool emitting = Looping || _elapsed < Duration;
+        if (emitting && Rate > 0f)
+        {
+            _emitDebt += Rate * dt;
+            int n = (int)_emitDebt;
+            _emitDebt -= n;
+            Emit(n);
+        }
+        _elapsed += dt;
+        int w = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity.Y += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            _particles[w++] = p;
+        }
+        _count = w;
+        if (!emitting && _count == 0)
+        {
+            IsPlaying = false;
+            if (DeactivateWhenDone) Object.SetActive(false);
+        }
+    }
+
+    private void Emit(int n)
+    {
+        var origin = Transform.Position2;
+        float baseDir = Transform.Rotation + Direction;
+        for (int k = 0; k < n && _count < _particles.Length; k++)
+        {
+            float a = (baseDir + _random!.Range(-Spread * 0.5f, Spread * 0.5f)) * Angles.Deg2Rad;
+            float s = _random.Range(MinSpeed, MaxSpeed);
+            _particles[_count++] = new Particle
+            {
+                Position = origin,
+                Velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * s,
+                Lifetime = Lifetime * _random.Range(0.7f, 1f),
+                Size = StartSize,
+            };
+        }
+    }
+}
