@@ -159,13 +159,13 @@ internal sealed class Lifecycle
         {
             switch (kind)
             {
-                case CallbackKind.Created: c.OnCreated(); break;
-                case CallbackKind.Enabled: c.OnEnabled(); break;
-                case CallbackKind.Disabled: c.OnDisabled(); break;
-                case CallbackKind.FirstActivation: c.OnFirstActivation(); break;
-                case CallbackKind.Step: c.OnStep(); break;
-                case CallbackKind.Frame: c.OnFrame(); break;
-                case CallbackKind.AfterFrame: c.OnAfterFrame(); break;
+                case CallbackKind.Created: c.CallCreated(); break;
+                case CallbackKind.Enabled: c.CallEnabled(); break;
+                case CallbackKind.Disabled: c.CallDisabled(); break;
+                case CallbackKind.FirstActivation: c.CallFirstActivation(); break;
+                case CallbackKind.Step: c.CallStep(); break;
+                case CallbackKind.Frame: c.CallFrame(); break;
+                case CallbackKind.AfterFrame: c.CallAfterFrame(); break;
             }
         }
         catch (Exception e) when (_rt.CatchExceptions)
@@ -183,7 +183,7 @@ internal readonly record struct CallbackFlags(bool Step, bool Frame, bool AfterF
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackFlags> Cache = new();
 
     public static CallbackFlags Of(Type type) => Cache.GetOrAdd(type, static t => new CallbackFlags(
-        Overrides(t, nameof(Component.OnStep)), Overrides(t, nameof(Component.OnFrame)), Overrides(t, nameof(Component.OnAfterFrame))));
+        Overrides(t, "OnStep"), Overrides(t, "OnFrame"), Overrides(t, "OnAfterFrame")));
 
     private static bool Overrides(Type t, string name)
     {

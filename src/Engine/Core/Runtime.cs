@@ -3,7 +3,6 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Engine.Services;
 using RagdollDuel.Engine.UI;
 
 namespace RagdollDuel.Engine;
