@@ -13,12 +13,12 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => _voice != 0 && Runtime.Audio.Backend.IsPlaying(_voice);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnActivate) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
     internal override void OnEngineDestroyed() => Stop();
 
@@ -46,7 +46,7 @@ public sealed class AudioSource : Component
     }
 
     // Volume changes (mute, the sound command) reach a playing voice on the next frame.
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_voice == 0) return;
         float v = Runtime.Audio.Scaled(Volume);

@@ -280,8 +280,11 @@ public sealed class Runtime
         }
         RemoveDead();
         CurrentScene = def;
-        Build(() => def.Build(this));
+        BuildScene(def);
     }
+
+    // Apart from the caller so the closure is only made when a scene loads.
+    private void BuildScene(SceneDefinition def) => Build(() => def.Build(this));
 
     // ---- the loop ----
 

@@ -52,7 +52,7 @@ public sealed class ParticleEmitter : Renderer
     public Color ColorOf(in Particle p) => Color.Lerp(StartColor, TrailColor, p.Lifetime <= 0 ? 1 : p.Age / p.Lifetime);
     public float SizeOf(in Particle p) => StartSize + (EndSize - StartSize) * Math.Clamp(p.Lifetime <= 0 ? 1 : p.Age / p.Lifetime, 0f, 1f);
 
-    protected internal override void OnEnabled() => Restart();
+    protected override void OnEnabled() => Restart();
 
     public void Restart()
     {
@@ -66,7 +66,7 @@ public sealed class ParticleEmitter : Renderer
         IsPlaying = true;
     }
 
-    protected internal override void OnStep()
+    protected override void OnStep()
     {
         if (!IsPlaying) return;
         float dt = StepLength;

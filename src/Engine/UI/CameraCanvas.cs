@@ -16,9 +16,9 @@ public sealed class CameraCanvas : Component
     /// <summary>Depth of the canvas in front of the camera.</summary>
     public float Depth { get; set; }
 
-    protected internal override void OnEnabled() => Follow();
-    protected internal override void OnStep() => Follow();
-    protected internal override void OnAfterFrame() => Follow();
+    protected override void OnEnabled() => Follow();
+    protected override void OnStep() => Follow();
+    protected override void OnAfterFrame() => Follow();
 
     public void Follow()
     {

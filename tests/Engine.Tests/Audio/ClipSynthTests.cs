@@ -1,0 +1,83 @@
+using RagdollDuel.Engine.Audio;
+
+namespace RagdollDuel.Engine.Tests.Audio;
+
+public sealed class ClipSynthTests
+{
+    public static TheoryData<string, Func<AudioClip>> OneShots => new()
+    {
+        { "tone-square", () => ClipSynth.Tone("t", 440, 0.3f, 0.8f, Waveform.Square) },
+        { "sweep-saw", () => ClipSynth.Sweep("s", 200, 900, 0.4f, 0.8f, Waveform.Saw) },
+        { "noise", () => ClipSynth.Noise("n", 0.3f, 0.9f) },
+        { "click", () => ClipSynth.Click() },
+        { "hit", () => ClipSynth.Hit() },
+        { "clash", () => ClipSynth.Clash() },
+        { "power", () => ClipSynth.Power() },
+        { "jump", () => ClipSynth.Jump() },
+        { "success", () => ClipSynth.Success() },
+        { "wrong", () => ClipSynth.Wrong() },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneShots))]
+    public void OneShotsAreBoundedRepeatableAndStartAndEndOnSilence(string _, Func<AudioClip> make)
+    {
+        AudioClip clip = make();
+
+        Assert.Equal(AudioClip.DefaultSampleRate, clip.SampleRate);
+        Assert.NotEmpty(clip.Samples);
+        Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.True(clip.Samples.Max(Math.Abs) > 0.05f, "audible");
+        Assert.InRange(Math.Abs(clip.Samples[0]), 0f, 0.01f);
+        Assert.InRange(Math.Abs(clip.Samples[^1]), 0f, 0.01f);
+        Assert.Equal(clip.Samples, make().Samples);
+    }
+
+    [Theory]
+    [InlineData(Waveform.Sine)]
+    [InlineData(Waveform.Square)]
+    [InlineData(Waveform.Triangle)]
+    [InlineData(Waveform.Saw)]
+    public void AToneHasItsLengthPitchAndVolume(Waveform wave)
+    {
+        AudioClip clip = ClipSynth.Tone("a", 441, 1f, 0.5f, wave);
+
+        Assert.Equal(44100, clip.Samples.Length);
+        Assert.Equal(1f, clip.Length);
+        Assert.InRange(clip.Samples.Max(Math.Abs), 0.45f, 0.5f);
+        // A 441 Hz wave rises through zero 441 times a second.
+        int rising = 0;
+        for (int i = 1; i < clip.Samples.Length; i++)
+            if (clip.Samples[i - 1] < 0 && clip.Samples[i] >= 0) rising++;
+        Assert.InRange(rising, 439, 442);
+    }
+
+    [Fact]
+    public void TheMusicLoopsWithoutASeam()
+    {
+        AudioClip music = ClipSynth.MusicLoop();
+        float[] s = music.Samples;
+
+        Assert.InRange(music.Length, 8f, 16f);
+        Assert.All(s, v => Assert.InRange(v, -0.61f, 0.61f));
+        // The jump from the last sample to the first is no larger than the median step between neighbours;
+        // notes cut at the end instead of ringing on into the start make it several times larger.
+        float seam = Math.Abs(s[^1] - s[0]);
+        float median = Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).OrderBy(d => d).ElementAt(s.Length / 2);
+        Assert.True(seam <= median, $"seam {seam} vs median step {median}");
+        Assert.Equal(s, ClipSynth.MusicLoop().Samples);
+    }
+
+    [Fact]
+    public void MixSumsFromTheStartAndLimitsThePeak()
+    {
+        AudioClip loud = ClipSynth.Tone("loud", 220, 0.5f, 0.8f, Waveform.Square);
+        AudioClip shortClip = ClipSynth.Click();
+
+        AudioClip mixed = ClipSynth.Mix("m", loud, loud, shortClip);
+
+        Assert.Equal(loud.Samples.Length, mixed.Samples.Length);
+        Assert.Equal(1f, mixed.Samples.Max());
+        Assert.Equal(-1f, mixed.Samples.Min());
+    }
+}
