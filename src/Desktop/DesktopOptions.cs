@@ -1,0 +1,43 @@
+using RagdollDuel.Engine;
+
+namespace RagdollDuel.Desktop;
+
+/// <summary>The quick-start game mode of <c>--mode</c>.</summary>
+public enum QuickMode { TwoPlayers, OnePlayer, Survival, SurvivalTwoPlayers }
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool Headless { get; init; }
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+    /// <summary>PNG file the last frame is saved to.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Null: a fresh seed per run, except in fixed-step runs, which use 1.</summary>
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    /// <summary>The language of <c>--lang</c>; null: the device's.</summary>
+    public DeviceLanguage? Language { get; init; }
+    public string? InputFile { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public bool Verbose { get; init; }
+    /// <summary>Build index of the first scene.</summary>
+    public int Scene { get; init; }
+
+    // Quick-start choices, kept for the game's menu to pick up.
+    public QuickMode? Mode { get; init; }
+    /// <summary>AI level 1..9.</summary>
+    public int? AiLevel { get; init; }
+    public int? Map { get; init; }
+    public int? BlueWeapon { get; init; }
+    public int? RedWeapon { get; init; }
+
+    /// <summary>Exactly one physics step per frame, never the wall clock, so runs (and scripts) replay the same.</summary>
+    public bool FixedSteps => Headless || Frames is not null || Screenshot is not null || InputFile is not null;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using RagdollDuel.Engine.Input;
+
+namespace RagdollDuel.Desktop;
+
+/// <summary>Reads the window's mouse, touch points, keyboard and gamepads into an <see cref="InputFrame"/>.</summary>
+public sealed class DeviceInput
+{
+    private static readonly (KeyboardKey From, Key To)[] KeyMap =
+    [
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M),
+        (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P),
+    ];
+
+    // Bit i of GamepadState.Buttons is raylib's GamepadButton i (7 = bottom face button, 15 = start).
+    private const int FirstButton = (int)GamepadButton.LeftFaceUp;
+    private const int LastButton = (int)GamepadButton.RightThumb;
+
+    private readonly bool[] _padWasConnected = new bool[InputState.MaxGamepads];
+
+    /// <summary>Gamepads plugged in or out since the last frame, for the log.</summary>
+    public event Action<int, bool>? GamepadChanged;
+
+    /// <summary>Adds this frame's device input; <paramref name="screenHeight"/> flips y to the bottom-left origin.</summary>
+    public void Read(InputFrame into, int screenHeight)
+    {
+        ReadPointers(into, screenHeight);
+        foreach (var (from, to) in KeyMap)
+            if (Raylib.IsKeyDown(from)) into.PressKey(to);
+        // A tap shorter than a frame is up again when polled; raylib's queue of presses still has it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            foreach (var (from, to) in KeyMap)
+                if ((int)from == code) into.PressKey(to);
+        for (int i = 0; i < InputState.MaxGamepads; i++) into.SetGamepad(i, ReadPad(i));
+    }
+
+    private static void ReadPointers(InputFrame into, int screenHeight)
+    {
+        // A touch screen also emulates the mouse: when touch points exist they are the truth.
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 0)
+        {
+            for (int i = 0; i < touches && i < InputFrame.MaxFingers; i++)
+                into.SetFinger(Raylib.GetTouchPointId(i), Flip(Raylib.GetTouchPosition(i), screenHeight));
+            return;
+        }
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) into.SetFinger(0, Flip(Raylib.GetMousePosition(), screenHeight));
+    }
+
+    private GamepadState ReadPad(int i)
+    {
+        bool connected = Raylib.IsGamepadAvailable(i);
+        if (connected != _padWasConnected[i])
+        {
+            _padWasConnected[i] = connected;
+            GamepadChanged?.Invoke(i, connected);
+        }
+        if (!connected) return GamepadState.Disconnected;
+        // Raylib's stick y grows downward; the engine's grows upward.
+        var left = new Vector2(Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY));
+        var right = new Vector2(Raylib.GetGamepadAxisMovement(i, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(i, GamepadAxis.RightY));
+        int buttons = 0;
+        for (int b = FirstButton; b <= LastButton; b++)
+            if (Raylib.IsGamepadButtonDown(i, (GamepadButton)b)) buttons |= 1 << b;
+        return new GamepadState(true, left, right, buttons);
+    }
+
+    private static Vector2 Flip(Vector2 p, int screenHeight) => new(p.X, screenHeight - p.Y);
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using RagdollDuel.Desktop.Rendering;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Input;
+
+namespace RagdollDuel.Desktop;
+
+/// <summary>
+/// The frame loop: read input → run the frame's physics steps and callbacks → draw → audio. Real time
+/// feeds a step accumulator; fixed-step runs (headless, --frames, --screenshot) take exactly one step
+/// a frame and never read the clock, so they replay the same.
+/// </summary>
+public sealed class HostLoop
+{
+    public const int MenuScene = 0;
+
+    private readonly Runtime _rt;
+    private readonly DesktopOptions _options;
+    private readonly GameWindow? _window;
+    private readonly RaylibRenderer? _renderer;
+    private readonly DeviceInput? _devices;
+    private readonly ScriptedInput? _script;
+    private readonly InputFrame _input = new();
+    private readonly bool[] _wasDown = new bool[(int)Key.Count];
+    // Set from a signal handler's thread too.
+    private volatile bool _quit;
+
+    /// <summary>Headless when <paramref name="window"/> is null.</summary>
+    public HostLoop(Runtime rt, DesktopOptions options, GameWindow? window, RaylibRenderer? renderer, ScriptedInput? script)
+    {
+        _rt = rt;
+        _options = options;
+        _window = window;
+        _renderer = renderer;
+        _script = script;
+        if (window is not null)
+        {
+            _devices = new DeviceInput();
+            _devices.GamepadChanged += (i, on) => _rt.Log.Write($"gamepad {i}: {(on ? "connected" : "disconnected")}");
+        }
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Runs until quit or the frame limit; the process exit code.</summary>
+    public int Run()
+    {
+        var clock = new FrameClock(_rt.StepLength);
+        var watch = Stopwatch.StartNew();
+        double then = 0;
+        int exitCode = 0;
+        while (true)
+        {
+            if (_window is not null)
+            {
+                if (GameWindow.CloseRequested) _quit = true;
+                _window.SyncScreen(_rt.Screen);
+            }
+            ReadInput();
+            HandleHostKeys();
+
+            int steps;
+            if (_options.FixedSteps) steps = 1;
+            else
+            {
+                double now = watch.Elapsed.TotalSeconds;
+                steps = clock.StepsFor(now - then);
+                then = now;
+            }
+            _rt.RunFrame(steps);
+            Frame++;
+
+            bool last = _quit || Frame >= _options.Frames;
+            if (_window is not null && _renderer is not null
+                && !_window.Present(_rt, _renderer, last ? _options.Screenshot : null)) exitCode = 1;
+            _rt.Audio.Backend.Update();
+            if (last) break;
+        }
+        if (clock.DroppedSteps > 0) _rt.Log.Write($"loop: dropped {clock.DroppedSteps} steps after stalls");
+        _rt.Log.Write($"quit after {Frame} frames");
+        return exitCode;
+    }
+
+    /// <summary>Asks the loop to end after the current frame (safe from any thread).</summary>
+    public void Quit() => _quit = true;
+
+    private void ReadInput()
+    {
+        _input.Clear();
+        _devices?.Read(_input, _rt.Screen.Height);
+        _script?.Feed(Frame, _input);
+        _input.ApplyTo(_rt.Input);
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Pressed(Key.Escape))
+        {
+            // Back: the menu quits, any other scene returns to the menu.
+            if (_rt.SceneIndex == MenuScene)
+            {
+                _rt.Log.Write("back: quit from the menu");
+                _quit = true;
+            }
+            else
+            {
+                _rt.Log.Write("back: to the menu");
+                _rt.LoadScene(MenuScene);
+            }
+        }
+        if (Pressed(Key.F11) && _window is not null)
+        {
+            _window.ToggleFullscreen();
+            _rt.Screen.Fullscreen = _window.Fullscreen;
+        }
+        if (Pressed(Key.M))
+        {
+            _rt.Audio.Muted = !_rt.Audio.Muted;
+            RaylibAudioBackend.SetMuted(_rt.Audio.Backend, _rt.Audio.Muted);
+            _rt.Log.Write(_rt.Audio.Muted ? "sound: off" : "sound: on");
+        }
+        for (int k = 1; k < _wasDown.Length; k++) _wasDown[k] = _input.IsKeyDown((Key)k);
+    }
+
+    private bool Pressed(Key key) => _input.IsKeyDown(key) && !_wasDown[(int)key];
+}

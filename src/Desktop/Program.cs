@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using RagdollDuel.Desktop;
+using RagdollDuel.Desktop.Rendering;
+using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
+
+// Wires the options, the services, the window, audio and the loop; the work is in the classes.
+var parsed = CommandLine.Parse(args);
+if (parsed.Help)
+{
+    Console.Out.Write(CommandLine.Usage);
+    return 0;
+}
+if (parsed.Error is { } error) return Fail(error);
+var options = parsed.Options!;
+
+ScriptedInput? script = null;
+if (options.InputFile is { } inputFile)
+{
+    try { script = new ScriptedInput(InputScript.Load(inputFile)); }
+    catch (InputScriptException e) { return Fail(e.Message); }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"--input: cannot read {inputFile}: {e.Message}"); }
+}
+
+var paths = DataPaths.Resolve(options.DataDir);
+var log = new Log { Verbose = options.Verbose };
+log.OpenFile(paths.LogFile);
+// Fixed-step runs replay the same, so they keep the same seed unless told otherwise.
+int seed = options.Seed ?? (options.FixedSteps ? 1 : (int)(Stopwatch.GetTimestamp() & int.MaxValue));
+log.Write($"start: seed {NumberText.Format(seed)}, scene {NumberText.Format(options.Scene)}, data {paths.DataDir}");
+
+if (!options.Headless) GameWindow.SetRaylibLogging(options.Verbose);
+var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
+using var audioDevice = audio as IDisposable;
+var rt = new Runtime(new RuntimeOptions
+{
+    Seed = seed,
+    Log = log,
+    Store = new PersistentStore(paths.PrefsFile, log),
+    Settings = GameSettings.Load(paths.SettingsFile, log),
+    Language = options.Language ?? DeviceLanguage.Detect(),
+    // Headless runs open no browser.
+    Urls = options.Headless ? null : new UrlOpener(log),
+    AudioBackend = audio,
+    CatchExceptions = true,
+});
+rt.Audio.Muted = options.Mute;
+rt.Screen.Width = options.Width;
+rt.Screen.Height = options.Height;
+DemoScene.Register(rt);
+if (rt.Scenes.Get(options.Scene) is null) return Fail($"--scene: no scene has build index {options.Scene}");
+
+using var window = options.Headless ? null : GameWindow.Open(options, log);
+if (!options.Headless && window is null) return Fail("cannot open a window (no display?); try --headless, or run under xvfb-run", 1);
+using var renderer = window is null ? null : new RaylibRenderer(log);
+window?.SyncScreen(rt.Screen);
+
+rt.LoadSceneNow(options.Scene);
+var loop = new HostLoop(rt, options, window, renderer, script);
+// Ctrl+C and a polite kill end the run like the close button: the last frame, the log line, a clean close.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+int code = loop.Run();
+log.Close();
+return code;
+
+void Stop(PosixSignalContext context)
+{
+    context.Cancel = true;
+    loop.Quit();
+}
+
+static int Fail(string message, int code = CommandLine.UsageErrorCode)
+{
+    Console.Error.WriteLine($"RagdollDuel: {message}");
+    return code;
+}

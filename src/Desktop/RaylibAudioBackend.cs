@@ -1,0 +1,223 @@
+using Raylib_cs;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
+
+namespace RagdollDuel.Desktop;
+
+/// <summary>
+/// The audio device through raylib. Each clip becomes a sound once (16-bit PCM) with a few aliases so
+/// one-shots can overlap; a looping voice (music) is a stream refilled every frame from the clip, so
+/// the loop has no seam.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int AliasesPerClip = 4;
+    /// <summary>Frames per stream buffer: about 93 ms at 44.1 kHz, enough to ride over a slow frame.</summary>
+    private const int StreamFrames = 4096;
+
+    private sealed class ClipSound
+    {
+        public required short[] Pcm;
+        public Sound Sound;
+        public required Sound[] Aliases;
+        public int Next;
+    }
+
+    private sealed class Voice
+    {
+        public required ClipSound Clip;
+        public bool Looping;
+        public Sound Sound;
+        public AudioStream Stream;
+        public int Cursor;
+    }
+
+    private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly short[] _chunk = new short[StreamFrames];
+    private int _nextVoice = 1;
+
+    private RaylibAudioBackend() { }
+
+    /// <summary>The device, or the silent backend (with one log line) when sound is off or no device opens.</summary>
+    public static IAudioBackend Open(Log log, bool enabled, string whyOff)
+    {
+        if (!enabled)
+        {
+            log.Write($"audio: off ({whyOff})");
+            return new SilentAudioBackend();
+        }
+        if (!MayHaveDevice())
+        {
+            log.Write("audio: no sound card or sound server found; playing without sound");
+            return new SilentAudioBackend();
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Write("audio: no audio device could be opened; playing without sound");
+            return new SilentAudioBackend();
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        log.Write("audio: device open");
+        return new RaylibAudioBackend();
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server exists; trying ALSA without either floods stderr
+    /// (Xvfb machines, CI). Elsewhere raylib is asked.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 }) return true;
+        if (Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } run
+            && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")))) return true;
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The desktop's M key: silence at once, including one-shots already playing.</summary>
+    public static void SetMuted(IAudioBackend backend, bool muted)
+    {
+        if (backend is RaylibAudioBackend) Raylib.SetMasterVolume(muted ? 0f : 1f);
+    }
+
+    public void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (volume <= 0f) return;
+        var c = Get(clip);
+        // Round robin over the aliases, preferring one that has finished.
+        Sound pick = c.Aliases[c.Next];
+        for (int i = 0; i < c.Aliases.Length; i++)
+        {
+            var a = c.Aliases[(c.Next + i) % c.Aliases.Length];
+            if (Raylib.IsSoundPlaying(a)) continue;
+            pick = a;
+            c.Next = (c.Next + i) % c.Aliases.Length;
+            break;
+        }
+        c.Next = (c.Next + 1) % c.Aliases.Length;
+        Raylib.SetSoundVolume(pick, volume);
+        Raylib.PlaySound(pick);
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        var c = Get(clip);
+        var v = new Voice { Clip = c, Looping = loop };
+        if (loop && c.Pcm.Length > 0)
+        {
+            v.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            Raylib.SetAudioStreamVolume(v.Stream, volume);
+            Refill(v);
+            Raylib.PlayAudioStream(v.Stream);
+        }
+        else
+        {
+            v.Looping = false;
+            v.Sound = Raylib.LoadSoundAlias(c.Sound);
+            Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.PlaySound(v.Sound);
+        }
+        int id = _nextVoice++;
+        _voices[id] = v;
+        return id;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Looping) Raylib.SetAudioStreamVolume(v.Stream, volume);
+        else Raylib.SetSoundVolume(v.Sound, volume);
+    }
+
+    public void Stop(int voice)
+    {
+        if (!_voices.Remove(voice, out var v)) return;
+        Release(v);
+    }
+
+    public bool IsPlaying(int voice) =>
+        _voices.TryGetValue(voice, out var v) && (v.Looping || Raylib.IsSoundPlaying(v.Sound));
+
+    public void Update()
+    {
+        foreach (var (id, v) in _voices)
+        {
+            if (v.Looping) Refill(v);
+            else if (!Raylib.IsSoundPlaying(v.Sound))
+            {
+                _voices.Remove(id);
+                Release(v);
+            }
+        }
+    }
+
+    /// <summary>Writes the clip into every stream buffer that has been played, wrapping at its end.</summary>
+    private void Refill(Voice v)
+    {
+        var pcm = v.Clip.Pcm;
+        // Two buffers per stream: never more than two to fill.
+        for (int pass = 0; pass < 2 && Raylib.IsAudioStreamProcessed(v.Stream); pass++)
+        {
+            for (int i = 0; i < _chunk.Length; i++)
+            {
+                _chunk[i] = pcm[v.Cursor];
+                if (++v.Cursor == pcm.Length) v.Cursor = 0;
+            }
+            fixed (short* p = _chunk) Raylib.UpdateAudioStream(v.Stream, p, _chunk.Length);
+        }
+    }
+
+    private ClipSound Get(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var c)) return c;
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(clip.Samples[i] * 32767f, -32768f, 32767f);
+        Sound sound;
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        var aliases = new Sound[AliasesPerClip];
+        for (int i = 0; i < aliases.Length; i++) aliases[i] = Raylib.LoadSoundAlias(sound);
+        c = new ClipSound { Pcm = pcm, Sound = sound, Aliases = aliases };
+        _clips[clip] = c;
+        return c;
+    }
+
+    private static void Release(Voice v)
+    {
+        if (v.Looping)
+        {
+            Raylib.StopAudioStream(v.Stream);
+            Raylib.UnloadAudioStream(v.Stream);
+        }
+        else
+        {
+            Raylib.StopSound(v.Sound);
+            Raylib.UnloadSoundAlias(v.Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in _voices.Values) Release(v);
+        _voices.Clear();
+        foreach (var c in _clips.Values)
+        {
+            foreach (var a in c.Aliases) Raylib.UnloadSoundAlias(a);
+            Raylib.UnloadSound(c.Sound);
+        }
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

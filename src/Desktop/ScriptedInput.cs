@@ -1,0 +1,35 @@
+using System.Numerics;
+using RagdollDuel.Engine.Input;
+
+namespace RagdollDuel.Desktop;
+
+/// <summary>Plays an <see cref="InputScript"/>: the fingers and keys it holds at each frame.</summary>
+public sealed class ScriptedInput(InputScript script)
+{
+    private readonly IReadOnlyList<ScriptEvent> _events = script.Events;
+    private readonly bool[] _down = new bool[InputScript.MaxFinger + 1];
+    private readonly Vector2[] _position = new Vector2[InputScript.MaxFinger + 1];
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private int _next;
+
+    public bool Finished => _next >= _events.Count;
+
+    /// <summary>Applies every event up to this frame, then adds what is held to the frame's input.</summary>
+    public void Feed(long frame, InputFrame into)
+    {
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            var e = _events[_next++];
+            switch (e.Action)
+            {
+                case ScriptAction.Down or ScriptAction.Move: _down[e.Finger] = true; _position[e.Finger] = e.Position; break;
+                case ScriptAction.Up: _down[e.Finger] = false; break;
+                case ScriptAction.Key: _keys[(int)e.Key] = e.Pressed; break;
+            }
+        }
+        for (int f = 0; f < _down.Length; f++)
+            if (_down[f]) into.SetFinger(f, _position[f]);
+        for (int k = 1; k < _keys.Length; k++)
+            if (_keys[k]) into.PressKey((Key)k);
+    }
+}

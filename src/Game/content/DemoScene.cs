@@ -1,0 +1,245 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
+using RagdollDuel.Engine.Input;
+using RagdollDuel.Engine.Rendering;
+
+namespace RagdollDuel.Game.Content;
+
+/// <summary>
+/// The placeholder first screen until the real menu exists: a sunny backdrop, rounded terrain, two
+/// fighters drawn from shapes, a title, rising embers and a marker with a click under the finger.
+/// </summary>
+public static class DemoScene
+{
+    public static readonly Color Blue = new(0.20f, 0.47f, 0.96f);
+    public static readonly Color Red = new(0.93f, 0.26f, 0.26f);
+    public static readonly Color Ink = new(0.09f, 0.11f, 0.18f);
+    private static readonly Color SkyTop = new(0.26f, 0.56f, 0.90f);
+    private static readonly Color SkyBottom = new(0.99f, 0.84f, 0.66f);
+    private static readonly Color Earth = new(0.60f, 0.43f, 0.32f);
+    private const float Outline = 0.05f; // world units
+
+    public static void Register(Runtime rt)
+    {
+        rt.Scenes.Register(0, "Menu", r => Build(r, "Ragdoll Duel", "Click or tap anywhere", "Esc  quit      F11  fullscreen      M  sound"));
+        rt.Scenes.Register(1, "duel", r => Build(r, "Duel", "The fight is on its way", "Esc  menu      F11  fullscreen      M  sound"), "game");
+    }
+
+    private static void Build(Runtime rt, string title, string subtitle, string keys)
+    {
+        rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).Add<Camera>(c =>
+        {
+            c.OrthographicSize = 5f;
+            c.Background = SkyTop;
+        });
+        Backdrop(rt);
+        Terrain(rt);
+        Fighter(rt, "Blue", -3f, Blue, facing: 1f);
+        Fighter(rt, "Red", 3f, Red, facing: -1f);
+        Sword(rt, new Vector2(-2.5f, -1.25f));
+        Hammer(rt, new Vector2(2.5f, -1.25f));
+
+        Text(rt, "Title", title, new Vector2(0f, 2.55f), 1.5f, Color.White);
+        Text(rt, "Subtitle", subtitle, new Vector2(0f, 1.35f), 0.42f, Color.White);
+        Text(rt, "Versus", "VS", new Vector2(0f, -2.05f), 0.7f, new Color(1f, 0.86f, 0.3f));
+        Text(rt, "Keys", keys, new Vector2(0f, -4.55f), 0.28f, Color.White.WithAlpha(0.8f));
+        Swoosh(rt);
+        Embers(rt);
+
+        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f);
+        var marker = rt.CreateObject("Touch Marker");
+        marker.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.Circle;
+            s.Size = new Vector2(0.6f, 0.6f);
+            s.Color = Color.White.WithAlpha(0.35f);
+            s.OutlineColor = Color.White;
+            s.OutlineWidth = 0.06f;
+            s.SortingLayer = SortingLayers.Overlay;
+            s.Drawn = false;
+        });
+        marker.Add<TouchMarker>();
+    }
+
+    private static void Backdrop(Runtime rt)
+    {
+        Sprite(rt, "Backdrop", SpriteShape.Gradient, new Vector2(0f, 0f), new Vector2(30f, 10.2f), SkyTop, SortingLayers.Background, 0, z: 20f)
+            .Color2 = SkyBottom;
+        var sun = new Vector2(6.4f, 3.3f);
+        Sprite(rt, "Sun Glow", SpriteShape.Circle, sun, new Vector2(3.2f, 3.2f), new Color(1f, 0.98f, 0.85f, 0.12f), SortingLayers.Background, 1);
+        Sprite(rt, "Sun Glow", SpriteShape.Circle, sun, new Vector2(2.3f, 2.3f), new Color(1f, 0.98f, 0.85f, 0.2f), SortingLayers.Background, 1);
+        Sprite(rt, "Sun", SpriteShape.Circle, sun, new Vector2(1.5f, 1.5f), new Color(1f, 0.93f, 0.6f), SortingLayers.Background, 2);
+        Cloud(rt, new Vector2(-6.4f, 3.7f), 1.0f);
+        Cloud(rt, new Vector2(1.6f, 4.3f), 0.75f);
+        Cloud(rt, new Vector2(7.4f, 0.9f), 0.7f);
+        var hills = new Color(0.55f, 0.72f, 0.66f);
+        Sprite(rt, "Hill", SpriteShape.Circle, new Vector2(-6.5f, -3.6f), new Vector2(9f, 4.6f), hills, SortingLayers.Background, 4);
+        Sprite(rt, "Hill", SpriteShape.Circle, new Vector2(6f, -3.9f), new Vector2(11f, 5.2f), hills.Shade(0.92f), SortingLayers.Background, 4);
+    }
+
+    private static void Cloud(Runtime rt, Vector2 at, float size)
+    {
+        var white = new Color(0.99f, 0.99f, 1f);
+        Sprite(rt, "Cloud", SpriteShape.Capsule, at, new Vector2(3.2f, 0.8f) * size, white, SortingLayers.Background, 3);
+        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(-0.6f, 0.35f) * size, new Vector2(1.2f, 1.2f) * size, white, SortingLayers.Background, 3);
+        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(0.35f, 0.5f) * size, new Vector2(1.5f, 1.5f) * size, white, SortingLayers.Background, 3);
+    }
+
+    private static void Terrain(Runtime rt)
+    {
+        Slab(rt, "Ground", new Vector2(0f, -4.35f), new Vector2(13f, 2.5f));
+        Slab(rt, "Ledge", new Vector2(-6.3f, -0.9f), new Vector2(3.4f, 0.8f));
+        Slab(rt, "Ledge", new Vector2(6.3f, -0.9f), new Vector2(3.4f, 0.8f));
+    }
+
+    /// <summary>A rounded slab of earth with a darker band along its top.</summary>
+    private static void Slab(Runtime rt, string name, Vector2 center, Vector2 size)
+    {
+        var body = Sprite(rt, name, SpriteShape.RoundedRectangle, center, size, Earth, SortingLayers.Default, 0);
+        body.CornerRadius = 0.2f;
+        var band = Sprite(rt, name + " Top", SpriteShape.Capsule, center + new Vector2(0f, size.Y * 0.5f - 0.2f), new Vector2(size.X + 0.2f, 0.45f),
+            Earth.Shade(0.68f), SortingLayers.Default, 1);
+        band.Object.Transform.SetParent(body.Transform);
+    }
+
+    /// <summary>A stick fighter: round head, capsule limbs in the side's colour, dark outline.</summary>
+    private static void Fighter(Runtime rt, string name, float x, Color color, float facing)
+    {
+        var root = rt.CreateObject(name, new Vector3(x, 0f, 0f));
+        Vector2 P(float px, float py) => new(x + px * facing, py);
+        Limb(rt, root, P(0f, -2.3f), P(-0.38f, -3.02f), 0.2f, color, 10);
+        Limb(rt, root, P(0f, -2.3f), P(0.4f, -3.02f), 0.2f, color, 10);
+        Limb(rt, root, P(0f, -1.62f), P(-0.5f, -2.05f), 0.18f, color, 10);
+        Limb(rt, root, P(0f, -2.3f), P(0f, -1.5f), 0.3f, color, 11);
+        Limb(rt, root, P(0f, -1.62f), P(0.5f, -1.25f), 0.18f, color, 13);
+        var head = Sprite(rt, name + " Head", SpriteShape.Circle, P(0.02f, -1.08f), new Vector2(0.7f, 0.7f), color, SortingLayers.Default, 12);
+        WithOutline(head).Object.Transform.SetParent(root.Transform);
+    }
+
+    private static void Limb(Runtime rt, SceneObject root, Vector2 from, Vector2 to, float thickness, Color color, int order)
+    {
+        var d = to - from;
+        var limb = Sprite(rt, root.Name + " Limb", SpriteShape.Capsule, (from + to) * 0.5f, new Vector2(d.Length() + thickness, thickness), color, SortingLayers.Default, order);
+        limb.Object.Transform.Rotation = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
+        WithOutline(limb).Object.Transform.SetParent(root.Transform);
+    }
+
+    private static void Sword(Runtime rt, Vector2 hand)
+    {
+        var blade = Sprite(rt, "Sword", SpriteShape.Polygon, hand, Vector2.One, new Color(0.86f, 0.89f, 0.94f), SortingLayers.Default, 14);
+        blade.Points = [new(-0.08f, 0.1f), new(0.08f, 0.1f), new(0.08f, 1.25f), new(0f, 1.5f), new(-0.08f, 1.25f)];
+        blade.Object.Transform.Rotation = -28f;
+        WithOutline(blade);
+        var guard = Sprite(rt, "Sword Guard", SpriteShape.Capsule, hand + new Vector2(0.05f, 0.1f), new Vector2(0.5f, 0.13f), new Color(0.98f, 0.78f, 0.25f), SortingLayers.Default, 15);
+        guard.Object.Transform.Rotation = -28f;
+        WithOutline(guard);
+    }
+
+    private static void Hammer(Runtime rt, Vector2 hand)
+    {
+        var handle = Sprite(rt, "Hammer Handle", SpriteShape.Capsule, hand + new Vector2(-0.22f, 0.45f), new Vector2(1.15f, 0.14f), new Color(0.55f, 0.36f, 0.22f), SortingLayers.Default, 14);
+        handle.Object.Transform.Rotation = 64f;
+        WithOutline(handle);
+        var head = Sprite(rt, "Hammer Head", SpriteShape.RoundedRectangle, hand + new Vector2(-0.46f, 0.95f), new Vector2(0.7f, 0.42f), new Color(0.62f, 0.66f, 0.74f), SortingLayers.Default, 15);
+        head.Object.Transform.Rotation = -26f;
+        head.CornerRadius = 0.25f;
+        WithOutline(head);
+    }
+
+    private static void Swoosh(Runtime rt)
+    {
+        var line = rt.CreateObject("Swoosh").Add<LineRenderer>(l =>
+        {
+            l.PositionCount = 24;
+            l.StartWidth = 0.05f;
+            l.EndWidth = 0.16f;
+            l.StartColor = Blue.WithAlpha(0.9f);
+            l.EndColor = Red.WithAlpha(0.9f);
+            l.SortingOrder = 5;
+        });
+        for (int i = 0; i < line.PositionCount; i++)
+        {
+            float t = i / (line.PositionCount - 1f);
+            float a = MathF.PI * (1f - t);
+            line.SetPosition(i, new Vector3(MathF.Cos(a) * 1.7f, -2.05f + MathF.Sin(a) * 0.9f, 0f));
+        }
+    }
+
+    private static void Embers(Runtime rt)
+    {
+        rt.CreateObject("Embers", new Vector3(0f, -3.05f, 0f)).Add<ParticleEmitter>(p =>
+        {
+            p.Looping = true;
+            p.DeactivateWhenDone = false;
+            p.Burst = 0;
+            p.Rate = 40f;
+            p.Lifetime = 1.5f;
+            p.MinSpeed = 0.6f;
+            p.MaxSpeed = 1.5f;
+            p.Direction = 90f;
+            p.Spread = 70f;
+            p.Gravity = 0.4f;
+            p.StartSize = 0.22f;
+            p.EndSize = 0.05f;
+            p.StartColor = new Color(1f, 0.86f, 0.32f);
+            p.TrailColor = new Color(1f, 0.36f, 0.2f, 0f);
+            p.MaxParticles = 96;
+            p.SortingOrder = 6;
+        });
+    }
+
+    private static void Text(Runtime rt, string name, string text, Vector2 at, float size, Color color) =>
+        rt.CreateObject(name, new Vector3(at, 0f)).Add<TextRenderer>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.ShadowColor = new Color(0.05f, 0.08f, 0.2f, 0.5f);
+            t.SortingLayer = SortingLayers.Foreground;
+        });
+
+    private static SpriteRenderer Sprite(Runtime rt, string name, SpriteShape shape, Vector2 at, Vector2 size, Color color, string layer, int order, float z = 0f) =>
+        rt.CreateObject(name, new Vector3(at, z)).Add<SpriteRenderer>(s =>
+        {
+            s.Shape = shape;
+            s.Size = size;
+            s.Color = color;
+            s.SortingLayer = layer;
+            s.SortingOrder = order;
+        });
+
+    private static SpriteRenderer WithOutline(SpriteRenderer s)
+    {
+        s.OutlineColor = Ink;
+        s.OutlineWidth = Outline;
+        return s;
+    }
+
+    /// <summary>Follows the first finger and clicks when a touch begins.</summary>
+    private sealed class TouchMarker : Component
+    {
+        private static readonly AudioClip Click = ClipSynth.Click();
+        private SpriteRenderer? _sprite;
+        private AudioSource? _sound;
+
+        protected override void OnFirstActivation()
+        {
+            _sprite = GetComponent<SpriteRenderer>();
+            _sound = Find("SoundEffect")?.GetComponent<AudioSource>();
+        }
+
+        protected override void OnFrame()
+        {
+            var input = Runtime.Input;
+            var camera = Runtime.MainCamera;
+            bool down = input.TouchCount > 0 && camera is not null;
+            if (_sprite is not null) _sprite.Drawn = down;
+            if (!down) return;
+            var touch = input.GetTouch(0);
+            var p = camera!.ScreenToWorld(touch.Position);
+            Transform.Position = new Vector3(p.X, p.Y, 0f);
+            if (touch.Phase == TouchPhase.Began) _sound?.PlayOneShot(Click);
+        }
+    }
+}

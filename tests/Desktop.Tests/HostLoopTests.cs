@@ -1,0 +1,52 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
+using RagdollDuel.Game.Content;
+
+namespace RagdollDuel.Desktop.Tests;
+
+/// <summary>The loop headless, driven by input scripts: host keys, frame limits and the demo's touch marker.</summary>
+public sealed class HostLoopTests
+{
+    private static (Runtime Rt, HostLoop Loop, List<string> Log, SilentAudioBackend Audio) Start(int scene, string script, int frames)
+    {
+        var log = new Log();
+        var lines = new List<string>();
+        log.Written += lines.Add;
+        var audio = new SilentAudioBackend();
+        var rt = new Runtime(new RuntimeOptions { Log = log, AudioBackend = audio });
+        DemoScene.Register(rt);
+        rt.LoadSceneNow(scene);
+        var options = new DesktopOptions { Headless = true, Frames = frames, Scene = scene };
+        var loop = new HostLoop(rt, options, window: null, renderer: null, new ScriptedInput(InputScript.Parse(script)));
+        return (rt, loop, lines, audio);
+    }
+
+    [Theory]
+    [InlineData(1, "5 key Escape down", 50, 50, 0, "back: to the menu")]
+    [InlineData(0, "5 key Escape down", 50, 6, 0, "back: quit from the menu")]
+    [InlineData(0, "3 key M down\n4 key M up", 10, 10, 0, "sound: off")]
+    [InlineData(0, "# nothing", 30, 30, 0, "quit after 30 frames")]
+    public void Host_keys_act_once_per_press(int scene, string script, int frames, long framesRun, int finalScene, string logLine)
+    {
+        var (rt, loop, log, _) = Start(scene, script, frames);
+        Assert.Equal(0, loop.Run());
+        Assert.Equal(framesRun, loop.Frame);
+        Assert.Equal(framesRun, rt.StepIndex);
+        Assert.Equal(finalScene, rt.SceneIndex);
+        Assert.Contains(logLine, log);
+    }
+
+    [Fact]
+    public void A_scripted_tap_moves_the_marker_and_clicks_once()
+    {
+        var (rt, loop, _, audio) = Start(0, "2 down 0 640 360\n10 move 0 960 540\n20 up 0", 15);
+        loop.Run();
+        var marker = rt.Find("Touch Marker")!;
+        Assert.Equal(1, audio.OneShotCount);
+        Assert.Equal("click", audio.LastClip);
+        // 960, 540 is half-way from the centre to the top-right corner of a 1280×720 screen.
+        var p = marker.Transform.Position;
+        Assert.Equal(rt.MainCamera!.HalfWidth * 0.5f, p.X, 3);
+        Assert.Equal(rt.MainCamera.OrthographicSize * 0.5f, p.Y, 3);
+    }
+}

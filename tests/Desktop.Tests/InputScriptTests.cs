@@ -1,0 +1,69 @@
+using System.Numerics;
+using RagdollDuel.Engine.Input;
+
+namespace RagdollDuel.Desktop.Tests;
+
+public sealed class InputScriptTests
+{
+    [Theory]
+    [InlineData("0 down 0 640 360", 0, ScriptAction.Down, 0, 640f, 360f, Key.None, false)]
+    [InlineData("12 down 3 10.5 -2", 12, ScriptAction.Down, 3, 10.5f, -2f, Key.None, false)]
+    [InlineData("  5   key   space   DOWN  # jump", 5, ScriptAction.Key, 0, 0f, 0f, Key.Space, true)]
+    [InlineData("7 key Escape up", 7, ScriptAction.Key, 0, 0f, 0f, Key.Escape, false)]
+    [InlineData("9 key f11 down", 9, ScriptAction.Key, 0, 0f, 0f, Key.F11, true)]
+    public void A_valid_line_becomes_one_event(string line, int frame, ScriptAction action, int finger, float x, float y, Key key, bool pressed)
+    {
+        var script = InputScript.Parse("# header\n\n" + line + "\n");
+        var e = Assert.Single(script.Events);
+        Assert.Equal(new ScriptEvent(frame, action, finger, new Vector2(x, y), key, pressed), e);
+    }
+
+    [Theory]
+    [InlineData("x down 0 1 1", 1, "'x' should be a frame number")]
+    [InlineData("-3 down 0 1 1", 1, "'-3' should be a frame number")]
+    [InlineData("5", 1, "an action")]
+    [InlineData("5 jump", 1, "'jump' is not an action")]
+    [InlineData("5 down 0 1", 1, "'down' takes a finger and x y")]
+    [InlineData("5 down 10 1 1", 1, "'10' should be a finger number from 0 to 9")]
+    [InlineData("5 down 0 1 nan", 1, "'nan' should be a number of pixels")]
+    [InlineData("5 down 0 1 1\n6 down 0 2 2", 2, "finger 0 is already down")]
+    [InlineData("5 move 1 1 1", 1, "finger 1 is not down")]
+    [InlineData("5 up 2", 1, "finger 2 is not down")]
+    [InlineData("5 down 0 1 1\n5 up 0", 2, "lift it in a later frame")]
+    [InlineData("# ok\n9 key W down\n3 key W up", 3, "frame 3 comes before frame 9")]
+    [InlineData("5 key Q down", 1, "'Q' is not a key")]
+    [InlineData("5 key 3 down", 1, "'3' is not a key")]
+    [InlineData("5 key W,A down", 1, "'W,A' is not a key")]
+    [InlineData("5 key W pressed", 1, "'pressed' should be down or up")]
+    public void A_malformed_line_is_named_in_the_error(string text, int line, string message)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));
+        Assert.Equal(line, e.Line);
+        Assert.Contains($"play.txt line {line}: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Playback_holds_fingers_and_keys_between_their_frames()
+    {
+        var script = InputScript.Parse("""
+            2 down 0 100 50
+            4 move 0 120 60
+            4 key A down
+            6 up 0
+            7 key A up
+            """);
+        var player = new ScriptedInput(script);
+        var frame = new InputFrame();
+        var seen = new List<string>();
+        for (int f = 0; f < 9; f++)
+        {
+            frame.Clear();
+            player.Feed(f, frame);
+            string finger = frame.FingerCount == 0 ? "-" : $"{frame.Fingers[0].Position.X}";
+            seen.Add($"{finger}{(frame.IsKeyDown(Key.A) ? "A" : "")}");
+        }
+        Assert.Equal(["-", "-", "100", "100", "120A", "120A", "-A", "-", "-"], seen);
+        Assert.True(player.Finished);
+    }
+}

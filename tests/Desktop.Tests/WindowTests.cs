@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using RagdollDuel.Game.Content;
+using Xunit.Abstractions;
+using Color = RagdollDuel.Engine.Color;
+
+namespace RagdollDuel.Desktop.Tests;
+
+/// <summary>
+/// Runs the real executable in a window (the existing display, else Xvfb) and checks its screenshot.
+/// Without any display the test passes with a note that it was skipped.
+/// </summary>
+public sealed class WindowTests(ITestOutputHelper output)
+{
+    private const int TimeoutMs = 120_000;
+
+    [Fact]
+    public async Task Menu_screenshot_is_full_size_colourful_and_shows_both_sides()
+    {
+        var launcher = Launcher();
+        if (launcher is null)
+        {
+            output.WriteLine("SKIPPED: no DISPLAY and no xvfb-run, so no window can be opened.");
+            return;
+        }
+        string dll = Path.Combine(AppContext.BaseDirectory, "RagdollDuel.dll");
+        Assert.True(File.Exists(dll), $"the game is not next to the tests: {dll}");
+
+        var dir = Directory.CreateTempSubdirectory("ragdoll-window-").FullName;
+        string shot = Path.Combine(dir, "shot.png");
+        string script = Path.Combine(dir, "input.txt");
+        // A finger held through the last frame: the scripted input reaches the scene.
+        File.WriteAllText(script, "# press, drag and hold\n10 down 0 640 200\n40 move 0 700 220\n");
+
+        var psi = new ProcessStartInfo(launcher.Value.File) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in launcher.Value.Args) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--frames", "120", "--screenshot", shot, "--data-dir", dir, "--mute", "--input", script })
+            psi.ArgumentList.Add(a);
+
+        using var process = Process.Start(psi)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using (var timeout = new CancellationTokenSource(TimeoutMs))
+        {
+            try { await process.WaitForExitAsync(timeout.Token); }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"the game did not quit within {TimeoutMs / 1000} s");
+            }
+        }
+        output.WriteLine($"exit {process.ExitCode}\n{await stdout}\n{await stderr}");
+        string log = File.Exists(Path.Combine(dir, "log.txt")) ? File.ReadAllText(Path.Combine(dir, "log.txt")) : "(no log)";
+        output.WriteLine(log);
+        Assert.Equal(0, process.ExitCode);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+        Assert.Contains($"screenshot: {shot} (1280x720)", log);
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        var distinct = new HashSet<int>();
+        int blue = 0, red = 0;
+        int blueRgb = Rgb(DemoScene.Blue), redRgb = Rgb(DemoScene.Red);
+        for (int y = 0; y < png.Height; y++)
+        for (int x = 0; x < png.Width; x++)
+        {
+            int p = png.Pixel(x, y);
+            distinct.Add(p);
+            if (Near(p, blueRgb)) blue++;
+            if (Near(p, redRgb)) red++;
+        }
+        output.WriteLine($"{distinct.Count} colours, {blue} blue pixels, {red} red pixels");
+        Assert.True(distinct.Count > 1000, $"only {distinct.Count} distinct colours: the frame looks blank");
+        Assert.True(blue > 2000, $"only {blue} pixels of the blue side's colour");
+        Assert.True(red > 2000, $"only {red} pixels of the red side's colour");
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>How to start dotnet with a display: directly, through xvfb-run, or not at all.</summary>
+    private static (string File, string[] Args)? Launcher()
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+            return (dotnet, []);
+        string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        return xvfb is null ? null : (xvfb, ["-a", "-s", "-screen 0 1280x720x24", dotnet]);
+    }
+
+    private static int Rgb(Color c) => (B(c.R) << 16) | (B(c.G) << 8) | B(c.B);
+
+    private static int B(float v) => (int)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    private static bool Near(int a, int b) =>
+        Math.Abs((a >> 16) - (b >> 16)) <= 6 && Math.Abs(((a >> 8) & 0xFF) - ((b >> 8) & 0xFF)) <= 6 && Math.Abs((a & 0xFF) - (b & 0xFF)) <= 6;
+}
