@@ -1,0 +1,167 @@
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace RagdollDuel.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly QueryReportFixtureDelegate _pointQuery;
+    private readonly RayCastReportFixtureDelegate _guardRay;
+    private AVec _queryPoint;
+    private int _queryMask;
+    private Collider? _queryBest;
+    private List<Collider>? _queryAll;
+
+    private Body? _rayBody;
+    private Category _rayCategories, _rayCollidesWith;
+    private float _rayFraction;
+    private AVec _rayPoint, _rayNormal;
+
+    /// <summary>
+    /// The frontmost live collider containing the point, triggers included, among layers in the
+    /// mask: the smallest z of its object's world position, then the latest created.
+    /// Transforms moved by code since the last step are taken into account first.
+    /// </summary>
+    public Collider? OverlapPoint(Vector2 point, int layerMask = PhysicsLayers.All)
+    {
+        if (!AetherConvert.IsFinite(point) || _world.IsLocked) return null;
+        PushMovedTransforms();
+        _queryBest = null;
+        _queryAll = null;
+        RunPointQuery(point, layerMask);
+        var best = _queryBest;
+        _queryBest = null;
+        return best;
+    }
+
+    /// <summary>Adds every live collider containing the point to the list, frontmost first; returns how many.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider> results, int layerMask = PhysicsLayers.All)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!AetherConvert.IsFinite(point) || _world.IsLocked) return 0;
+        PushMovedTransforms();
+        int start = results.Count;
+        _queryAll = results;
+        RunPointQuery(point, layerMask);
+        _queryAll = null;
+        // Insertion sort: a handful of hits at most.
+        for (int i = start + 1; i < results.Count; i++)
+        {
+            var x = results[i];
+            int k = i - 1;
+            while (k >= start && IsInFront(x, results[k]))
+            {
+                results[k + 1] = results[k];
+                k--;
+            }
+            results[k + 1] = x;
+        }
+        return results.Count - start;
+    }
+
+    private void RunPointQuery(Vector2 point, int layerMask)
+    {
+        _queryPoint = point.ToAether();
+        _queryMask = layerMask;
+        const float e = 1e-4f;
+        // The broad phase's boxes hold the skin, so a point on a drawn edge is still found.
+        var box = new AABB(new AVec(point.X - e, point.Y - e), new AVec(point.X + e, point.Y + e));
+        _world.QueryAABB(_pointQuery, ref box);
+    }
+
+    private bool OnPointCandidate(Fixture f)
+    {
+        if (f.Tag is not Collider c || !c.IsLive) return true;
+        if ((_queryMask & (1 << c.Object.Layer)) == 0) return true;
+        if (!ShapeOverlap.ContainsPoint(f, _queryPoint)) return true;
+        if (_queryAll is not null) _queryAll.Add(c);
+        else if (_queryBest is null || IsInFront(c, _queryBest)) _queryBest = c;
+        return true;
+    }
+
+    private static bool IsInFront(Collider a, Collider b)
+    {
+        float za = a.Transform.Position.Z, zb = b.Transform.Position.Z;
+        if (za != zb) return za < zb;
+        return a.Sequence > b.Sequence;
+    }
+
+    /// <summary>
+    /// Continuous collision is off (it allocates every step). A body that moved further than its
+    /// smallest half extent casts a ray along its motion; if that crossed a solid it may touch, it
+    /// is put back against the surface with its velocity, and the next step collides as usual.
+    /// </summary>
+    private void GuardTunnelling(BodyHost h)
+    {
+        var body = h.Body;
+        var from = h.PreviousCenter;
+        var to = body.WorldCenter;
+        var motion = to - from;
+        float r = h.GuardRadius;
+        if (float.IsPositiveInfinity(r) || motion.LengthSquared() <= r * r) return;
+
+        _rayBody = body;
+        _rayCategories = 0;
+        _rayCollidesWith = 0;
+        for (int i = 0; i < h.Colliders.Count; i++)
+        {
+            var c = h.Colliders[i];
+            if (!c.Attached || c.IsTrigger) continue;
+            _rayCategories |= c.Fixture!.CollisionCategories;
+            _rayCollidesWith |= c.Fixture.CollidesWith;
+        }
+        _rayFraction = 2f;
+        _world.RayCast(_guardRay, from, to);
+        _rayBody = null;
+        if (_rayFraction > 1f) return;
+
+        var inward = -_rayNormal;
+        float reach = SupportAlong(h, to, inward);
+        var center = _rayPoint + _rayNormal * (reach - Settings.LinearSlop);
+        var origin = body.Position + (center - to);
+        body.SetTransform(ref origin, body.Rotation);
+    }
+
+    private float OnGuardRayHit(Fixture f, AVec point, AVec normal, float fraction)
+    {
+        if (f.Body == _rayBody || f.IsSensor) return -1f;
+        if (f.Tag is not Collider c || !c.IsLive) return -1f;
+        if ((f.CollisionCategories & _rayCollidesWith) == 0 || (f.CollidesWith & _rayCategories) == 0) return -1f;
+        if (fraction < _rayFraction)
+        {
+            _rayFraction = fraction;
+            _rayPoint = point;
+            _rayNormal = normal;
+        }
+        return fraction;
+    }
+
+    /// <summary>How far the body's solid shapes reach from its centre along a direction.</summary>
+    private static float SupportAlong(BodyHost h, AVec center, AVec dir)
+    {
+        var body = h.Body;
+        float reach = 0f;
+        for (int i = 0; i < h.Colliders.Count; i++)
+        {
+            var c = h.Colliders[i];
+            if (!c.Attached || c.IsTrigger) continue;
+            var shape = c.Fixture!.Shape;
+            if (shape is CircleShape circle)
+            {
+                var p = body.GetWorldPoint(circle.Position);
+                reach = MathF.Max(reach, AetherConvert.Dot(p - center, dir) + circle.Radius);
+            }
+            else if (shape is PolygonShape poly)
+            {
+                var verts = poly.Vertices;
+                for (int k = 0; k < verts.Count; k++)
+                    reach = MathF.Max(reach, AetherConvert.Dot(body.GetWorldPoint(verts[k]) - center, dir) + poly.Radius);
+            }
+        }
+        return reach;
+    }
+}
