@@ -1,18 +1,22 @@
 using RagdollDuel.Bench;
 
-// Usage: dotnet run -c Release --project bench -- [engine|physics|render|all]
+// Usage: dotnet run -c Release --project bench -- [engine|physics|fight|render|all]
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 switch (what)
 {
     case "engine": EngineBench.Run(output); break;
+    case "physics": PhysicsBench.Run(output); break;
     case "render": RenderBench.Run(output); break;
+    case "fight": FightBench.Run(output); break;
     case "all":
         EngineBench.Run(output);
+        PhysicsBench.Run(output);
+        FightBench.Run(output);
         RenderBench.Run(output);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, render or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, render or all)");
         return 2;
 }
 return 0;

@@ -1,3 +1,4 @@
+using RagdollDuel.Game.State;
 using System.Globalization;
 using RagdollDuel.Engine;
 
@@ -169,12 +170,12 @@ public static class CommandLine
         return Int(s[..comma], 0, int.MaxValue) is int b && Int(s[(comma + 1)..], 0, int.MaxValue) is int r ? (b, r) : null;
     }
 
-    private static QuickMode? Mode(string s) => s.ToLowerInvariant() switch
+    private static PlayMode? Mode(string s) => s.ToLowerInvariant() switch
     {
-        "2p" => QuickMode.TwoPlayers,
-        "1p" => QuickMode.OnePlayer,
-        "survival" => QuickMode.Survival,
-        "survival2" => QuickMode.SurvivalTwoPlayers,
+        "2p" => PlayMode.TwoPlayers,
+        "1p" => PlayMode.OnePlayer,
+        "survival" => PlayMode.Survival,
+        "survival2" => PlayMode.TwoPlayerSurvival,
         _ => null,
     };
 

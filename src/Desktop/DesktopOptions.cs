@@ -1,9 +1,9 @@
+using RagdollDuel.Game.State;
 using RagdollDuel.Engine;
 
 namespace RagdollDuel.Desktop;
 
 /// <summary>The quick-start game mode of <c>--mode</c>.</summary>
-public enum QuickMode { TwoPlayers, OnePlayer, Survival, SurvivalTwoPlayers }
 
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions
@@ -31,7 +31,7 @@ public sealed record DesktopOptions
     public int Scene { get; init; }
 
     // Quick-start choices, kept for the game's menu to pick up.
-    public QuickMode? Mode { get; init; }
+    public PlayMode? Mode { get; init; }
     /// <summary>AI level 1..9.</summary>
     public int? AiLevel { get; init; }
     public int? Map { get; init; }

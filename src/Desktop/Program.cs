@@ -4,6 +4,7 @@ using RagdollDuel.Desktop;
 using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.State;
 
 // Wires the options, the services, the window, audio and the loop; the work is in the classes.
 var parsed = CommandLine.Parse(args);
@@ -48,6 +49,7 @@ var rt = new Runtime(new RuntimeOptions
 rt.Audio.Muted = options.Mute;
 rt.Screen.Width = options.Width;
 rt.Screen.Height = options.Height;
+GameScenes.Register(rt);
 DemoScene.Register(rt);
 if (rt.Scenes.Get(options.Scene) is null) return Fail($"--scene: no scene has build index {options.Scene}");
 
@@ -56,7 +58,12 @@ if (!options.Headless && window is null) return Fail("cannot open a window (no d
 using var renderer = window is null ? null : new RaylibRenderer(log);
 window?.SyncScreen(rt.Screen);
 
-rt.LoadSceneNow(options.Scene);
+// Every run starts in the menu, where the game state is made; the quick-start choices then apply.
+rt.LoadSceneNow(GameScenes.MenuIndex);
+if (GameManager.instance is { } game)
+    QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon);
+if (options.Scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
+else if (options.Scene != GameScenes.MenuIndex) rt.LoadScene(options.Scene);
 var loop = new HostLoop(rt, options, window, renderer, script);
 // Ctrl+C and a polite kill end the run like the close button: the last frame, the log line, a clean close.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

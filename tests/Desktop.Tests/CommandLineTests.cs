@@ -34,7 +34,7 @@ public sealed class CommandLineTests
     [InlineData("--mode 2p", nameof(DesktopOptions.Mode), "TwoPlayers")]
     [InlineData("--mode 1p", nameof(DesktopOptions.Mode), "OnePlayer")]
     [InlineData("--mode survival", nameof(DesktopOptions.Mode), "Survival")]
-    [InlineData("--mode survival2", nameof(DesktopOptions.Mode), "SurvivalTwoPlayers")]
+    [InlineData("--mode survival2", nameof(DesktopOptions.Mode), "TwoPlayerSurvival")]
     [InlineData("--ai 9", nameof(DesktopOptions.AiLevel), "9")]
     [InlineData("--map 3", nameof(DesktopOptions.Map), "3")]
     [InlineData("--weapons 4,17", nameof(DesktopOptions.BlueWeapon), "4")]

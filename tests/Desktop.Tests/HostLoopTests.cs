@@ -14,6 +14,7 @@ public sealed class HostLoopTests
         log.Written += lines.Add;
         var audio = new SilentAudioBackend();
         var rt = new Runtime(new RuntimeOptions { Log = log, AudioBackend = audio });
+        GameScenes.Register(rt);
         DemoScene.Register(rt);
         rt.LoadSceneNow(scene);
         var options = new DesktopOptions { Headless = true, Frames = frames, Scene = scene };
@@ -23,6 +24,7 @@ public sealed class HostLoopTests
 
     [Theory]
     [InlineData(1, "5 key Escape down", 50, 50, 0, "back: to the menu")]
+    [InlineData(2, "5 key Escape down", 50, 50, 0, "back: to the menu")]
     [InlineData(0, "5 key Escape down", 50, 6, 0, "back: quit from the menu")]
     [InlineData(0, "3 key M down\n4 key M up", 10, 10, 0, "sound: off")]
     [InlineData(0, "# nothing", 30, 30, 0, "quit after 30 frames")]
@@ -39,7 +41,7 @@ public sealed class HostLoopTests
     [Fact]
     public void A_scripted_tap_moves_the_marker_and_clicks_once()
     {
-        var (rt, loop, _, audio) = Start(0, "2 down 0 640 360\n10 move 0 960 540\n20 up 0", 15);
+        var (rt, loop, _, audio) = Start(DemoScene.BuildIndex, "2 down 0 640 360\n10 move 0 960 540\n20 up 0", 15);
         loop.Run();
         var marker = rt.Find("Touch Marker")!;
         Assert.Equal(1, audio.OneShotCount);

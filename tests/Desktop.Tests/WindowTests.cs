@@ -14,7 +14,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     private const int TimeoutMs = 120_000;
 
     [Fact]
-    public async Task Menu_screenshot_is_full_size_colourful_and_shows_both_sides()
+    public async Task Fight_screenshot_is_full_size_colourful_and_shows_both_fighters()
     {
         var launcher = Launcher();
         if (launcher is null)
@@ -28,12 +28,12 @@ public sealed class WindowTests(ITestOutputHelper output)
         var dir = Directory.CreateTempSubdirectory("ragdoll-window-").FullName;
         string shot = Path.Combine(dir, "shot.png");
         string script = Path.Combine(dir, "input.txt");
-        // A finger held through the last frame: the scripted input reaches the scene.
-        File.WriteAllText(script, "# press, drag and hold\n10 down 0 640 200\n40 move 0 700 220\n");
+        // Blue walks in on the keyboard; a finger drags the red stick and holds it through the last frame.
+        File.WriteAllText(script, "# walk and drag\n10 key D down\n60 key D up\n70 down 0 1110 150\n90 move 0 1000 160\n");
 
         var psi = new ProcessStartInfo(launcher.Value.File) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in launcher.Value.Args) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { dll, "--frames", "120", "--screenshot", shot, "--data-dir", dir, "--mute", "--input", script })
+        foreach (var a in new[] { dll, "--scene", "1", "--frames", "120", "--screenshot", shot, "--data-dir", dir, "--mute", "--input", script })
             psi.ArgumentList.Add(a);
 
         using var process = Process.Start(psi)!;
@@ -59,7 +59,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal((1280, 720), (png.Width, png.Height));
         var distinct = new HashSet<int>();
         int blue = 0, red = 0;
-        int blueRgb = Rgb(DemoScene.Blue), redRgb = Rgb(DemoScene.Red);
+        int blueRgb = Rgb(GameScenes.BlueSkin), redRgb = Rgb(GameScenes.RedSkin);
         for (int y = 0; y < png.Height; y++)
         for (int x = 0; x < png.Width; x++)
         {
@@ -69,9 +69,9 @@ public sealed class WindowTests(ITestOutputHelper output)
             if (Near(p, redRgb)) red++;
         }
         output.WriteLine($"{distinct.Count} colours, {blue} blue pixels, {red} red pixels");
-        Assert.True(distinct.Count > 1000, $"only {distinct.Count} distinct colours: the frame looks blank");
-        Assert.True(blue > 2000, $"only {blue} pixels of the blue side's colour");
-        Assert.True(red > 2000, $"only {red} pixels of the red side's colour");
+        Assert.True(distinct.Count > 300, $"only {distinct.Count} distinct colours: the frame looks blank");
+        Assert.True(blue > 1500, $"only {blue} pixels of the blue fighter's colour");
+        Assert.True(red > 1500, $"only {red} pixels of the red fighter's colour");
         Directory.Delete(dir, recursive: true);
     }
 

@@ -20,11 +20,11 @@ public static class DemoScene
     private static readonly Color Earth = new(0.60f, 0.43f, 0.32f);
     private const float Outline = 0.05f; // world units
 
-    public static void Register(Runtime rt)
-    {
-        rt.Scenes.Register(0, "Menu", r => Build(r, "Ragdoll Duel", "Click or tap anywhere", "Esc  quit      F11  fullscreen      M  sound"));
-        rt.Scenes.Register(1, "duel", r => Build(r, "Duel", "The fight is on its way", "Esc  menu      F11  fullscreen      M  sound"), "game");
-    }
+    /// <summary>Build index of the showcase scene (`--scene 2`).</summary>
+    public const int BuildIndex = 2;
+
+    public static void Register(Runtime rt) =>
+        rt.Scenes.Register(BuildIndex, "demo", r => Build(r, "Ragdoll Duel", "Click or tap anywhere", "Esc  menu      F11  fullscreen      M  sound"));
 
     private static void Build(Runtime rt, string title, string subtitle, string keys)
     {

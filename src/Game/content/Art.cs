@@ -1,0 +1,90 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+
+namespace RagdollDuel.Game.Content;
+
+/// <summary>Small builders for the flat look: backdrops, slabs of terrain, labels.</summary>
+public static class Art
+{
+    public static readonly Color Ink = new(0.09f, 0.11f, 0.18f);
+
+    public static SpriteRenderer Sprite(Runtime rt, string name, SpriteShape shape, Vector2 at, Vector2 size, Color colour,
+        string layer = SortingLayers.Default, int order = 0, float z = 0f, Transform? parent = null)
+    {
+        var o = rt.CreateObject(name, new Vector3(at, z), parent);
+        return o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = shape;
+            s.Size = size;
+            s.Color = colour;
+            s.SortingLayer = layer;
+            s.SortingOrder = order;
+        });
+    }
+
+    /// <summary>A vertical gradient sky from top to bottom colour, with a sun and soft clouds.</summary>
+    public static void Backdrop(Runtime rt, Color top, Color bottom, bool sun = true)
+    {
+        Sprite(rt, "Backdrop", SpriteShape.Gradient, new Vector2(0f, 0f), new Vector2(60f, 22f), top, SortingLayers.Background, 0, z: 20f).Color2 = bottom;
+        if (sun)
+        {
+            Sprite(rt, "Sun Halo", SpriteShape.Circle, new Vector2(8f, 4.2f), new Vector2(3.6f, 3.6f), new Color(1f, 0.96f, 0.75f, 0.3f), SortingLayers.Background, 1);
+            Sprite(rt, "Sun", SpriteShape.Circle, new Vector2(8f, 4.2f), new Vector2(2.2f, 2.2f), new Color(1f, 0.92f, 0.58f), SortingLayers.Background, 2);
+        }
+        Cloud(rt, new Vector2(-8f, 4.5f), 1.3f);
+        Cloud(rt, new Vector2(1.5f, 5.6f), 0.9f);
+        Cloud(rt, new Vector2(11f, 2.2f), 0.8f);
+    }
+
+    public static void Cloud(Runtime rt, Vector2 at, float size)
+    {
+        var white = new Color(1f, 1f, 1f, 0.85f);
+        Sprite(rt, "Cloud", SpriteShape.Capsule, at, new Vector2(2.6f, 0.8f) * size, white, SortingLayers.Background, 3);
+        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(-0.4f, 0.35f) * size, new Vector2(1.1f, 1.1f) * size, white, SortingLayers.Background, 3);
+        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(0.35f, 0.45f) * size, new Vector2(1.3f, 1.3f) * size, white, SortingLayers.Background, 3);
+    }
+
+    /// <summary>A static slab of terrain: a rounded block with a darker top band and a box collider.</summary>
+    public static SceneObject Slab(Runtime rt, string name, string tag, Vector2 centre, Vector2 size, Color colour, int layer = 0)
+    {
+        var o = rt.CreateObject(name, new Vector3(centre, 0f));
+        o.Tag = tag;
+        o.Layer = layer;
+        o.Add<BoxCollider>(c => { c.Size = size; c.Friction = 0.6f; });
+        o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.RoundedRectangle;
+            s.Size = size;
+            s.CornerRadius = 0.12f;
+            s.Color = colour;
+            s.OutlineColor = colour.Shade(0.55f);
+            s.OutlineWidth = 0.06f;
+            s.SortingOrder = -5;
+        });
+        var band = rt.CreateObject(name + " top", o.Transform);
+        band.Transform.LocalPosition = new Vector3(0f, size.Y / 2f - 0.18f, 0f);
+        band.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.RoundedRectangle;
+            s.Size = new Vector2(size.X - 0.04f, 0.36f);
+            s.CornerRadius = 0.5f;
+            s.Color = colour.Shade(0.78f);
+            s.SortingOrder = -4;
+        });
+        return o;
+    }
+
+    public static TextRenderer Label(Runtime rt, string name, string text, Vector2 at, float size, Color colour, Transform? parent = null)
+    {
+        var o = rt.CreateObject(name, new Vector3(at, 0f), parent);
+        return o.Add<TextRenderer>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Color = colour;
+            t.SortingLayer = SortingLayers.Foreground;
+        });
+    }
+}

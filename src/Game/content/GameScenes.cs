@@ -1,0 +1,132 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Content;
+
+/// <summary>The game's two scenes: the menu (build index 0) and the fight (build index 1).</summary>
+public static class GameScenes
+{
+    public const int MenuIndex = 0;
+    public const int FightIndex = 1;
+
+    /// <summary>The fighters' colours until the menu's colour choice exists.</summary>
+    public static readonly Color BlueSkin = new(0.2f, 0.45f, 1f);
+    public static readonly Color RedSkin = new(1f, 0.25f, 0.2f);
+    private static readonly Color Sky = new(0.3f, 0.6f, 0.92f);
+    private static readonly Color Horizon = new(0.99f, 0.85f, 0.68f);
+    private static readonly Color Earth = new(0.58f, 0.44f, 0.33f);
+
+    public static void Register(Runtime rt)
+    {
+        rt.Scenes.Register(MenuIndex, "Menu", BuildMenu);
+        rt.Scenes.Register(FightIndex, "duel", BuildFight, "game");
+    }
+
+    public static void BuildMenu(Runtime rt)
+    {
+        Camera(rt, 7f);
+        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
+        Art.Backdrop(rt, Sky, Horizon);
+        Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(40f, 3f), Earth);
+        Art.Label(rt, "Titre", "Ragdoll Duel", new Vector2(0f, 2.6f), 2f, Color.White);
+        Art.Label(rt, "Sous-titre", "Press Enter or click to fight", new Vector2(0f, 0.6f), 0.55f, Color.White);
+        BuildGameManager(rt);
+        rt.CreateObject("Menu Start").Add<MenuQuickStart>();
+    }
+
+    /// <summary>The game-state object with its travelling canvas, home button and sound-off indicator.</summary>
+    private static void BuildGameManager(Runtime rt)
+    {
+        var gm = rt.CreateObject("GameManager");
+        var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => c.ReferenceSize = 7f);
+        var home = rt.CreateObject("home", screen.Transform);
+        home.Tag = "home";
+        home.Layer = 5;
+        home.Transform.LocalPosition = new Vector3(-11.4f, 6.1f, 0f);
+        home.Add<Engine.Physics.CircleCollider>(c => { c.Radius = 0.45f; c.IsTrigger = true; });
+        home.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.RoundedRectangle;
+            s.Size = new Vector2(0.9f, 0.9f);
+            s.CornerRadius = 0.3f;
+            s.Color = Color.White.WithAlpha(0.9f);
+            s.OutlineColor = Art.Ink;
+            s.OutlineWidth = 0.05f;
+            s.SortingLayer = SortingLayers.Overlay;
+        });
+        var stop = rt.CreateObject("SoundStop", screen.Transform);
+        stop.Transform.LocalPosition = new Vector3(11.4f, 6.1f, 0f);
+        stop.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.Circle;
+            s.Size = new Vector2(0.7f, 0.7f);
+            s.Color = new Color(0.9f, 0.2f, 0.2f, 0.9f);
+            s.SortingLayer = SortingLayers.Overlay;
+        });
+        stop.SetActive(false);
+        gm.Add<GameManager>(g =>
+        {
+            g.screen = screen;
+            g.home = home;
+            g.SoundStop = stop;
+            g.VolumeMax = 1f;
+            g.Volume = 1f;
+            g.AiLevel = 3;
+            g.clickSound = ClipSynth.Click();
+            g.wrongSound = ClipSynth.Wrong();
+            g.successSound = ClipSynth.Success();
+            g.ButtonPress1 = ClipSynth.Click("press");
+        });
+    }
+
+    public static void BuildFight(Runtime rt)
+    {
+        rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
+        Camera(rt, 7f);
+        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
+        var gm = GameManager.instance;
+
+        // Joysticks first: their driver runs before the fighters read them in a step.
+        var canvas = rt.CreateObject("Canvas");
+        canvas.Add<Canvas>();
+        var left = JoystickArt.Build(rt, canvas.Transform, right: false).GetComponent<LeftJoystick>()!;
+        var right = JoystickArt.Build(rt, canvas.Transform, right: true).GetComponent<RightJoystick>()!;
+        canvas.Add<DualJoystickTouchContoller>(c =>
+        {
+            c.leftJoystickBackgroundImage = left.GetComponent<UIImage>();
+            c.rightJoystickBackgroundImage = right.GetComponent<UIImage>();
+            c.leftJoystickAlwaysVisible = true;
+            c.rightJoystickAlwaysVisible = true;
+        });
+        canvas.Add<KeyboardJoystickDriver>(d =>
+        {
+            d.OnePlayer = gm?.OnePlayer ?? false;
+            d.LeftUser = gm?.LeftUser ?? false;
+        });
+
+        Art.Backdrop(rt, Sky, Horizon);
+        Arena(rt);
+        FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-5f, -3.95f, 0f), gm?.skinColor ?? BlueSkin, left, right);
+        FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? RedSkin, left, right);
+    }
+
+    /// <summary>The plain arena: a long ground with low walls at the ends.</summary>
+    private static void Arena(Runtime rt)
+    {
+        Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f), Earth);
+        Art.Slab(rt, "Mur gauche", "mur", new Vector2(-13.5f, -1f), new Vector2(1f, 12f), Earth.Shade(0.9f));
+        Art.Slab(rt, "Mur droit", "mur", new Vector2(13.5f, -1f), new Vector2(1f, 12f), Earth.Shade(0.9f));
+    }
+
+    private static void Camera(Runtime rt, float size) =>
+        rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).Add<Camera>(c =>
+        {
+            c.OrthographicSize = size;
+            c.Background = Sky;
+        });
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests.Content;
+
+public class FightSceneTests
+{
+    internal static Runtime StartFight(PlayMode mode, int ai = 5, int seed = 1)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = seed });
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.Tick();
+        QuickStart.Apply(GameManager.instance!, mode, ai, null, null, null);
+        QuickStart.StartFight(rt);
+        rt.Tick();
+        return rt;
+    }
+
+    [Fact]
+    public void The_fight_scene_holds_the_named_objects_of_both_sides()
+    {
+        var rt = StartFight(PlayMode.TwoPlayers);
+        Assert.Equal("duel", rt.SceneName);
+        foreach (var name in new[] { "Main Camera", "SoundEffect", "Left Joystick", "Right Joystick", "Perso", "Perso 2",
+                     "Corps", "Corps 2", "Corps d", "Corps 2 d", "Tete", "Tete (3)", "bout2", "bras 2", "main 2", "bras 2 (3)", "main 2d" })
+            Assert.True(rt.Find(name) is not null, $"missing {name}");
+        Assert.Equal("pointfaible", rt.Find("Corps 2 d")!.Tag);
+        Assert.Equal("tete", rt.Find("Tete")!.Tag);
+        Assert.Equal(11, rt.Find("bout2")!.Layer);
+        Assert.Equal(8, rt.Find("main 2")!.Layer);
+        Assert.NotNull(rt.Find("bout2")!.GetComponent<PlayerDirection>());
+        Assert.Equal("sol", rt.Find("Sol")!.Tag);
+        Assert.Single(rt.FindComponents<GameManager>());
+    }
+
+    [Theory]
+    [InlineData(PlayMode.TwoPlayers, Engine.Input.Key.D, "Corps", 1f)]
+    [InlineData(PlayMode.TwoPlayers, Engine.Input.Key.Left, "Corps d", -1f)]
+    [InlineData(PlayMode.OnePlayer, Engine.Input.Key.Right, "Corps", 1f)]   // one player: every key set steers the human
+    [InlineData(PlayMode.OnePlayer, Engine.Input.Key.D, "Corps", 1f)]
+    public void The_keyboard_walks_a_fighter(PlayMode mode, Engine.Input.Key key, string trunk, float sign)
+    {
+        var rt = StartFight(mode, ai: 1);
+        var body = rt.Find(trunk)!.Transform;
+        rt.Tick(30);
+        float x0 = body.Position.X;
+        rt.Input.SetKey(key, true);
+        rt.Tick(30);
+        Assert.True((body.Position.X - x0) * sign > 1.5f, $"{trunk} moved {body.Position.X - x0}");
+    }
+
+    [Fact]
+    public void The_ai_steers_the_red_fighter_toward_the_blue_one()
+    {
+        var rt = StartFight(PlayMode.OnePlayer, ai: 9);
+        rt.Tick(100);
+        Assert.True(rt.Find("bout2")!.GetComponent<PlayerDirection>()!.AI);
+        Assert.False(rt.Find("bout")!.GetComponent<PlayerDirection>()!.AI);
+        Assert.True(rt.Find("Corps d")!.Transform.Position.X < 3.5f, "the AI chased the blue fighter");
+    }
+
+    [Fact]
+    public void A_bot_against_the_ai_for_5000_steps_stays_finite_and_in_one_piece()
+    {
+        var rt = StartFight(PlayMode.OnePlayer, ai: 7, seed: 11);
+        // One player: the human steers with the right stick.
+        rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 3; });
+        var joints = rt.FindComponents<HingeJoint>();
+        var bodies = rt.FindComponents<RigidBody>();
+        float worst = 0f;
+        for (int i = 0; i < 5000; i++)
+        {
+            rt.Tick();
+            if (i % 50 != 0) continue;
+            foreach (var b in bodies)
+                Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y), $"{b.Name} not finite at step {i}");
+            foreach (var j in joints) worst = MathF.Max(worst, Vector2.Distance(j.WorldAnchor, j.WorldConnectedAnchor));
+        }
+        Assert.True(worst < 0.3f, $"a joint opened by {worst}");
+        Assert.Equal(0, rt.ExceptionCount);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using RagdollDuel.Game.Fighter;
+
+namespace RagdollDuel.Game.Tests.Fighter;
+
+public class AiTests
+{
+    public static TheoryData<int, int, int, int, int, int, int> Levels => new()
+    {
+        // level, chase, wander, shield, jump, nothing, power release — after the tick's overrides
+        { 1, 16, 24, 1, 2, 32, 1 },
+        { 2, 27, 21, 1, 4, 28, 1 },
+        { 3, 38, 18, 1, 6, 24, 1 },
+        { 4, 49, 15, 1, 8, 20, 31 },
+        { 5, 60, 12, 1, 10, 16, 40 },
+        { 6, 71, 9, 1, 12, 12, 51 },
+        { 7, 82, 6, 24, 14, 8, 64 },
+        { 8, 93, 3, 27, 16, 4, 79 },
+        { 9, 104, 0, 30, 18, 0, 96 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_ai_weights_follow_the_level(int level, int c, int r, int s, int j, int n, int power)
+    {
+        var f = new SteeringFixture(onePlayer: true, red: true, aiLevel: level);
+        f.Step(26);
+        var p = f.Steering;
+        Assert.True(p.AI);
+        Assert.Equal(level, p.Level);
+        Assert.Equal((c, r, s, j, n, power), (p.R_Cherche, p.R_Random, p.R_Shield, p.R_Jump, p.R_Rienfaire, p.R_Ability));
+    }
+
+    [Fact]
+    public void Only_the_red_fighter_of_a_one_player_game_is_ai()
+    {
+        Assert.False(Started(new SteeringFixture(onePlayer: false, red: true)).AI);
+        Assert.False(Started(new SteeringFixture(onePlayer: true, red: false)).AI);
+        var master = new SteeringFixture(onePlayer: false, red: false);
+        master.Steering.AiMaster = true;
+        Assert.True(Started(master).AI);
+    }
+
+    private static PlayerDirection Started(SteeringFixture f) { f.Step(); return f.Steering; }
+
+    [Fact]
+    public void A_level_9_ai_never_wanders_nor_idles_and_aims_at_the_blue_trunk()
+    {
+        var f = new SteeringFixture(onePlayer: true, red: true, aiLevel: 9);
+        f.Step(1);
+        for (int tick = 0; tick < 200; tick++)
+        {
+            f.Step(25);
+            Assert.Equal(1f, f.Steering.PauseCherche);
+        }
+        f.Steering.Devx = f.Steering.Devy = 0f;
+        f.Steering.ability = 1f;
+        f.Hand.Position = new Vector2(20f, 0f);
+        f.Step();
+        // "Corps" is straight to the left of the fixture's hand.
+        Assert.Equal(-1f, f.Steering.direction.X, 3);
+    }
+
+    [Fact]
+    public void A_level_1_ai_idles_or_wanders_about_three_ticks_in_four()
+    {
+        var f = new SteeringFixture(onePlayer: true, red: true, aiLevel: 1);
+        f.Step(1);
+        int still = 0;
+        const int ticks = 2000;
+        for (int i = 0; i < ticks; i++)
+        {
+            f.Steering.lul();
+            if (f.Steering.PauseCherche == 0f) still++;
+        }
+        Assert.InRange(still / (double)ticks, 0.68, 0.8);
+    }
+
+    [Fact]
+    public void A_body_without_the_full_fighter_rule_wanders_and_then_chases()
+    {
+        var f = new SteeringFixture(onePlayer: true, red: true, human: false, seed: 3);
+        f.Step(1);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 100; i++)
+        {
+            f.Steering.lul();
+            seen.Add(f.Steering.PowerWeapon);
+            if (f.Steering.PowerWeapon == 2) Assert.Equal((0f, 0f, Vector2.Zero), (f.Steering.Devx, f.Steering.Devy, f.Steering.direction));
+            else Assert.InRange(f.Steering.Devx, -0.7f, 0.7f);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, seen.Order());
+    }
+}
