@@ -115,12 +115,13 @@ public static class GameScenes
         FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? RedSkin, left, right);
     }
 
-    /// <summary>The plain arena: a long ground with low walls at the ends.</summary>
+    /// <summary>The plain arena: a long ground closed by walls and a ceiling just out of sight.</summary>
     private static void Arena(Runtime rt)
     {
         Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f), Earth);
-        Art.Slab(rt, "Mur gauche", "mur", new Vector2(-13.5f, -1f), new Vector2(1f, 12f), Earth.Shade(0.9f));
-        Art.Slab(rt, "Mur droit", "mur", new Vector2(13.5f, -1f), new Vector2(1f, 12f), Earth.Shade(0.9f));
+        Art.Slab(rt, "Mur gauche", "mur", new Vector2(-13.5f, 5f), new Vector2(1f, 24f), Earth.Shade(0.9f));
+        Art.Slab(rt, "Mur droit", "mur", new Vector2(13.5f, 5f), new Vector2(1f, 24f), Earth.Shade(0.9f));
+        Art.Slab(rt, "Plafond", "mur", new Vector2(0f, 17.5f), new Vector2(28f, 1f), Earth.Shade(0.9f));
     }
 
     private static void Camera(Runtime rt, float size) =>
