@@ -20,7 +20,7 @@ public sealed class Jambe : Component
     public SceneObject? DirectionBras;
     public PlayerDirection? BrasMove;
     /// <summary>Swing speed in degrees per second.</summary>
-    public float revSpeed = 300f;
+    public float revSpeed = 600f;
     /// <summary>The foot ("pied") whose hinge is limited.</summary>
     public SceneObject? pied;
     /// <summary>A weapon's power-hit direction, written by the sword and the hammer.</summary>
