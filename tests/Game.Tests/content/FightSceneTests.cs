@@ -56,6 +56,23 @@ public class FightSceneTests
     }
 
     [Fact]
+    public void Walking_swaps_the_legs_in_strides()
+    {
+        var rt = StartFight(PlayMode.TwoPlayers);
+        var legs = rt.Find("Perso")!.GetComponentsInChildren<Jambe>();
+        rt.Tick(50);
+        Assert.NotEqual(legs[0].state, legs[1].state);
+        rt.Input.SetKey(Engine.Input.Key.D, true);
+        int swaps = 0, last = legs[0].state;
+        for (int i = 0; i < 150; i++)
+        {
+            rt.Tick();
+            if (legs[0].state != last) { swaps++; last = legs[0].state; }
+        }
+        Assert.True(swaps >= 3, $"only {swaps} strides");
+    }
+
+    [Fact]
     public void The_ai_steers_the_red_fighter_toward_the_blue_one()
     {
         var rt = StartFight(PlayMode.OnePlayer, ai: 9);
