@@ -111,8 +111,17 @@ public static class GameScenes
 
         Art.Backdrop(rt, Sky, Horizon);
         Arena(rt);
-        FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-5f, -3.95f, 0f), gm?.skinColor ?? BlueSkin, left, right);
-        FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? RedSkin, left, right);
+        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-5f, -3.95f, 0f), gm?.skinColor ?? BlueSkin, left, right);
+        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? RedSkin, left, right);
+        // Until the loadout exists: blue holds the sword and red the hammer unless told otherwise.
+        Arm(rt, FighterSide.Blue, blue, gm?.weaponB == 2 ? 2 : 1, left, right);
+        Arm(rt, FighterSide.RedSide, red, gm?.weaponR == 1 ? 1 : 2, left, right);
+    }
+
+    private static void Arm(Runtime rt, FighterSide side, FighterParts fighter, int weapon, LeftJoystick left, RightJoystick right)
+    {
+        if (weapon == 1) WeaponTemplates.Sword(rt, side, fighter, left, right);
+        else WeaponTemplates.Hammer(rt, side, fighter, left, right);
     }
 
     /// <summary>The plain arena: a long ground closed by walls and a ceiling just out of sight.</summary>
