@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Continuous collision is off (it allocates every step). A body that moved further than its
-    /// smallest half extent casts a ray along its motion; if that crossed a solid it may touch, it
+    /// smallest width casts a ray along its motion; if that crossed a solid it may touch, it
     /// is put back against the surface with its velocity, and the next step collides as usual.
     /// </summary>
     private void GuardTunnelling(BodyHost h)
@@ -101,7 +101,9 @@ public sealed partial class PhysicsWorld
         var from = h.PreviousCenter;
         var to = body.WorldCenter;
         var motion = to - from;
-        float r = h.GuardRadius;
+        // A body that moved less than its own width still overlaps where it started or ended,
+        // so nothing can lie wholly in between: only longer moves can tunnel.
+        float r = 2f * h.GuardRadius;
         if (float.IsPositiveInfinity(r) || motion.LengthSquared() <= r * r) return;
 
         _rayBody = body;
