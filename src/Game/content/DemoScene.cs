@@ -46,6 +46,7 @@ public static class DemoScene
         Text(rt, "Keys", keys, new Vector2(0f, -4.55f), 0.28f, Color.White.WithAlpha(0.8f));
         Swoosh(rt);
         Embers(rt);
+        DemoPhysics.Build(rt, Blue, Red);
 
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f);
         var marker = rt.CreateObject("Touch Marker");
@@ -98,6 +99,7 @@ public static class DemoScene
     {
         var body = Sprite(rt, name, SpriteShape.RoundedRectangle, center, size, Earth, SortingLayers.Default, 0);
         body.CornerRadius = 0.2f;
+        body.Object.Add<Engine.Physics.BoxCollider>(c => c.Size = size);
         var band = Sprite(rt, name + " Top", SpriteShape.Capsule, center + new Vector2(0f, size.Y * 0.5f - 0.2f), new Vector2(size.X + 0.2f, 0.45f),
             Earth.Shade(0.68f), SortingLayers.Default, 1);
         band.Object.Transform.SetParent(body.Transform);
