@@ -31,7 +31,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
-            if (!t.IsLive) continue;
+            // A trigger on a layer that meets nothing (the UI's buttons) has no pairs to find.
+            if (!t.IsLive || Matrix.Row(t.Layer) == 0) continue;
             var f = t.Fixture!;
             f.Body.GetTransform(out var xf);
             f.Shape.ComputeAABB(out AABB box, ref xf, 0);
