@@ -63,8 +63,6 @@ public sealed class Runtime
     public GameSettings Settings { get; }
     public DeviceLanguage Language { get; }
     public UrlOpener Urls { get; }
-    /// <summary>Further services (ads, remote configuration) that the host puts here by type.</summary>
-    public ServiceBag Services { get; } = new();
 
     /// <summary>Log and carry on when a callback throws (the desktop); tests let it surface.</summary>
     public bool CatchExceptions { get; set; }
@@ -367,12 +365,4 @@ public sealed record RuntimeOptions
     public DeviceLanguage? Language { get; init; }
     /// <summary>Headless runs open nothing unless given an opener.</summary>
     public UrlOpener? Urls { get; init; }
-}
-
-/// <summary>Services looked up by type; the host decides which exist.</summary>
-public sealed class ServiceBag
-{
-    private readonly Dictionary<Type, object> _items = new();
-    public void Set<T>(T service) where T : class => _items[typeof(T)] = service;
-    public T? Get<T>() where T : class => _items.TryGetValue(typeof(T), out var o) ? (T)o : null;
 }

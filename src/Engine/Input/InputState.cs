@@ -21,7 +21,9 @@ public sealed class InputState
         public bool Cancelled;
     }
 
+    // The frame's touches, and last frame's kept beside them to diff against; swapped each frame.
     private Touch[] _frame = new Touch[10];
+    private Touch[] _previous = new Touch[10];
     private int _frameCount;
     private Touch[] _step = new Touch[10];
     private int _stepCount;
@@ -56,9 +58,10 @@ public sealed class InputState
     public void BeginFrame(ReadOnlySpan<RawTouch> down, ReadOnlySpan<int> cancelled = default)
     {
         // Frame view: ended touches of the last frame are gone now.
-        var prev = _frame;
+        (_previous, _frame) = (_frame, _previous);
+        var prev = _previous;
         int prevCount = _frameCount;
-        var next = prev == _frameA ? _frameB : _frameA;
+        var next = _frame;
         int n = 0;
         for (int i = 0; i < prevCount; i++)
         {
@@ -88,11 +91,7 @@ public sealed class InputState
         }
         _frame = next;
         _frameCount = n;
-        if (next == _frameA) _frameA = next; else _frameB = next;
     }
-
-    private Touch[] _frameA = new Touch[10];
-    private Touch[] _frameB = new Touch[10];
 
     /// <summary>Builds the touches that this step sees.</summary>
     internal void BeginStep()

@@ -84,10 +84,14 @@ public static class FighterTemplate
             s.SortingOrder = order;
         }
 
+        // A point given in the blue fighter's layout, in a part's own frame.
+        Vector2 LocalTo(SceneObject o, Vector2 at) =>
+            new Vector2(at.X * f, at.Y) - new Vector2(o.Transform.LocalPosition.X, o.Transform.LocalPosition.Y);
+
         void Hinge(Bone bone, Bone to, Vector2 worldAnchor, float lower, float upper)
         {
             var o = parts[bone];
-            var local = new Vector2(worldAnchor.X * f, worldAnchor.Y) - new Vector2(o.Transform.LocalPosition.X, o.Transform.LocalPosition.Y);
+            var local = LocalTo(o, worldAnchor);
             // Mirrored fighters swap the sense of their limits.
             float lo = side.Red ? -upper : lower, hi = side.Red ? -lower : upper;
             o.Add<HingeJoint>(j =>
@@ -104,7 +108,7 @@ public static class FighterTemplate
         {
             var o = parts[bone];
             var dot = rt.CreateObject("Articulation", o.Transform);
-            dot.Transform.LocalPosition = new Vector3(new Vector2(worldAnchor.X * f, worldAnchor.Y) - new Vector2(o.Transform.LocalPosition.X, o.Transform.LocalPosition.Y), 0f);
+            dot.Transform.LocalPosition = new Vector3(LocalTo(o, worldAnchor), 0f);
             dot.Add<Articulation>();
             dot.Add<SpriteRenderer>(s => { s.Shape = SpriteShape.Circle; s.Size = new Vector2(0.17f, 0.17f); s.Color = outline; s.SortingOrder = 12; });
         }
