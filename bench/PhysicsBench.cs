@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Bench;
 
@@ -19,6 +20,7 @@ public static class PhysicsBench
     public static void Run(TextWriter output)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameLayers.Install(rt);
         rt.Build(() => BuildScene(rt));
         var world = rt.Physics;
         // Let pools and Aether's buffers grow, as loading would.
@@ -56,8 +58,8 @@ public static class PhysicsBench
         Static(rt, "ground", new Vector2(0f, -0.5f), new Vector2(40f, 1f));
         Static(rt, "wall left", new Vector2(-20.5f, 5f), new Vector2(1f, 12f));
         Static(rt, "wall right", new Vector2(20.5f, 5f), new Vector2(1f, 12f));
-        Ragdoll(rt, new Vector2(-3f, 0f), PhysicsLayers.BlueParts, "blue");
-        Ragdoll(rt, new Vector2(3f, 0f), PhysicsLayers.RedParts, "red");
+        Ragdoll(rt, new Vector2(-3f, 0f), GameLayers.BlueParts, "blue");
+        Ragdoll(rt, new Vector2(3f, 0f), GameLayers.RedParts, "red");
         var random = rt.Random;
         for (int i = 0; i < 60; i++)
         {

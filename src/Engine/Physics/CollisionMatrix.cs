@@ -1,9 +1,8 @@
 namespace RagdollDuel.Engine.Physics;
 
 /// <summary>
-/// Which layers (0..31) touch which, kept symmetric. <see cref="Project"/> is the project setting;
-/// every <see cref="PhysicsWorld"/> starts from a copy of it, so changing one world's matrix leaves
-/// the others alone.
+/// Which layers (0..31) touch which, kept symmetric. Every <see cref="PhysicsWorld"/> starts from a
+/// copy of <see cref="Project"/>, so changing one world's matrix leaves the others alone.
 /// </summary>
 public sealed class CollisionMatrix
 {
@@ -17,8 +16,11 @@ public sealed class CollisionMatrix
         for (int i = 0; i < LayerCount; i++) _rows[i] = uint.MaxValue;
     }
 
-    /// <summary>The project-wide matrix: the game's, unless start-up code changes it.</summary>
-    public static CollisionMatrix Project { get; } = CreateGameDefault();
+    /// <summary>
+    /// The project-wide matrix every new world starts from: all layers touch until the game's start-up
+    /// puts its own in a world's <see cref="PhysicsWorld.Matrix"/>.
+    /// </summary>
+    public static CollisionMatrix Project { get; } = new();
 
     /// <summary>Bumped on every change, so a world knows to re-filter its fixtures.</summary>
     public int Version { get; private set; }
@@ -56,33 +58,6 @@ public sealed class CollisionMatrix
         var m = new CollisionMatrix();
         m.CopyFrom(this);
         return m;
-    }
-
-    /// <summary>
-    /// The game's matrix: each side's parts (8 blue, 11 red) skip their own parts and weapons
-    /// (9/12, power 18/19); weapons skip their own side's weapons; 20 passes through parts and
-    /// itself but still meets terrain, zones and effect layers; 5 (UI) touches nothing.
-    /// </summary>
-    public static CollisionMatrix CreateGameDefault()
-    {
-        var m = new CollisionMatrix();
-        for (int l = 0; l < LayerCount; l++) m.Set(PhysicsLayers.UI, l, false);
-        SeparateSide(m, PhysicsLayers.BlueParts, PhysicsLayers.BlueWeapons, PhysicsLayers.BluePowerWeapons);
-        SeparateSide(m, PhysicsLayers.RedParts, PhysicsLayers.RedWeapons, PhysicsLayers.RedPowerWeapons);
-        m.Set(PhysicsLayers.PassThrough, PhysicsLayers.BlueParts, false);
-        m.Set(PhysicsLayers.PassThrough, PhysicsLayers.RedParts, false);
-        m.Set(PhysicsLayers.PassThrough, PhysicsLayers.PassThrough, false);
-        return m;
-    }
-
-    private static void SeparateSide(CollisionMatrix m, int parts, int weapons, int power)
-    {
-        m.Set(parts, parts, false);
-        m.Set(parts, weapons, false);
-        m.Set(parts, power, false);
-        m.Set(weapons, weapons, false);
-        m.Set(weapons, power, false);
-        m.Set(power, power, false);
     }
 
     private static void Check(int layer)

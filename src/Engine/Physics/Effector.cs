@@ -10,7 +10,7 @@ namespace RagdollDuel.Engine.Physics;
 public abstract class Effector : Component
 {
     /// <summary>Layers pushed, as a bitmask (bit n = layer n).</summary>
-    public int ColliderMask { get; set; } = PhysicsLayers.All;
+    public int ColliderMask { get; set; } = LayerMask.All;
     /// <summary>Newtons.</summary>
     public float ForceMagnitude { get; set; }
     /// <summary>Per second, on bodies inside: velocity is divided by (1 + step × drag) each step.</summary>

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
     /// mask: the smallest z of its object's world position, then the latest created.
     /// Transforms moved by code since the last step are taken into account first.
     /// </summary>
-    public Collider? OverlapPoint(Vector2 point, int layerMask = PhysicsLayers.All)
+    public Collider? OverlapPoint(Vector2 point, int layerMask = LayerMask.All)
     {
         if (!AetherConvert.IsFinite(point) || _world.IsLocked) return null;
         PushMovedTransforms();
@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds every live collider containing the point to the list, frontmost first; returns how many.</summary>
-    public int OverlapPointAll(Vector2 point, List<Collider> results, int layerMask = PhysicsLayers.All)
+    public int OverlapPointAll(Vector2 point, List<Collider> results, int layerMask = LayerMask.All)
     {
         ArgumentNullException.ThrowIfNull(results);
         if (!AetherConvert.IsFinite(point) || _world.IsLocked) return 0;

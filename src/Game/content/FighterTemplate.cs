@@ -12,8 +12,8 @@ public sealed record FighterSide(
     bool Red, int Layer, int WeaponLayer, string Root, string Head, string Corps, string Corps2,
     string Hand, string Forearm2, string Hand2, string Suffix)
 {
-    public static readonly FighterSide Blue = new(false, 8, 9, "Perso", "Tete", "Corps", "Corps 2", "bout", "bras 2", "main 2", "");
-    public static readonly FighterSide RedSide = new(true, 11, 12, "Perso 2", "Tete (3)", "Corps d", "Corps 2 d", "bout2", "bras 2 (3)", "main 2d", " d");
+    public static readonly FighterSide Blue = new(false, GameLayers.BlueParts, GameLayers.BlueWeapons, "Perso", "Tete", "Corps", "Corps 2", "bout", "bras 2", "main 2", "");
+    public static readonly FighterSide RedSide = new(true, GameLayers.RedParts, GameLayers.RedWeapons, "Perso 2", "Tete (3)", "Corps d", "Corps 2 d", "bout2", "bras 2 (3)", "main 2d", " d");
 
     /// <summary>+1 when the fighter faces right (blue), −1 when it faces left (red).</summary>
     public float Facing => Red ? -1f : 1f;

@@ -23,6 +23,7 @@ public static class GameScenes
 
     public static void Register(Runtime rt)
     {
+        GameLayers.Install(rt);
         rt.Scenes.Register(MenuIndex, "Menu", BuildMenu);
         rt.Scenes.Register(FightIndex, "duel", BuildFight, "game");
     }
@@ -46,7 +47,7 @@ public static class GameScenes
         var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => c.ReferenceSize = 7f);
         var home = rt.CreateObject("home", screen.Transform);
         home.Tag = "home";
-        home.Layer = 5;
+        home.Layer = GameLayers.UI;
         home.Transform.LocalPosition = new Vector3(-11.4f, 6.1f, 0f);
         home.Add<Engine.Physics.CircleCollider>(c => { c.Radius = 0.45f; c.IsTrigger = true; });
         home.Add<SpriteRenderer>(s =>

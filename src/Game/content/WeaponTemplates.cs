@@ -87,7 +87,7 @@ public static class WeaponTemplates
         Shape(head, SpriteShape.RoundedRectangle, new Vector2(0.46f, 0.14f), new Vector2(0f, -0.3f), Steel, 11).CornerRadius = 0.4f;
         // The hammer sets its own strength and reach when it comes into play.
         var reach = head.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
-        var knock = head.Add<PointEffector>(e => e.ColliderMask = PhysicsLayers.Mask(side.Red ? FighterSide.Blue.Layer : FighterSide.RedSide.Layer));
+        var knock = head.Add<PointEffector>(e => e.ColliderMask = LayerMask.Of(side.Red ? FighterSide.Blue.Layer : FighterSide.RedSide.Layer));
 
         // A free grip: the handling force alone turns the head toward the aim.
         o.Add<HingeJoint>(j => Grip(j, fighter));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 
 namespace RagdollDuel.Game.Fighter;
@@ -15,7 +16,7 @@ public sealed class ColideResetJump : Component
     protected override void OnTriggerEnter(Collider other)
     {
         int layer = other.Object.Layer;
-        if ((layer != 9 && layer != 11) || !mutation) return;
+        if ((layer != GameLayers.BlueWeapons && layer != GameLayers.RedParts) || !mutation) return;
         mutation = false;
         Vorlix = other.Object;
         Object.SetActive(false);

@@ -223,44 +223,6 @@ public class ColliderTests
         Assert.Same(col, rt.Physics.OverlapPoint(new Vector2(3f, 5.2f)));
     }
 
-    public static TheoryData<int, int, bool> LayerPairs => new()
-    {
-        { PhysicsLayers.BlueParts, PhysicsLayers.BlueParts, false },
-        { PhysicsLayers.BlueParts, PhysicsLayers.BlueWeapons, false },
-        { PhysicsLayers.BlueParts, PhysicsLayers.BluePowerWeapons, false },
-        { PhysicsLayers.BlueParts, PhysicsLayers.RedParts, true },
-        { PhysicsLayers.BlueParts, PhysicsLayers.RedWeapons, true },
-        { PhysicsLayers.RedParts, PhysicsLayers.RedPowerWeapons, false },
-        { PhysicsLayers.BlueWeapons, PhysicsLayers.RedWeapons, true },
-        { PhysicsLayers.BluePowerWeapons, PhysicsLayers.RedParts, true },
-        { PhysicsLayers.BlueWeapons, PhysicsLayers.BluePowerWeapons, false },
-        { PhysicsLayers.PassThrough, PhysicsLayers.BlueParts, false },
-        { PhysicsLayers.PassThrough, PhysicsLayers.RedParts, false },
-        { PhysicsLayers.PassThrough, PhysicsLayers.Terrain, true },
-        { PhysicsLayers.PassThrough, PhysicsLayers.RedWeapons, true },
-        { PhysicsLayers.BlueParts, PhysicsLayers.Default, true },
-        { PhysicsLayers.RedWeapons, PhysicsLayers.Catchable, true },
-        { PhysicsLayers.UI, PhysicsLayers.Default, false },
-        { 31, PhysicsLayers.Default, true },
-    };
-
-    [Theory]
-    [MemberData(nameof(LayerPairs))]
-    public void The_game_matrix_decides_which_layers_touch(int fallingLayer, int floorLayer, bool touches)
-    {
-        var rt = NewRuntime();
-        RigidBody rb = null!;
-        rt.Build(() =>
-        {
-            var floor = Box(rt, "floor", new Vector2(0f, -0.5f), new Vector2(10f, 1f), floorLayer);
-            floor.Body().BodyType = RigidBodyType.Static;
-            rb = Box(rt, "faller", new Vector2(0f, 1f), layer: fallingLayer).Body();
-        });
-        rt.Tick(60);
-        Assert.Equal(touches, rb.Position.Y > 0f);
-        Assert.Equal(touches, CollisionMatrix.Project.ShouldCollide(floorLayer, fallingLayer));
-    }
-
     [Fact]
     public void A_layer_change_at_run_time_re_filters_contacts()
     {
@@ -271,25 +233,25 @@ public class ColliderTests
         {
             Ground(rt);
             Ground(rt, top: -5f, name: "deep");
-            faller = Box(rt, "faller", new Vector2(0f, 1f), layer: PhysicsLayers.BlueParts);
+            faller = Box(rt, "faller", new Vector2(0f, 1f), layer: TestLayers.Parts);
             faller.Probe(journal);
         });
         rt.Tick(60);
         Assert.InRange(faller.Body().Position.Y, 0.48f, 0.505f);
 
-        faller.Layer = PhysicsLayers.UI;
+        faller.Layer = TestLayers.UI;
         rt.Tick(25);
         Assert.True(faller.Body().Position.Y < -0.2f, "passes through once on the UI layer");
         Assert.Contains(journal, l => l.StartsWith("faller:end:ground"));
 
-        faller.Layer = PhysicsLayers.PassThrough;
+        faller.Layer = TestLayers.Ghost;
         rt.Tick(80);
         Assert.InRange(faller.Body().Position.Y, -4.52f, -4.495f);
 
-        rt.Physics.Matrix.Set(PhysicsLayers.PassThrough, PhysicsLayers.Default, false);
+        rt.Physics.Matrix.Set(TestLayers.Ghost, TestLayers.Default, false);
         rt.Tick(30);
         Assert.True(faller.Body().Position.Y < -5f, "a world's own matrix change applies at the next step");
-        Assert.True(CollisionMatrix.Project.ShouldCollide(PhysicsLayers.PassThrough, PhysicsLayers.Default), "the project matrix is untouched");
+        Assert.True(CollisionMatrix.Project.ShouldCollide(TestLayers.Ghost, TestLayers.Default), "the project matrix is untouched");
     }
 
     [Fact]
@@ -306,7 +268,7 @@ public class ColliderTests
             later = rt.CreateObject("later", new Vector3(0.5f, 0f, -1f)).Add<BoxCollider>();
             trigger = rt.CreateObject("trigger", new Vector3(-1f, 0f, 0f)).Add<CircleCollider>(c => { c.IsTrigger = true; c.Radius = 0.4f; });
             button = rt.CreateObject("button", new Vector3(10f, 10f, 0f));
-            button.Layer = PhysicsLayers.UI;
+            button.Layer = TestLayers.UI;
             button.Add<BoxCollider>();
         });
         var world = rt.Physics;
@@ -321,8 +283,8 @@ public class ColliderTests
 
         // A UI button moved by code is found at its new place before any step.
         button.Transform.Position = new Vector3(-5f, -5f, 0f);
-        Assert.Same(button.GetComponent<BoxCollider>(), world.OverlapPoint(new Vector2(-5f, -5f), PhysicsLayers.Mask(PhysicsLayers.UI)));
-        Assert.Null(world.OverlapPoint(new Vector2(-5f, -5f), ~PhysicsLayers.Mask(PhysicsLayers.UI)));
+        Assert.Same(button.GetComponent<BoxCollider>(), world.OverlapPoint(new Vector2(-5f, -5f), LayerMask.Of(TestLayers.UI)));
+        Assert.Null(world.OverlapPoint(new Vector2(-5f, -5f), ~LayerMask.Of(TestLayers.UI)));
 
         later.Enabled = false;
         front.Object.SetActive(false);

@@ -23,14 +23,14 @@ public class EffectorTests
         rt.Build(() =>
         {
             var field = rt.CreateObject("field", Vector3.Zero);
-            field.Layer = PhysicsLayers.BlueWeapons;
+            field.Layer = TestLayers.Weapons;
             field.Add<CircleCollider>(c => { c.IsTrigger = true; c.Radius = 3f; });
             if (kind == "area") field.Transform.Rotation = 90f;
             effector = kind == "point"
-                ? field.Add<PointEffector>(e => { e.ForceMagnitude = magnitude; e.ColliderMask = PhysicsLayers.Mask(PhysicsLayers.RedParts); })
-                : field.Add<AreaEffector>(e => { e.ForceMagnitude = magnitude; e.ForceAngle = 90f; e.ColliderMask = PhysicsLayers.Mask(PhysicsLayers.RedParts); });
-            red = Ball(rt, "red", new Vector2(1f, 0f), layer: PhysicsLayers.RedParts, body: b => b.GravityScale = 0f).Body();
-            blue = Ball(rt, "blue", new Vector2(0f, 1f), layer: PhysicsLayers.Default, body: b => b.GravityScale = 0f).Body();
+                ? field.Add<PointEffector>(e => { e.ForceMagnitude = magnitude; e.ColliderMask = LayerMask.Of(TestLayers.OtherParts); })
+                : field.Add<AreaEffector>(e => { e.ForceMagnitude = magnitude; e.ForceAngle = 90f; e.ColliderMask = LayerMask.Of(TestLayers.OtherParts); });
+            red = Ball(rt, "red", new Vector2(1f, 0f), layer: TestLayers.OtherParts, body: b => b.GravityScale = 0f).Body();
+            blue = Ball(rt, "blue", new Vector2(0f, 1f), layer: TestLayers.Default, body: b => b.GravityScale = 0f).Body();
         });
         rt.Tick(11);
         Assert.Equal(Vector2.Zero, blue.Velocity);
@@ -38,7 +38,7 @@ public class EffectorTests
         var expected = kind == "point" ? new Vector2(magnitude * 10 * 0.02f, 0f) : new Vector2(-magnitude * 10 * 0.02f, 0f);
         Assert.True(Vector2.Distance(red.Velocity, expected) < 0.05f, $"red {red.Velocity}, expected {expected}");
 
-        effector.ColliderMask = PhysicsLayers.Mask(PhysicsLayers.Default);
+        effector.ColliderMask = LayerMask.Of(TestLayers.Default);
         var v = red.Velocity;
         rt.Tick(5);
         Assert.Equal(v, red.Velocity);

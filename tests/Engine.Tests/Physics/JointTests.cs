@@ -15,8 +15,8 @@ public class JointTests
         rt.Build(() =>
         {
             RigidBody? post = null;
-            if (toPost) post = Box(rt, "post", new Vector2(0f, 0f), new Vector2(0.2f, 0.2f), PhysicsLayers.BlueParts, b => b.BodyType = RigidBodyType.Static).Body();
-            bar = Box(rt, "bar", new Vector2(1f, 0f), new Vector2(2f, 0.2f), PhysicsLayers.BlueParts, b => { b.GravityScale = 0f; b.AngularDrag = 0f; }).Body();
+            if (toPost) post = Box(rt, "post", new Vector2(0f, 0f), new Vector2(0.2f, 0.2f), TestLayers.Parts, b => b.BodyType = RigidBodyType.Static).Body();
+            bar = Box(rt, "bar", new Vector2(1f, 0f), new Vector2(2f, 0.2f), TestLayers.Parts, b => { b.GravityScale = 0f; b.AngularDrag = 0f; }).Body();
             hinge = bar.Object.Add<HingeJoint>(j =>
             {
                 j.ConnectedBody = post;
@@ -177,8 +177,8 @@ public class JointTests
         HingeJoint hinge = null!;
         rt.Build(() =>
         {
-            body = Box(rt, "body", new Vector2(0f, 5f), layer: PhysicsLayers.BlueParts).Body();
-            arm = Box(rt, "arm", new Vector2(1f, 5f), layer: PhysicsLayers.BlueParts).Body();
+            body = Box(rt, "body", new Vector2(0f, 5f), layer: TestLayers.Parts).Body();
+            arm = Box(rt, "arm", new Vector2(1f, 5f), layer: TestLayers.Parts).Body();
             hinge = arm.Object.Add<HingeJoint>(j => { j.ConnectedBody = body; j.Anchor = new Vector2(-0.5f, 0f); });
         });
         rt.Tick(5);

@@ -3,6 +3,27 @@ using RagdollDuel.Engine.Physics;
 
 namespace RagdollDuel.Engine.Tests.Physics;
 
+/// <summary>
+/// Layers for the fixtures, shaped like a game's: a ragdoll's parts skip each other, a ghost layer
+/// skips parts, and a UI layer touches nothing.
+/// </summary>
+internal static class TestLayers
+{
+    public const int Default = 0, UI = 5, Parts = 8, Weapons = 9, Terrain = 10, OtherParts = 11, OtherWeapons = 12, Catchable = 16, Ghost = 20;
+
+    public static void Apply(CollisionMatrix m)
+    {
+        for (int l = 0; l < CollisionMatrix.LayerCount; l++) m.Set(UI, l, false);
+        m.Set(Parts, Parts, false);
+        m.Set(Parts, Weapons, false);
+        m.Set(OtherParts, OtherParts, false);
+        m.Set(OtherParts, OtherWeapons, false);
+        m.Set(Ghost, Parts, false);
+        m.Set(Ghost, OtherParts, false);
+        m.Set(Ghost, Ghost, false);
+    }
+}
+
 /// <summary>Builds small physics fixtures: a runtime with a captured log, ground, boxes, balls, ragdolls.</summary>
 internal static class PhysicsKit
 {
@@ -12,7 +33,9 @@ internal static class PhysicsKit
         var l = new Log();
         l.Written += lines.Add;
         log = lines;
-        return new Runtime(new RuntimeOptions { Seed = 1, Log = l });
+        var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = l });
+        TestLayers.Apply(rt.Physics.Matrix);
+        return rt;
     }
 
     public static Runtime NewRuntime() => NewRuntime(out _);

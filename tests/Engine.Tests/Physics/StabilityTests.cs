@@ -14,7 +14,7 @@ public class StabilityTests
         rt.Build(() =>
         {
             Ground(rt);
-            parts = Ragdoll(rt, new Vector2(0f, 2f), PhysicsLayers.BlueParts);
+            parts = Ragdoll(rt, new Vector2(0f, 2f), TestLayers.Parts);
         });
         var hinges = rt.FindComponents<HingeJoint>();
         Assert.Equal(12, parts.Count);
@@ -72,8 +72,8 @@ public class StabilityTests
             rt.Build(() =>
             {
                 Ground(rt);
-                Ragdoll(rt, new Vector2(-1f, 0.5f), PhysicsLayers.BlueParts, "blue");
-                Ragdoll(rt, new Vector2(1f, 0.5f), PhysicsLayers.RedParts, "red");
+                Ragdoll(rt, new Vector2(-1f, 0.5f), TestLayers.Parts, "blue");
+                Ragdoll(rt, new Vector2(1f, 0.5f), TestLayers.OtherParts, "red");
                 for (int i = 0; i < 10; i++) Ball(rt, "pebble", new Vector2(-3f + i * 0.6f, 4f), radius: 0.1f);
             });
             rt.Tick(600);
@@ -90,8 +90,8 @@ public class StabilityTests
         rt.Build(() =>
         {
             Ground(rt);
-            Ragdoll(rt, new Vector2(-2f, 0f), PhysicsLayers.BlueParts, "blue");
-            Ragdoll(rt, new Vector2(2f, 0f), PhysicsLayers.RedParts, "red");
+            Ragdoll(rt, new Vector2(-2f, 0f), TestLayers.Parts, "blue");
+            Ragdoll(rt, new Vector2(2f, 0f), TestLayers.OtherParts, "red");
             var zone = rt.CreateObject("zone", new Vector3(0f, 1f, 0f));
             zone.Add<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector2(10f, 2f); });
             zone.Add<AreaEffector>(e => { e.ForceMagnitude = 1f; e.Drag = 0.5f; });

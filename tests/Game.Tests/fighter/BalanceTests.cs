@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
@@ -11,6 +12,7 @@ public class BalanceTests
     private static Runtime ZeroG()
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 2 });
+        GameLayers.Install(rt);
         rt.Physics.Gravity = Vector2.Zero;
         return rt;
     }
@@ -72,6 +74,7 @@ public class BalanceTests
     public void A_foot_on_the_ground_lifts_its_body(string tag, float liftSpeed)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 2 });
+        GameLayers.Install(rt);
         rt.Physics.Gravity = new Vector2(0f, -10f);
         PlayerDirection steering = null!;
         RigidBody trunk = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
@@ -22,6 +23,7 @@ internal sealed class SteeringFixture
     public SteeringFixture(bool onePlayer = false, bool leftUser = false, bool red = false, int aiLevel = 1, bool human = true, bool withShield = true, int seed = 5)
     {
         Rt = new Runtime(new RuntimeOptions { Seed = seed });
+        GameLayers.Install(Rt);
         Rt.Physics.Gravity = Vector2.Zero;
         GameManager game = null!;
         PlayerDirection steering = null!;

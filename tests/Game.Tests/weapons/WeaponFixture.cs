@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
@@ -34,6 +35,7 @@ internal sealed class WeaponFixture
     private WeaponFixture(bool red, bool onePlayer, bool leftUser, Func<SceneObject, Action<WeaponController>, WeaponController> add)
     {
         Rt = new Runtime(new RuntimeOptions { Seed = 3 });
+        GameLayers.Install(Rt);
         Rt.Physics.Gravity = Vector2.Zero;
         WeaponController weapon = null!;
         RigidBody body = null!;

@@ -18,6 +18,7 @@ public class WeaponTemplateTests
     private static (Runtime Rt, FighterParts Fighter, SceneObject Weapon, VirtualJoystick Stick) Armed(string weapon, bool red)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 4 });
+        GameLayers.Install(rt);
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
         var side = red ? FighterSide.RedSide : FighterSide.Blue;
         Template template = weapon == "Sword" ? WeaponTemplates.Sword : WeaponTemplates.Hammer;
