@@ -59,7 +59,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal((1280, 720), (png.Width, png.Height));
         var distinct = new HashSet<int>();
         int blue = 0, red = 0;
-        int blueRgb = Rgb(GameScenes.BlueSkin), redRgb = Rgb(GameScenes.RedSkin);
+        int blueRgb = Rgb(FighterSide.Blue.Skin), redRgb = Rgb(FighterSide.RedSide.Skin);
         for (int y = 0; y < png.Height; y++)
         for (int x = 0; x < png.Width; x++)
         {

@@ -7,18 +7,6 @@ using RagdollDuel.Game.Input;
 
 namespace RagdollDuel.Game.Content;
 
-/// <summary>The names, layers and facing of one side's fighter.</summary>
-public sealed record FighterSide(
-    bool Red, int Layer, int WeaponLayer, string Root, string Head, string Corps, string Corps2,
-    string Hand, string Forearm2, string Hand2, string Suffix)
-{
-    public static readonly FighterSide Blue = new(false, GameLayers.BlueParts, GameLayers.BlueWeapons, "Perso", "Tete", "Corps", "Corps 2", "bout", "bras 2", "main 2", "");
-    public static readonly FighterSide RedSide = new(true, GameLayers.RedParts, GameLayers.RedWeapons, "Perso 2", "Tete (3)", "Corps d", "Corps 2 d", "bout2", "bras 2 (3)", "main 2d", " d");
-
-    /// <summary>+1 when the fighter faces right (blue), −1 when it faces left (red).</summary>
-    public float Facing => Red ? -1f : 1f;
-}
-
 /// <summary>What one built fighter exposes to the scene that places it.</summary>
 public sealed record FighterParts(SceneObject Root, PlayerDirection Steering, RigidBody Corps, RigidBody Hand, SceneObject Shield);
 
@@ -93,7 +81,7 @@ public static class FighterTemplate
             var o = parts[bone];
             var local = LocalTo(o, worldAnchor);
             // Mirrored fighters swap the sense of their limits.
-            float lo = side.Red ? -upper : lower, hi = side.Red ? -lower : upper;
+            var (lo, hi) = side.MirrorLimits(lower, upper);
             o.Add<HingeJoint>(j =>
             {
                 j.ConnectedBody = bodies[to];

@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
 
@@ -14,9 +15,6 @@ public static class GameScenes
     public const int MenuIndex = 0;
     public const int FightIndex = 1;
 
-    /// <summary>The fighters' colours until the menu's colour choice exists.</summary>
-    public static readonly Color BlueSkin = new(0.2f, 0.45f, 1f);
-    public static readonly Color RedSkin = new(1f, 0.25f, 0.2f);
     private static readonly Color Sky = new(0.3f, 0.6f, 0.92f);
     private static readonly Color Horizon = new(0.99f, 0.85f, 0.68f);
     private static readonly Color Earth = new(0.58f, 0.44f, 0.33f);
@@ -112,17 +110,12 @@ public static class GameScenes
 
         Art.Backdrop(rt, Sky, Horizon);
         Arena(rt);
-        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-5f, -3.95f, 0f), gm?.skinColor ?? BlueSkin, left, right);
-        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? RedSkin, left, right);
+        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-5f, -3.95f, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right);
+        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right);
         // Until the loadout exists: blue holds the sword and red the hammer unless told otherwise.
-        Arm(rt, FighterSide.Blue, blue, gm?.weaponB == 2 ? 2 : 1, left, right);
-        Arm(rt, FighterSide.RedSide, red, gm?.weaponR == 1 ? 1 : 2, left, right);
-    }
-
-    private static void Arm(Runtime rt, FighterSide side, FighterParts fighter, int weapon, LeftJoystick left, RightJoystick right)
-    {
-        if (weapon == 1) WeaponTemplates.Sword(rt, side, fighter, left, right);
-        else WeaponTemplates.Hammer(rt, side, fighter, left, right);
+        int blueWeapon = gm?.weaponB == 2 ? 2 : 1, redWeapon = gm?.weaponR == 1 ? 1 : 2;
+        WeaponCatalog.Build(blueWeapon, new WeaponContext(rt, FighterSide.Blue, blue, red, left, right));
+        WeaponCatalog.Build(redWeapon, new WeaponContext(rt, FighterSide.RedSide, red, blue, left, right));
     }
 
     /// <summary>The plain arena: a long ground closed by walls and a ceiling just out of sight.</summary>

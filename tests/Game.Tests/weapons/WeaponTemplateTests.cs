@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
@@ -12,8 +13,6 @@ namespace RagdollDuel.Game.Tests.Weapons;
 
 public class WeaponTemplateTests
 {
-    private delegate SceneObject Template(Runtime rt, FighterSide side, FighterParts fighter, LeftJoystick? left, RightJoystick? right);
-
     /// <summary>One fighter holding one weapon on flat ground, in a two-player duel.</summary>
     private static (Runtime Rt, FighterParts Fighter, SceneObject Weapon, VirtualJoystick Stick) Armed(string weapon, bool red)
     {
@@ -21,7 +20,7 @@ public class WeaponTemplateTests
         GameLayers.Install(rt);
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
         var side = red ? FighterSide.RedSide : FighterSide.Blue;
-        Template template = weapon == "Sword" ? WeaponTemplates.Sword : WeaponTemplates.Hammer;
+        WeaponBuild build = weapon == "Sword" ? SwordWeapon.Build : HammerWeapon.Build;
         FighterParts fighter = null!;
         SceneObject o = null!;
         VirtualJoystick stick = null!;
@@ -33,7 +32,7 @@ public class WeaponTemplateTests
             stick = red ? right : left;
             Art.Slab(rt, "Sol", "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
             fighter = FighterTemplate.Build(rt, side, Vector3.Zero, Color.Blue, left, right);
-            o = template(rt, side, fighter, left, right);
+            o = build(new WeaponContext(rt, side, fighter, fighter, left, right));
         });
         return (rt, fighter, o, stick);
     }

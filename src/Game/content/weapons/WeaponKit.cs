@@ -1,0 +1,153 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Weapons;
+
+namespace RagdollDuel.Game.Content.Weapons;
+
+/// <summary>
+/// The parts every weapon template is made of: a body of its own under the fighter's root, pinned at
+/// its grip to the fighter's hand and pointing forward along its own x axis; bold shapes; the charge
+/// gauge bar; the strike trail; and the wiring of a controller to its side.
+/// </summary>
+public static class WeaponKit
+{
+    public static readonly Color Steel = new(0.76f, 0.81f, 0.89f);
+    public static readonly Color Wood = new(0.5f, 0.33f, 0.2f);
+    /// <summary>Degrees: the blade or handle 30° forward of straight down.</summary>
+    public const float RestAngle = -60f;
+    /// <summary>Per second: damps the swing so the weapon settles on the aim.</summary>
+    public const float AngularDrag = 6f;
+    /// <summary>Per second.</summary>
+    public const float Drag = 0.4f;
+
+    /// <summary>The fighter's own colour, for the parts of a weapon that show whose it is.</summary>
+    public static Color SideColour(WeaponContext ctx) =>
+        ctx.Own.Corps.GetComponent<SpriteRenderer>()?.Color ?? new Color(0.5f, 0.5f, 0.5f);
+
+    /// <summary>A hurtful body at the hand, hanging forward and down the way the fighter faces.</summary>
+    public static SceneObject Body(WeaponContext ctx, string name, float mass)
+    {
+        var o = ctx.Runtime.CreateObject(name, ctx.Own.Root.Transform);
+        o.Tag = "arme";
+        o.Layer = ctx.Side.WeaponLayer;
+        o.Transform.Position = ctx.Own.Hand.Transform.Position;
+        o.Transform.Rotation = ctx.Side.MirrorAngle(RestAngle);
+        o.Add<RigidBody>(b => { b.Mass = mass; b.Drag = Drag; b.AngularDrag = AngularDrag; });
+        return o;
+    }
+
+    /// <summary>A hurtful child of a weapon body (a head, a blade) on the side's weapon layer.</summary>
+    public static SceneObject Part(WeaponContext ctx, SceneObject parent, string name, Vector2 at)
+    {
+        var o = ctx.Runtime.CreateObject(name, parent.Transform);
+        o.Tag = "arme";
+        o.Layer = ctx.Side.WeaponLayer;
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        return o;
+    }
+
+    /// <summary>A hinge at the hand's centre; limits, if any, are given for the blue side and mirrored for red.</summary>
+    public static HingeJoint Grip(WeaponContext ctx, SceneObject weapon, (float Lower, float Upper)? limits = null)
+    {
+        var hinge = weapon.Add<HingeJoint>(j =>
+        {
+            j.ConnectedBody = ctx.Own.Hand;
+            j.Anchor = Vector2.Zero;
+        });
+        if (limits is { } l)
+        {
+            (hinge.LowerLimit, hinge.UpperLimit) = ctx.Side.MirrorLimits(l.Lower, l.Upper);
+            hinge.UseLimits = true;
+        }
+        return hinge;
+    }
+
+    /// <summary>A bold shape with a lighter edge.</summary>
+    public static SpriteRenderer Shape(SceneObject o, SpriteShape shape, Vector2 size, Vector2 offset, Color colour, int order) =>
+        o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = shape;
+            s.Size = size;
+            s.Offset = offset;
+            s.Color = colour;
+            s.OutlineColor = Color.Lerp(colour, Color.White, 0.55f);
+            s.OutlineWidth = 0.035f;
+            s.SortingOrder = order;
+        });
+
+    /// <summary>
+    /// The gauge bar along the weapon: the gauge's level runs 0 to -3.4 along the bar's −y, which the
+    /// bar's turn and scale lay along the weapon's x axis, 0.85 units when full.
+    /// </summary>
+    public static LineRenderer GaugeBar(WeaponContext ctx, SceneObject weapon, Vector2 at)
+    {
+        var o = ctx.Runtime.CreateObject("Gauge" + ctx.Side.Suffix, weapon.Transform);
+        o.Layer = ctx.Side.WeaponLayer;
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        o.Transform.LocalRotation = 90f;
+        o.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1f);
+        var ready = ctx.Side.ReadyColour;
+        return o.Add<LineRenderer>(l =>
+        {
+            l.UseWorldSpace = false;
+            l.PositionCount = 2;
+            l.StartWidth = l.EndWidth = 0.12f;
+            l.StartColor = l.EndColor = ready;
+            l.SortingOrder = 13;
+        });
+    }
+
+    /// <summary>The strike's trail in the side's ready colour; inactive until a strike.</summary>
+    public static SceneObject StrikeEffect(WeaponContext ctx, SceneObject parent, Vector2 at)
+    {
+        var o = ctx.Runtime.CreateObject("Gaz" + ctx.Side.Suffix, parent.Transform);
+        o.Layer = ctx.Side.WeaponLayer;
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        var ready = ctx.Side.ReadyColour;
+        o.Add<ParticleEmitter>(p =>
+        {
+            p.Looping = true;
+            p.DeactivateWhenDone = false;
+            p.Burst = 8;
+            p.Rate = 90f;
+            p.Lifetime = 0.35f;
+            p.MinSpeed = 0.2f;
+            p.MaxSpeed = 1.2f;
+            p.Gravity = 0f;
+            p.StartSize = 0.22f;
+            p.EndSize = 0.04f;
+            p.StartColor = ready;
+            p.TrailColor = ready.WithAlpha(0f);
+            p.MaxParticles = 48;
+            p.SortingOrder = 14;
+        });
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A controller's side, sticks and the fighter's legs (for charge weapons).</summary>
+    public static void Wire(WeaponController w, WeaponContext ctx)
+    {
+        w.PlayerOneOrTwo = ctx.Side.Red;
+        w.isBlue = !ctx.Side.Red;
+        w.leftJoystick = ctx.Left;
+        w.rightJoystick = ctx.Right;
+        if (w is not ChargeWeapon charge) return;
+        var legs = ctx.Own.Root.GetComponentsInChildren<Jambe>(true);
+        if (legs.Count < 2) return;
+        charge.Jambe1 = legs[0].Object;
+        charge.Jambe2 = legs[1].Object;
+    }
+
+    /// <summary>A charge weapon's gauge, strike effect and body.</summary>
+    public static void WireCharge(ChargeWeapon w, WeaponContext ctx, LineRenderer bar, SceneObject gaz, SceneObject body)
+    {
+        Wire(w, ctx);
+        w.SwordCharge = bar;
+        w.Gaz = gaz;
+        w.rbSword = body.GetComponent<RigidBody>();
+    }
+}
