@@ -47,9 +47,9 @@ public static class Art
     }
 
     /// <summary>A static slab of terrain: a rounded block with a darker top band and a box collider.</summary>
-    public static SceneObject Slab(Runtime rt, string name, string tag, Vector2 centre, Vector2 size, Color colour, int layer = 0)
+    public static SceneObject Slab(Runtime rt, string name, string tag, Vector2 centre, Vector2 size, Color colour, int layer = 0, Transform? parent = null)
     {
-        var o = rt.CreateObject(name, new Vector3(centre, 0f));
+        var o = rt.CreateObject(name, new Vector3(centre, 0f), parent);
         o.Tag = tag;
         o.Layer = layer;
         o.Add<BoxCollider>(c => { c.Size = size; c.Friction = 0.6f; });

@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
@@ -109,28 +110,57 @@ public static class GameScenes
         });
 
         Art.Backdrop(rt, Sky, Horizon);
-        Arena(rt);
-        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-5f, -3.95f, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right);
-        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(5f, -3.95f, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right);
-        // Until the loadout exists: blue holds the sword and red the hammer unless told otherwise.
-        int blueWeapon = gm?.weaponB == 2 ? 2 : 1, redWeapon = gm?.weaponR == 1 ? 1 : 2;
+        var arena = FightArena(gm);
+        ArenaBuilder.Build(rt, arena);
+        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(arena.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right);
+        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(arena.RedSpawn, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right);
+        int blueWeapon = FightWeapon(gm?.weaponB ?? 0, SwordIndex), redWeapon = FightWeapon(gm?.weaponR ?? 0, HammerIndex);
         WeaponCatalog.Build(blueWeapon, new WeaponContext(rt, FighterSide.Blue, blue, red, left, right));
         WeaponCatalog.Build(redWeapon, new WeaponContext(rt, FighterSide.RedSide, red, blue, left, right));
+        rt.Log.Write(StartLine(gm, arena, blueWeapon, redWeapon));
     }
 
-    /// <summary>The plain arena: a long ground closed by walls and a ceiling just out of sight.</summary>
-    private static void Arena(Runtime rt)
+    private const int SwordIndex = 1, HammerIndex = 2;
+
+    /// <summary>The chosen arena while it is built, else the plain one.</summary>
+    private static ArenaDefinition FightArena(GameManager? gm) =>
+        (gm is null ? null : ArenaCatalog.ForNumber(gm.map)) ?? Map1.Definition;
+
+    // Until the loadout draws random weapons, the random choice gives blue the sword and red the hammer.
+    private static int FightWeapon(int chosen, int stand) => chosen == 0 ? stand : chosen;
+
+    /// <summary>One line a bug report can quote: what was fought, where, with what.</summary>
+    public static string StartLine(GameManager? gm, ArenaDefinition arena, int blueWeapon, int redWeapon)
     {
-        Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f), Earth);
-        Art.Slab(rt, "Mur gauche", "mur", new Vector2(-13.5f, 5f), new Vector2(1f, 24f), Earth.Shade(0.9f));
-        Art.Slab(rt, "Mur droit", "mur", new Vector2(13.5f, 5f), new Vector2(1f, 24f), Earth.Shade(0.9f));
-        Art.Slab(rt, "Plafond", "mur", new Vector2(0f, 17.5f), new Vector2(28f, 1f), Earth.Shade(0.9f));
+        string mode = gm switch
+        {
+            null => "2p",
+            { TwoPlayerSurvival: true } => "survival2",
+            { Survival: true } => "survival",
+            { OnePlayer: true } => "1p AI " + NumberText.Format(gm.AiLevel),
+            _ => "2p",
+        };
+        return $"fight: mode {mode}, arena {NumberText.Format(ArenaCatalog.Number(arena.Slot))} {arena.Slot} {arena.Name}, " +
+               $"blue {WeaponText(blueWeapon)}, red {WeaponText(redWeapon)}";
     }
 
-    private static void Camera(Runtime rt, float size) =>
-        rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).Add<Camera>(c =>
+    private static string WeaponText(int index) => WeaponCatalog.Get(index) switch
+    {
+        { IsBuilt: true } w => $"{NumberText.Format(w.Index)} {w.Name}",
+        { } w => $"none ({NumberText.Format(w.Index)} {w.Name} is not built)",
+        null => $"none ({NumberText.Format(index)} is no weapon)",
+    };
+
+    /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
+    private static void Camera(Runtime rt, float size)
+    {
+        var cam = rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
+        cam.Add<Camera>(c =>
         {
             c.OrthographicSize = size;
             c.Background = Sky;
         });
+        cam.Add<AudioSource>(a => a.Volume = 0.8f);
+        cam.Add<Sound>();
+    }
 }

@@ -33,8 +33,8 @@ public sealed class GameManager : Component
     public float Volume = 1f;
     public float VolumeMax = 1f;
     public Camera? CameNewScene;
-    public Color skinColor = new(0.2f, 0.45f, 1f);
-    public Color skinColor2 = new(1f, 0.25f, 0.2f);
+    public Color skinColor = Content.FighterSide.Blue.Skin;
+    public Color skinColor2 = Content.FighterSide.RedSide.Skin;
     public int player1Skin;
     public int player2Skin;
     public SceneObject? Skin1;

@@ -10,22 +10,10 @@ namespace RagdollDuel.Game.Tests.Content;
 
 public class FightSceneTests
 {
-    internal static Runtime StartFight(PlayMode mode, int ai = 5, int seed = 1)
-    {
-        var rt = new Runtime(new RuntimeOptions { Seed = seed });
-        GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
-        rt.Tick();
-        QuickStart.Apply(GameManager.instance!, mode, ai, null, null, null);
-        QuickStart.StartFight(rt);
-        rt.Tick();
-        return rt;
-    }
-
     [Fact]
     public void The_fight_scene_holds_the_named_objects_of_both_sides()
     {
-        var rt = StartFight(PlayMode.TwoPlayers);
+        var rt = Fight.Start(PlayMode.TwoPlayers);
         Assert.Equal("duel", rt.SceneName);
         foreach (var name in new[] { "Main Camera", "SoundEffect", "Left Joystick", "Right Joystick", "Perso", "Perso 2",
                      "Corps", "Corps 2", "Corps d", "Corps 2 d", "Tete", "Tete (3)", "bout2", "bras 2", "main 2", "bras 2 (3)", "main 2d" })
@@ -46,7 +34,7 @@ public class FightSceneTests
     [InlineData(PlayMode.OnePlayer, Engine.Input.Key.D, "Corps", 1f)]
     public void The_keyboard_walks_a_fighter(PlayMode mode, Engine.Input.Key key, string trunk, float sign)
     {
-        var rt = StartFight(mode, ai: 1);
+        var rt = Fight.Start(mode, ai: 1);
         var body = rt.Find(trunk)!.Transform;
         rt.Tick(30);
         float x0 = body.Position.X;
@@ -58,7 +46,7 @@ public class FightSceneTests
     [Fact]
     public void Walking_swaps_the_legs_in_strides()
     {
-        var rt = StartFight(PlayMode.TwoPlayers);
+        var rt = Fight.Start(PlayMode.TwoPlayers);
         var legs = rt.Find("Perso")!.GetComponentsInChildren<Jambe>();
         rt.Tick(50);
         Assert.NotEqual(legs[0].state, legs[1].state);
@@ -75,7 +63,7 @@ public class FightSceneTests
     [Fact]
     public void The_ai_steers_the_red_fighter_toward_the_blue_one()
     {
-        var rt = StartFight(PlayMode.OnePlayer, ai: 9);
+        var rt = Fight.Start(PlayMode.OnePlayer, ai: 9);
         rt.Tick(100);
         Assert.True(rt.Find("bout2")!.GetComponent<PlayerDirection>()!.AI);
         Assert.False(rt.Find("bout")!.GetComponent<PlayerDirection>()!.AI);
@@ -85,21 +73,10 @@ public class FightSceneTests
     [Fact]
     public void A_bot_against_the_ai_for_5000_steps_stays_finite_and_in_one_piece()
     {
-        var rt = StartFight(PlayMode.OnePlayer, ai: 7, seed: 11);
+        var rt = Fight.Start(PlayMode.OnePlayer, ai: 7, seed: 11);
         // One player: the human steers with the right stick.
-        rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 3; });
-        var joints = rt.FindComponents<HingeJoint>();
-        var bodies = rt.FindComponents<RigidBody>();
-        float worst = 0f;
-        for (int i = 0; i < 5000; i++)
-        {
-            rt.Tick();
-            if (i % 50 != 0) continue;
-            foreach (var b in bodies)
-                Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y), $"{b.Name} not finite at step {i}");
-            foreach (var j in joints) worst = MathF.Max(worst, Vector2.Distance(j.WorldAnchor, j.WorldConnectedAnchor));
-        }
-        Assert.True(worst < 0.3f, $"a joint opened by {worst}");
-        Assert.Equal(0, rt.ExceptionCount);
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 3);
+        var soak = Soak.Run(rt, 5000, sampleEvery: 50);
+        Assert.True(soak.WorstJoint < 0.3f, $"a joint opened by {soak.WorstJoint}");
     }
 }

@@ -97,19 +97,18 @@ public class WeaponTemplateTests
     [InlineData(2, 1, 32)]
     public void Both_weapons_fight_for_2000_steps_in_the_fight_scene(int blue, int red, int seed)
     {
-        var rig = new FightRig(blue, red, PlayMode.OnePlayer, seed);
-        var rt = rig.Rt;
+        var rt = Fight.Start(PlayMode.OnePlayer, seed: seed, blue: blue, red: red);
+        var weapons = rt.FindComponents<ChargeWeapon>();
+        ChargeWeapon blueWeapon = weapons.Single(w => !w.PlayerOneOrTwo), redWeapon = weapons.Single(w => w.PlayerOneOrTwo);
         // One player: the bot plays blue with the right stick, the AI plays red.
-        rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 5; });
-        var bodies = rt.FindComponents<RigidBody>();
-        var grips = new[] { rig.Blue, rig.Red }.Select(w => w.GetComponent<HingeJoint>()!).ToArray();
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 5);
+        var grips = new[] { blueWeapon, redWeapon }.Select(w => w.GetComponent<HingeJoint>()!).ToArray();
         int blueStrikes = 0, redStrikes = 0, stretched = 0;
         double gaps = 0;
-        for (int i = 0; i < 2000; i++)
+        Soak.Run(rt, 2000, sampleEvery: 50, eachStep: i =>
         {
-            rt.Tick();
-            if (rig.Blue.RecupHit == ChargeWeapon.StrikeSteps) blueStrikes++;
-            if (rig.Red.RecupHit == ChargeWeapon.StrikeSteps) redStrikes++;
+            if (blueWeapon.RecupHit == ChargeWeapon.StrikeSteps) blueStrikes++;
+            if (redWeapon.RecupHit == ChargeWeapon.StrikeSteps) redStrikes++;
             foreach (var g in grips)
             {
                 float gap = Vector2.Distance(g.WorldAnchor, g.WorldConnectedAnchor);
@@ -117,11 +116,7 @@ public class WeaponTemplateTests
                 if (gap > 0.3f) stretched++;
                 Assert.True(gap < 2f, $"{g.Name} came out of the hand at step {i}");
             }
-            if (i % 50 != 0) continue;
-            foreach (var b in bodies)
-                Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y), $"{b.Name} not finite at step {i}");
-        }
-        Assert.Equal(0, rt.ExceptionCount);
+        });
         // Clashes stretch a grip for a moment; it closes again at once.
         Assert.True(gaps / 4000 < 0.01, $"mean grip gap {gaps / 4000}");
         Assert.True(stretched < 40, $"grips stretched past 0.3 in {stretched} of 4000 steps");

@@ -1,0 +1,87 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests;
+
+/// <summary>Starts the real fight scene headless, as the menu's start does, with quick-start choices.</summary>
+internal static class Fight
+{
+    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = null)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = seed });
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.Tick();
+        QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red);
+        QuickStart.StartFight(rt);
+        rt.Tick();
+        return rt;
+    }
+
+    /// <summary>A seeded bot on a joystick (one player: the human's right stick).</summary>
+    public static InputBot Bot(Runtime rt, VirtualJoystick? stick, int seed) =>
+        rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = stick; b.Seed = seed; });
+
+    /// <summary>A hash of every body's position, rotation and velocity, bit for bit.</summary>
+    public static long Hash(Runtime rt)
+    {
+        var h = new HashCode();
+        foreach (var b in rt.FindComponents<RigidBody>())
+        {
+            h.Add(b.Name);
+            h.Add(b.Position.X); h.Add(b.Position.Y); h.Add(b.Rotation);
+            h.Add(b.Velocity.X); h.Add(b.Velocity.Y);
+        }
+        return h.ToHashCode();
+    }
+}
+
+/// <summary>What a soak saw: how upright the trunks stayed and how far any joint opened.</summary>
+internal sealed record SoakReport(int Steps, int BlueUp, int RedUp, int Samples, int Open, float WorstJoint)
+{
+    public double BlueUpShare => (double)BlueUp / Steps;
+    public double RedUpShare => (double)RedUp / Steps;
+
+    public override string ToString() =>
+        $"trunk within 30° of upright: blue {100.0 * BlueUpShare:0.0}%, red {100.0 * RedUpShare:0.0}%; " +
+        $"worst joint gap {WorstJoint:0.000}, {100.0 * Open / Math.Max(1, Samples):0.00}% of samples over the gap limit";
+}
+
+/// <summary>Steps a fight and checks it as it goes: finite bodies, no exception, joints sampled.</summary>
+internal static class Soak
+{
+    public static SoakReport Run(Runtime rt, int steps, int sampleEvery = 100, float openGap = 0.25f, Action<int>? eachStep = null)
+    {
+        var bodies = rt.FindComponents<RigidBody>();
+        var joints = rt.FindComponents<HingeJoint>();
+        var blue = rt.Find("Corps")?.Transform;
+        var red = rt.Find("Corps d")?.Transform;
+        int blueUp = 0, redUp = 0, samples = 0, open = 0;
+        float worst = 0f;
+        for (int i = 0; i < steps; i++)
+        {
+            rt.Tick();
+            eachStep?.Invoke(i);
+            if (blue is not null && MathF.Abs(blue.Rotation) < 30f) blueUp++;
+            if (red is not null && MathF.Abs(red.Rotation) < 30f) redUp++;
+            if (i % sampleEvery != 0 && i != steps - 1) continue;
+            foreach (var b in bodies)
+                Assert.True(!b.IsAlive || (float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Velocity.X)
+                    && float.IsFinite(b.Rotation)), $"{b.Name} not finite at step {i}");
+            foreach (var j in joints)
+            {
+                if (!j.IsAlive || !j.Object.ActiveInScene) continue;
+                float gap = Vector2.Distance(j.WorldAnchor, j.WorldConnectedAnchor);
+                worst = MathF.Max(worst, gap);
+                samples++;
+                if (gap > openGap) open++;
+            }
+        }
+        Assert.Equal(0, rt.ExceptionCount);
+        return new SoakReport(steps, blueUp, redUp, samples, open, worst);
+    }
+}

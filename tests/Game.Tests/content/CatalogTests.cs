@@ -1,0 +1,116 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Game.Content.Arenas;
+using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests.Content;
+
+/// <summary>Every weapon and arena that exists is fought with the day it lands.</summary>
+public class CatalogTests
+{
+    public static TheoryData<int, bool> BuiltWeapons()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (var w in WeaponCatalog.All)
+            if (w.IsBuilt) { data.Add(w.Index, false); data.Add(w.Index, true); }
+        return data;
+    }
+
+    public static TheoryData<string> Arenas()
+    {
+        var data = new TheoryData<string>();
+        foreach (var a in ArenaCatalog.All) data.Add(a.Slot);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltWeapons))]
+    public void A_weapon_fights_on_either_side(int index, bool red)
+    {
+        // The other side holds the sword, so a weapon also meets one.
+        var rt = Fight.Start(PlayMode.OnePlayer, seed: index, blue: red ? 1 : index, red: red ? index : 1);
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), index);
+        var entry = WeaponCatalog.Get(index)!;
+        var names = entry.Objects(red ? Game.Content.FighterSide.RedSide : Game.Content.FighterSide.Blue);
+        foreach (var name in names) Assert.True(rt.Find(name) is not null, $"{entry} has no {name}");
+        var soak = Soak.Run(rt, 200, sampleEvery: 20);
+        Assert.True(soak.WorstJoint < 0.5f, $"{entry}: a joint opened by {soak.WorstJoint}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void An_arena_holds_a_fight(string slot)
+    {
+        int number = ArenaCatalog.Number(slot);
+        var rt = Fight.Start(PlayMode.OnePlayer, seed: 3, map: number);
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 4);
+        Assert.True(rt.Find(slot) is not null, $"{slot} was not built");
+        var soak = Soak.Run(rt, 200, sampleEvery: 20);
+        Assert.True(soak.WorstJoint < 0.5f, $"{slot}: a joint opened by {soak.WorstJoint}");
+    }
+
+    [Fact]
+    public void Every_row_of_the_weapon_table_is_there_once()
+    {
+        Assert.Equal(WeaponCatalog.Count, WeaponCatalog.All.Count);
+        for (int i = 1; i <= WeaponCatalog.Count; i++) Assert.Equal(i, WeaponCatalog.Get(i)!.Index);
+        Assert.Null(WeaponCatalog.Get(0));
+        Assert.Null(WeaponCatalog.Get(31));
+        var names = WeaponCatalog.All.SelectMany(w => w.Blue.Concat(w.Red)).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_arena_numbers_name_every_slot_once()
+    {
+        var slots = Enumerable.Range(0, 32).Select(ArenaCatalog.Slot).ToList();
+        Assert.Null(slots[ArenaCatalog.RandomNumber]);
+        Assert.Equal(31, slots.OfType<string>().Distinct().Count());
+        Assert.Equal("Map16", ArenaCatalog.Slot(5));
+        Assert.Equal("Map30", ArenaCatalog.Slot(31));
+        Assert.Null(ArenaCatalog.Slot(32));
+        Assert.Null(ArenaCatalog.Slot(ArenaCatalog.SurvivalNumber));
+        Assert.All(ArenaCatalog.All, a => Assert.Equal(a.Slot, ArenaCatalog.Slot(ArenaCatalog.Number(a.Slot))));
+    }
+
+    [Theory]
+    [InlineData(PlayMode.TwoPlayers, 0, 0, "fight: mode 2p, arena 0 Map1 Plain, blue 1 Sword, red 2 Hammer")]
+    [InlineData(PlayMode.OnePlayer, 2, 1, "fight: mode 1p AI 4, arena 0 Map1 Plain, blue 2 Hammer, red 1 Sword")]
+    [InlineData(PlayMode.TwoPlayers, 7, 99, "fight: mode 2p, arena 0 Map1 Plain, blue none (7 Bow is not built), red none (99 is no weapon)")]
+    public void A_fight_start_says_what_is_fought(PlayMode mode, int blue, int red, string line)
+    {
+        var log = new List<string>();
+        var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = Logged(log) });
+        Game.Content.GameScenes.Register(rt);
+        rt.LoadSceneNow(Game.Content.GameScenes.MenuIndex);
+        rt.Tick();
+        QuickStart.Apply(GameManager.instance!, mode, 4, null, blue, red);
+        QuickStart.StartFight(rt);
+        rt.Tick();
+        Assert.Single(log, l => l.StartsWith("fight:"));
+        Assert.Contains(line, log);
+    }
+
+    [Fact]
+    public void The_same_seed_and_input_give_the_same_fight_bit_for_bit()
+    {
+        static long Run(int seed)
+        {
+            var rt = Fight.Start(PlayMode.OnePlayer, ai: 6, seed: seed);
+            Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 13);
+            rt.Tick(2000);
+            return Fight.Hash(rt);
+        }
+        long first = Run(5);
+        Assert.Equal(first, Run(5));
+        Assert.NotEqual(first, Run(6));
+    }
+
+    private static Log Logged(List<string> lines)
+    {
+        var log = new Log();
+        log.Written += lines.Add;
+        return log;
+    }
+}
