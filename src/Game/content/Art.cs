@@ -24,18 +24,24 @@ public static class Art
         });
     }
 
-    /// <summary>A vertical gradient sky from top to bottom colour, with a sun and soft clouds.</summary>
-    public static void Backdrop(Runtime rt, Color top, Color bottom, bool sun = true)
+    /// <summary>
+    /// A vertical gradient sky from top to bottom colour, with a sun and soft clouds; the sun and the
+    /// clouds are laid out for a view about 14 units high and scale with <paramref name="scale"/>.
+    /// </summary>
+    public static void Backdrop(Runtime rt, Color top, Color bottom, bool sun = true, float scale = 1f)
     {
-        Sprite(rt, "Backdrop", SpriteShape.Gradient, new Vector2(0f, 0f), new Vector2(60f, 22f), top, SortingLayers.Background, 0, z: 20f).Color2 = bottom;
-        if (sun)
-        {
-            Sprite(rt, "Sun Halo", SpriteShape.Circle, new Vector2(8f, 4.2f), new Vector2(3.6f, 3.6f), new Color(1f, 0.96f, 0.75f, 0.3f), SortingLayers.Background, 1);
-            Sprite(rt, "Sun", SpriteShape.Circle, new Vector2(8f, 4.2f), new Vector2(2.2f, 2.2f), new Color(1f, 0.92f, 0.58f), SortingLayers.Background, 2);
-        }
-        Cloud(rt, new Vector2(-8f, 4.5f), 1.3f);
-        Cloud(rt, new Vector2(1.5f, 5.6f), 0.9f);
-        Cloud(rt, new Vector2(11f, 2.2f), 0.8f);
+        Sprite(rt, "Backdrop", SpriteShape.Gradient, Vector2.Zero, new Vector2(60f, 22f) * scale, top, SortingLayers.Background, 0, z: 20f).Color2 = bottom;
+        if (sun) Sun(rt, new Vector2(8f, 4.2f) * scale, 2.2f * scale);
+        Cloud(rt, new Vector2(-8f, 4.5f) * scale, 1.3f * scale);
+        Cloud(rt, new Vector2(1.5f, 5.6f) * scale, 0.9f * scale);
+        Cloud(rt, new Vector2(11f, 2.2f) * scale, 0.8f * scale);
+    }
+
+    /// <summary>A warm sun of this diameter with a soft halo.</summary>
+    public static void Sun(Runtime rt, Vector2 at, float size)
+    {
+        Sprite(rt, "Sun Halo", SpriteShape.Circle, at, new Vector2(size, size) * 1.64f, new Color(1f, 0.96f, 0.75f, 0.3f), SortingLayers.Background, 1);
+        Sprite(rt, "Sun", SpriteShape.Circle, at, new Vector2(size, size), new Color(1f, 0.92f, 0.58f), SortingLayers.Background, 2);
     }
 
     public static void Cloud(Runtime rt, Vector2 at, float size)
@@ -76,6 +82,7 @@ public static class Art
         return o;
     }
 
+    /// <summary>Large text with a soft shadow, over the fight.</summary>
     public static TextRenderer Label(Runtime rt, string name, string text, Vector2 at, float size, Color colour, Transform? parent = null)
     {
         var o = rt.CreateObject(name, new Vector3(at, 0f), parent);
@@ -84,7 +91,18 @@ public static class Art
             t.Text = text;
             t.FontSize = size;
             t.Color = colour;
+            t.ShadowColor = Shadow;
             t.SortingLayer = SortingLayers.Foreground;
         });
     }
+
+    /// <summary>A shape outlined in ink, the look of the showcase's drawn fighters.</summary>
+    public static SpriteRenderer Inked(SpriteRenderer s, float width = 0.05f)
+    {
+        s.OutlineColor = Ink;
+        s.OutlineWidth = width;
+        return s;
+    }
+
+    private static readonly Color Shadow = new(0.05f, 0.08f, 0.2f, 0.5f);
 }

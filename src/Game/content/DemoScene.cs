@@ -12,13 +12,11 @@ namespace RagdollDuel.Game.Content;
 /// </summary>
 public static class DemoScene
 {
-    public static readonly Color Blue = new(0.20f, 0.47f, 0.96f);
-    public static readonly Color Red = new(0.93f, 0.26f, 0.26f);
-    public static readonly Color Ink = new(0.09f, 0.11f, 0.18f);
+    private static readonly Color Blue = FighterSide.Blue.Skin;
+    private static readonly Color Red = FighterSide.RedSide.Skin;
     private static readonly Color SkyTop = new(0.26f, 0.56f, 0.90f);
     private static readonly Color SkyBottom = new(0.99f, 0.84f, 0.66f);
     private static readonly Color Earth = new(0.60f, 0.43f, 0.32f);
-    private const float Outline = 0.05f; // world units
 
     /// <summary>Build index of the showcase scene (`--scene 2`).</summary>
     public const int BuildIndex = 2;
@@ -40,10 +38,10 @@ public static class DemoScene
         Sword(rt, new Vector2(-2.5f, -1.25f));
         Hammer(rt, new Vector2(2.5f, -1.25f));
 
-        Text(rt, "Title", title, new Vector2(0f, 2.55f), 1.5f, Color.White);
-        Text(rt, "Subtitle", subtitle, new Vector2(0f, 1.35f), 0.42f, Color.White);
-        Text(rt, "Versus", "VS", new Vector2(0f, -2.05f), 0.7f, new Color(1f, 0.86f, 0.3f));
-        Text(rt, "Keys", keys, new Vector2(0f, -4.55f), 0.28f, Color.White.WithAlpha(0.8f));
+        Art.Label(rt, "Title", title, new Vector2(0f, 2.55f), 1.5f, Color.White);
+        Art.Label(rt, "Subtitle", subtitle, new Vector2(0f, 1.35f), 0.42f, Color.White);
+        Art.Label(rt, "Versus", "VS", new Vector2(0f, -2.05f), 0.7f, new Color(1f, 0.86f, 0.3f));
+        Art.Label(rt, "Keys", keys, new Vector2(0f, -4.55f), 0.28f, Color.White.WithAlpha(0.8f));
         Swoosh(rt);
         Embers(rt);
         DemoPhysics.Build(rt, Blue, Red);
@@ -65,44 +63,19 @@ public static class DemoScene
 
     private static void Backdrop(Runtime rt)
     {
-        Sprite(rt, "Backdrop", SpriteShape.Gradient, new Vector2(0f, 0f), new Vector2(30f, 10.2f), SkyTop, SortingLayers.Background, 0, z: 20f)
-            .Color2 = SkyBottom;
-        var sun = new Vector2(6.4f, 3.3f);
-        Sprite(rt, "Sun Glow", SpriteShape.Circle, sun, new Vector2(3.2f, 3.2f), new Color(1f, 0.98f, 0.85f, 0.12f), SortingLayers.Background, 1);
-        Sprite(rt, "Sun Glow", SpriteShape.Circle, sun, new Vector2(2.3f, 2.3f), new Color(1f, 0.98f, 0.85f, 0.2f), SortingLayers.Background, 1);
-        Sprite(rt, "Sun", SpriteShape.Circle, sun, new Vector2(1.5f, 1.5f), new Color(1f, 0.93f, 0.6f), SortingLayers.Background, 2);
-        Cloud(rt, new Vector2(-6.4f, 3.7f), 1.0f);
-        Cloud(rt, new Vector2(1.6f, 4.3f), 0.75f);
-        Cloud(rt, new Vector2(7.4f, 0.9f), 0.7f);
+        // Laid out for the showcase's closer view (10 units high).
+        Art.Backdrop(rt, SkyTop, SkyBottom, sun: false, scale: 0.75f);
+        Art.Sun(rt, new Vector2(6.4f, 3.3f), 1.5f);
         var hills = new Color(0.55f, 0.72f, 0.66f);
-        Sprite(rt, "Hill", SpriteShape.Circle, new Vector2(-6.5f, -3.6f), new Vector2(9f, 4.6f), hills, SortingLayers.Background, 4);
-        Sprite(rt, "Hill", SpriteShape.Circle, new Vector2(6f, -3.9f), new Vector2(11f, 5.2f), hills.Shade(0.92f), SortingLayers.Background, 4);
-    }
-
-    private static void Cloud(Runtime rt, Vector2 at, float size)
-    {
-        var white = new Color(0.99f, 0.99f, 1f);
-        Sprite(rt, "Cloud", SpriteShape.Capsule, at, new Vector2(3.2f, 0.8f) * size, white, SortingLayers.Background, 3);
-        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(-0.6f, 0.35f) * size, new Vector2(1.2f, 1.2f) * size, white, SortingLayers.Background, 3);
-        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(0.35f, 0.5f) * size, new Vector2(1.5f, 1.5f) * size, white, SortingLayers.Background, 3);
+        Art.Sprite(rt, "Hill", SpriteShape.Circle, new Vector2(-6.5f, -3.6f), new Vector2(9f, 4.6f), hills, SortingLayers.Background, 4);
+        Art.Sprite(rt, "Hill", SpriteShape.Circle, new Vector2(6f, -3.9f), new Vector2(11f, 5.2f), hills.Shade(0.92f), SortingLayers.Background, 4);
     }
 
     private static void Terrain(Runtime rt)
     {
-        Slab(rt, "Ground", new Vector2(0f, -4.35f), new Vector2(13f, 2.5f));
-        Slab(rt, "Ledge", new Vector2(-6.3f, -0.9f), new Vector2(3.4f, 0.8f));
-        Slab(rt, "Ledge", new Vector2(6.3f, -0.9f), new Vector2(3.4f, 0.8f));
-    }
-
-    /// <summary>A rounded slab of earth with a darker band along its top.</summary>
-    private static void Slab(Runtime rt, string name, Vector2 center, Vector2 size)
-    {
-        var body = Sprite(rt, name, SpriteShape.RoundedRectangle, center, size, Earth, SortingLayers.Default, 0);
-        body.CornerRadius = 0.2f;
-        body.Object.Add<Engine.Physics.BoxCollider>(c => c.Size = size);
-        var band = Sprite(rt, name + " Top", SpriteShape.Capsule, center + new Vector2(0f, size.Y * 0.5f - 0.2f), new Vector2(size.X + 0.2f, 0.45f),
-            Earth.Shade(0.68f), SortingLayers.Default, 1);
-        band.Object.Transform.SetParent(body.Transform);
+        Art.Slab(rt, "Ground", "sol", new Vector2(0f, -4.35f), new Vector2(13f, 2.5f), Earth);
+        Art.Slab(rt, "Ledge", "sol", new Vector2(-6.3f, -0.9f), new Vector2(3.4f, 0.8f), Earth);
+        Art.Slab(rt, "Ledge", "sol", new Vector2(6.3f, -0.9f), new Vector2(3.4f, 0.8f), Earth);
     }
 
     /// <summary>A stick fighter: round head, capsule limbs in the side's colour, dark outline.</summary>
@@ -115,38 +88,38 @@ public static class DemoScene
         Limb(rt, root, P(0f, -1.62f), P(-0.5f, -2.05f), 0.18f, color, 10);
         Limb(rt, root, P(0f, -2.3f), P(0f, -1.5f), 0.3f, color, 11);
         Limb(rt, root, P(0f, -1.62f), P(0.5f, -1.25f), 0.18f, color, 13);
-        var head = Sprite(rt, name + " Head", SpriteShape.Circle, P(0.02f, -1.08f), new Vector2(0.7f, 0.7f), color, SortingLayers.Default, 12);
-        WithOutline(head).Object.Transform.SetParent(root.Transform);
+        var head = Art.Sprite(rt, name + " Head", SpriteShape.Circle, P(0.02f, -1.08f), new Vector2(0.7f, 0.7f), color, order: 12);
+        Art.Inked(head).Object.Transform.SetParent(root.Transform);
     }
 
     private static void Limb(Runtime rt, SceneObject root, Vector2 from, Vector2 to, float thickness, Color color, int order)
     {
         var d = to - from;
-        var limb = Sprite(rt, root.Name + " Limb", SpriteShape.Capsule, (from + to) * 0.5f, new Vector2(d.Length() + thickness, thickness), color, SortingLayers.Default, order);
+        var limb = Art.Sprite(rt, root.Name + " Limb", SpriteShape.Capsule, (from + to) * 0.5f, new Vector2(d.Length() + thickness, thickness), color, order: order);
         limb.Object.Transform.Rotation = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
-        WithOutline(limb).Object.Transform.SetParent(root.Transform);
+        Art.Inked(limb).Object.Transform.SetParent(root.Transform);
     }
 
     private static void Sword(Runtime rt, Vector2 hand)
     {
-        var blade = Sprite(rt, "Sword", SpriteShape.Polygon, hand, Vector2.One, new Color(0.86f, 0.89f, 0.94f), SortingLayers.Default, 14);
+        var blade = Art.Sprite(rt, "Sword", SpriteShape.Polygon, hand, Vector2.One, new Color(0.86f, 0.89f, 0.94f), order: 14);
         blade.Points = [new(-0.08f, 0.1f), new(0.08f, 0.1f), new(0.08f, 1.25f), new(0f, 1.5f), new(-0.08f, 1.25f)];
         blade.Object.Transform.Rotation = -28f;
-        WithOutline(blade);
-        var guard = Sprite(rt, "Sword Guard", SpriteShape.Capsule, hand + new Vector2(0.05f, 0.1f), new Vector2(0.5f, 0.13f), new Color(0.98f, 0.78f, 0.25f), SortingLayers.Default, 15);
+        Art.Inked(blade);
+        var guard = Art.Sprite(rt, "Sword Guard", SpriteShape.Capsule, hand + new Vector2(0.05f, 0.1f), new Vector2(0.5f, 0.13f), new Color(0.98f, 0.78f, 0.25f), order: 15);
         guard.Object.Transform.Rotation = -28f;
-        WithOutline(guard);
+        Art.Inked(guard);
     }
 
     private static void Hammer(Runtime rt, Vector2 hand)
     {
-        var handle = Sprite(rt, "Hammer Handle", SpriteShape.Capsule, hand + new Vector2(-0.22f, 0.45f), new Vector2(1.15f, 0.14f), new Color(0.55f, 0.36f, 0.22f), SortingLayers.Default, 14);
+        var handle = Art.Sprite(rt, "Hammer Handle", SpriteShape.Capsule, hand + new Vector2(-0.22f, 0.45f), new Vector2(1.15f, 0.14f), new Color(0.55f, 0.36f, 0.22f), order: 14);
         handle.Object.Transform.Rotation = 64f;
-        WithOutline(handle);
-        var head = Sprite(rt, "Hammer Head", SpriteShape.RoundedRectangle, hand + new Vector2(-0.46f, 0.95f), new Vector2(0.7f, 0.42f), new Color(0.62f, 0.66f, 0.74f), SortingLayers.Default, 15);
+        Art.Inked(handle);
+        var head = Art.Sprite(rt, "Hammer Head", SpriteShape.RoundedRectangle, hand + new Vector2(-0.46f, 0.95f), new Vector2(0.7f, 0.42f), new Color(0.62f, 0.66f, 0.74f), order: 15);
         head.Object.Transform.Rotation = -26f;
         head.CornerRadius = 0.25f;
-        WithOutline(head);
+        Art.Inked(head);
     }
 
     private static void Swoosh(Runtime rt)
@@ -189,33 +162,6 @@ public static class DemoScene
             p.MaxParticles = 96;
             p.SortingOrder = 6;
         });
-    }
-
-    private static void Text(Runtime rt, string name, string text, Vector2 at, float size, Color color) =>
-        rt.CreateObject(name, new Vector3(at, 0f)).Add<TextRenderer>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-            t.Color = color;
-            t.ShadowColor = new Color(0.05f, 0.08f, 0.2f, 0.5f);
-            t.SortingLayer = SortingLayers.Foreground;
-        });
-
-    private static SpriteRenderer Sprite(Runtime rt, string name, SpriteShape shape, Vector2 at, Vector2 size, Color color, string layer, int order, float z = 0f) =>
-        rt.CreateObject(name, new Vector3(at, z)).Add<SpriteRenderer>(s =>
-        {
-            s.Shape = shape;
-            s.Size = size;
-            s.Color = color;
-            s.SortingLayer = layer;
-            s.SortingOrder = order;
-        });
-
-    private static SpriteRenderer WithOutline(SpriteRenderer s)
-    {
-        s.OutlineColor = Ink;
-        s.OutlineWidth = Outline;
-        return s;
     }
 
     /// <summary>Follows the first finger and clicks when a touch begins.</summary>
