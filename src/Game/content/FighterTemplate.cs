@@ -24,14 +24,21 @@ public static class FighterTemplate
     public static class Mass
     {
         // Heavy enough that the power jump's impulse of 175 lifts the fighter about two heights.
-        public static float Bout = 12f, Bras = 9.6f, HautBras = 7.2f;
-        public static float Corps = 8f, Corps2 = 6.4f, Tete = 3.2f;
-        public static float OtherArm = 2.8f, OtherHand = 2f, Jambe = 3.2f, Pied = 1.6f;
+        public const float Bout = 12f, Bras = 9.6f, HautBras = 7.2f;
+        public const float Corps = 8f, Corps2 = 6.4f, Tete = 3.2f;
+        public const float OtherArm = 2.8f, OtherHand = 2f, Jambe = 3.2f, Pied = 1.6f;
     }
 
+    /// <summary>World units.</summary>
     private const float LimbWidth = 0.2f;
+    /// <summary>Per second: linear and angular drag of every piece.</summary>
+    private const float PartDrag = 0.4f, PartAngularDrag = 3f;
+    /// <summary>Steps the shield stays open at most.</summary>
+    private const int ShieldLife = 140;
+    /// <summary>Scale units: the shield's largest scale, and its growth per step toward it.</summary>
+    private const float ShieldSizeMax = 6f, ShieldGrowth = 0.6f;
     /// <summary>Steering speed of the hand, units per second.</summary>
-    public static float SteeringSpeed = 8f;
+    public const float SteeringSpeed = 8f;
     /// <summary>World gravity for fights, units per second squared: a quick fall keeps the puppets lively.</summary>
     public const float Gravity = -18f;
     /// <summary>Height from the root (feet) to the top of the head.</summary>
@@ -51,7 +58,7 @@ public static class FighterTemplate
             o.Tag = tag;
             o.Layer = side.Layer;
             o.Transform.LocalPosition = new Vector3(at.X * f, at.Y, 0f);
-            bodies[bone] = o.Add<RigidBody>(b => { b.Mass = mass; b.Drag = 0.4f; b.AngularDrag = 3f; });
+            bodies[bone] = o.Add<RigidBody>(b => { b.Mass = mass; b.Drag = PartDrag; b.AngularDrag = PartAngularDrag; });
             parts[bone] = o;
             return o;
         }
@@ -215,8 +222,8 @@ public static class FighterTemplate
             s.OutlineWidth = 0.02f;
             s.SortingOrder = 20;
         });
-        shield.Add<DestroyInTime>(d => d.timeToDesactive = 140);
-        shield.Add<BouclierAbility>(b => { b.sizeMax = 6f; b.growFactor = 0.6f; });
+        shield.Add<DestroyInTime>(d => d.timeToDesactive = ShieldLife);
+        shield.Add<BouclierAbility>(b => { b.sizeMax = ShieldSizeMax; b.growFactor = ShieldGrowth; });
         shield.SetActive(false);
         return shield;
     }
