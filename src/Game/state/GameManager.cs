@@ -11,7 +11,7 @@ namespace RagdollDuel.Game.State;
 /// The one game-state object: mode, choices, round counters, volume and owned accessories. It lives on
 /// "GameManager" in the menu scene and survives every later scene load.
 /// </summary>
-public sealed class GameManager : Component
+public sealed partial class GameManager : Component
 {
     /// <summary>Owned accessories 13 to 22 (and bit 0) for a player with a best survival score above 5.</summary>
     public const int HighScoreSkinMask = 0x7FE001;

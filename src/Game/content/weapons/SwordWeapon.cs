@@ -22,6 +22,11 @@ public static class SwordWeapon
     /// points where the arm leads instead of dangling.
     /// </summary>
     public static readonly (float Lower, float Upper) Wrist = (-10f, 40f);
+    /// <summary>
+    /// Pushes are newtons per unit of hit strength (and per unit of reach from the grip for bodies);
+    /// damage is health per hit before the body-part scale: about ten clean blows to the head.
+    /// </summary>
+    public static readonly Strike Hits = new(Weapon: 14f, Head: 9f, Limb: 7f, WeakPoint: 7f, Damage: 0.12f);
 
     public static SceneObject Build(WeaponContext ctx)
     {
@@ -35,6 +40,7 @@ public static class SwordWeapon
         blade.Points = [new(0.17f, -0.075f), new(1.08f, -0.075f), new(1.3f, 0f), new(1.08f, 0.075f), new(0.17f, 0.075f)];
         Shape(o, SpriteShape.RoundedRectangle, new Vector2(0.11f, 0.46f), new Vector2(0.12f, 0f), colour, 11).CornerRadius = 0.45f;
         Grip(ctx, o, Wrist);
+        Striking(ctx, o, Hits);
 
         var bar = GaugeBar(ctx, o, new Vector2(0.2f, 0.2f));
         var gaz = StrikeEffect(ctx, o, new Vector2(1.1f, 0f));

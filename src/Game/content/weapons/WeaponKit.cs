@@ -128,6 +128,51 @@ public static class WeaponKit
         return o;
     }
 
+    /// <summary>How hard a striking part pushes what it hits, by kind of target, and the health it takes.</summary>
+    public readonly record struct Strike(float Weapon, float Head, float Limb, float WeakPoint, float Damage);
+
+    /// <summary>
+    /// Makes a part strike: its hit component, wired to the opponent's trunk and health bar and to the
+    /// own steering (a clash stuns it), with a spark burst that is restarted at each hit point.
+    /// </summary>
+    public static CollisionWeapon Striking(WeaponContext ctx, SceneObject part, Strike strike)
+    {
+        var spark = ctx.Runtime.CreateObject("Impact" + ctx.Side.Suffix, ctx.Own.Root.Transform);
+        spark.Add<ParticleEmitter>(p =>
+        {
+            p.Burst = 14;
+            p.Lifetime = 0.28f;
+            p.MinSpeed = 2f;
+            p.MaxSpeed = 6f;
+            p.Gravity = -4f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.03f;
+            p.StartColor = Color.Lerp(ctx.Side.ReadyColour, Color.White, 0.5f);
+            p.TrailColor = ctx.Side.ReadyColour.WithAlpha(0f);
+            p.MaxParticles = 24;
+            p.SortingOrder = 30;
+        });
+        spark.SetActive(false);
+        return part.Add<CollisionWeapon>(c =>
+        {
+            c.collision = spark;
+            c.chocpowerWeapon = strike.Weapon;
+            c.chocpowerTete = strike.Head;
+            c.chocpowerMember = strike.Limb;
+            c.chocpowerSmallMember = strike.WeakPoint;
+            c.DAMAGE = strike.Damage;
+            c.PlayerBout = ctx.Own.Steering.Object;
+            c.CorpsDeAutreStick = ctx.Opponent.Corps;
+            c.AutreJoueur = ctx.Opponent.Bar;
+            c.CoupArme = HitSounds.Arme1;
+            c.CoupArme2 = HitSounds.Arme2;
+            c.CoupArme3 = HitSounds.Arme3;
+            c.CoupVorlix1 = HitSounds.Vorlix1;
+            c.CoupVorlix2 = HitSounds.Vorlix2;
+            c.CoupVorlix3 = HitSounds.Vorlix3;
+        });
+    }
+
     /// <summary>A controller's side, sticks and the fighter's legs (for charge weapons).</summary>
     public static void Wire(WeaponController w, WeaponContext ctx)
     {

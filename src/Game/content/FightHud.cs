@@ -1,0 +1,133 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Content;
+
+/// <summary>
+/// What the fight shows over the arena, fixed to the camera: the two health bars, the end-of-round
+/// message, the accessory banner and the end-of-run screen of survival.
+/// </summary>
+public static class FightHud
+{
+    /// <summary>Camera-local layout in world units (the view is 14 units high).</summary>
+    private const float BarY = 6.15f, BarCentreX = 6.6f, BarWidth = 8f, BarHeight = 0.42f;
+    /// <summary>Camera children sit this far in front of it, on the fight's plane.</summary>
+    private const float Depth = 10f;
+
+    public sealed record Bars(barre Blue, barre Red);
+
+    /// <summary>Health bars for both sides; shown only when the game plays with them.</summary>
+    public static Bars Build(Runtime rt, SceneObject camera, bool showBars)
+    {
+        var blue = HealthBar(rt, camera, "BarreGauche", FighterSide.Blue, -BarCentreX, playerOne: false);
+        var red = HealthBar(rt, camera, "BarreDroite", FighterSide.RedSide, BarCentreX, playerOne: true);
+        blue.AutreJoueurVie = red;
+        red.AutreJoueurVie = blue;
+        blue.Transform.Parent!.Object.SetActive(showBars);
+        red.Transform.Parent!.Object.SetActive(showBars);
+        EndMessage(rt, camera);
+        SkinBanner(rt, camera);
+        EndOfRun(rt, camera);
+        return new Bars(blue, red);
+    }
+
+    /// <summary>
+    /// A bar in a frame. The frame object carries the size; the bar inside is one unit wide and the
+    /// health bar component shrinks it toward its left end (the red frame is mirrored, so toward the
+    /// right edge of the screen). Losing it is a win for the other side.
+    /// </summary>
+    private static barre HealthBar(Runtime rt, SceneObject camera, string name, FighterSide side, float x, bool playerOne)
+    {
+        var frame = rt.CreateObject(name + " cadre", new Vector3(x, BarY, Depth), camera.Transform);
+        frame.Tag = "efface";
+        frame.Transform.LocalScale = new Vector3(side.Red ? -BarWidth : BarWidth, BarHeight, 1f);
+        Overlay(frame, SpriteShape.RoundedRectangle, new Vector2(1.06f, 1.5f), Art.Ink.WithAlpha(0.75f), 0).CornerRadius = 0.5f;
+        var glow = Overlay(rt.CreateObject(name + " vert", frame.Transform), SpriteShape.RoundedRectangle, new Vector2(1.1f, 1.9f),
+            new Color(0.45f, 1f, 0.55f, 0f), -1);
+        glow.CornerRadius = 0.5f;
+        var hurt = Overlay(rt.CreateObject(name + " rouge", frame.Transform), SpriteShape.Rectangle, Vector2.One, new Color(0.85f, 0.12f, 0.1f, 0f), 1);
+
+        var bar = rt.CreateObject(name, frame.Transform);
+        var fill = Overlay(bar, SpriteShape.Rectangle, Vector2.One, side.Skin, 2);
+        fill.OutlineColor = Color.Lerp(side.Skin, Color.White, 0.6f);
+        fill.OutlineWidth = 0.02f;
+        return bar.Add<barre>(b =>
+        {
+            b.playerOne = playerOne;
+            b.TexteVert = glow;
+            b.TexteRouge = hurt;
+        });
+    }
+
+    /// <summary>The round's end: a banner in the winner's colour, hidden until then.</summary>
+    private static void EndMessage(Runtime rt, SceneObject camera)
+    {
+        var o = rt.CreateObject("EndMessage", new Vector3(0f, 2.2f, Depth), camera.Transform);
+        var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(7.5f, 2.1f), Color.White, 10);
+        banner.CornerRadius = 0.35f;
+        banner.OutlineColor = Color.White;
+        banner.OutlineWidth = 0.08f;
+        banner.Drawn = false;
+        Follow(rt, Art.Label(rt, "EndMessage texte", "K.O.!", new Vector2(0f, -0.05f), 1.5f, Color.White, o.Transform), banner);
+    }
+
+    /// <summary>The accessory award's banner, drawn when an accessory is won.</summary>
+    private static void SkinBanner(Runtime rt, SceneObject camera)
+    {
+        // The holder's units are a fiftieth of the view's, so the banner's survival position is in them.
+        var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.2f, Depth), camera.Transform);
+        holder.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
+        var o = rt.CreateObject("SkinSuccess", holder.Transform);
+        var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(330f, 70f), new Color(1f, 0.84f, 0.3f, 0.95f), 20);
+        banner.CornerRadius = 0.5f;
+        banner.OutlineColor = Color.White;
+        banner.OutlineWidth = 4f;
+        banner.Drawn = false;
+        Follow(rt, Art.Label(rt, "SkinSuccess texte", "New accessory!", Vector2.Zero, 32f, Color.White, o.Transform), banner);
+    }
+
+    /// <summary>The survival run's end: score lines and the replay and continue buttons, hidden until then.</summary>
+    private static void EndOfRun(Runtime rt, SceneObject camera)
+    {
+        Art.Label(rt, "Text Score", "", new Vector2(0f, 2.4f), 1f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 2.4f, Depth);
+        Art.Label(rt, "Best Text Score", "", new Vector2(0f, 1.2f), 0.7f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 1.2f, Depth);
+        Button(rt, camera, "Replay Survival", "Replay", new Vector2(-2.6f, -1.2f), new Color(0.25f, 0.7f, 0.35f));
+        Button(rt, camera, "Watch Video", "Continue", new Vector2(2.6f, -1.2f), new Color(0.95f, 0.6f, 0.15f));
+    }
+
+    private static void Button(Runtime rt, SceneObject camera, string name, string text, Vector2 at, Color colour)
+    {
+        var o = rt.CreateObject(name, new Vector3(at, Depth), camera.Transform);
+        o.Layer = GameLayers.UI;
+        o.Add<BoxCollider>(c => { c.Size = new Vector2(4.2f, 1.4f); c.IsTrigger = true; });
+        var s = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(4.2f, 1.4f), colour, 10);
+        s.CornerRadius = 0.4f;
+        s.OutlineColor = Color.White;
+        s.OutlineWidth = 0.06f;
+        Art.Label(rt, name + " texte", text, Vector2.Zero, 0.7f, Color.White, o.Transform);
+        o.SetActive(false);
+    }
+
+    private static SpriteRenderer Overlay(SceneObject o, SpriteShape shape, Vector2 size, Color colour, int order) =>
+        o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = shape;
+            s.Size = size;
+            s.Color = colour;
+            s.SortingLayer = SortingLayers.Overlay;
+            s.SortingOrder = order;
+        });
+
+    /// <summary>A label drawn only while a sprite is.</summary>
+    private static void Follow(Runtime rt, TextRenderer label, SpriteRenderer sprite)
+    {
+        label.SortingLayer = SortingLayers.Overlay;
+        label.SortingOrder = sprite.SortingOrder + 1;
+        label.Drawn = false;
+        label.Object.Add<CopieSprite>(c => c.SpriteCopie = sprite);
+    }
+}
