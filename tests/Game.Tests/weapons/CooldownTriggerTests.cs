@@ -148,7 +148,7 @@ public class CooldownTriggerTests
         else
         {
             var f = WeaponFixture.Of<ProbeWeapon>(init: w => w.CooldownSteps = 200);
-            cooldownAtFirstChange = Run(f, () => f.Weapon.Power);
+            cooldownAtFirstChange = Run(f, () => f.Probe.Power);
         }
         Assert.Equal(frozen ? 149 : 199, cooldownAtFirstChange);
     }

@@ -127,13 +127,13 @@ internal sealed class WeaponFixture
 }
 
 /// <summary>A cooldown weapon that records its releases.</summary>
-internal sealed class ProbeWeapon : WeaponController
+internal sealed class ProbeWeapon : CooldownWeapon
 {
     public int CooldownSteps = 40;
     public readonly List<Vector2> Releases = new();
     protected override int WeaponCooldown => CooldownSteps;
     protected override void PowerEffect(Vector2 power) => Releases.Add(power);
-    protected override Color UsedColour => Color.White;
+    protected override Color? UsedColour => Color.White;
 }
 
 /// <summary>The frozen-aim family's frame with a long power.</summary>
