@@ -7,6 +7,6 @@ public enum HandlingTiming
     LastStepAim,
     /// <summary>Right after the aim is read and normalised.</summary>
     ThisStepAim,
-    /// <summary>No handling force (the weapon swings with the arm, or pushes in its own steps).</summary>
+    /// <summary>No handling force, and no after-force hook (the weapon swings with the arm, or pushes in its own steps).</summary>
     None,
 }

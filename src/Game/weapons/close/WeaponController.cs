@@ -41,9 +41,10 @@ namespace RagdollDuel.Game.Weapons;
 /// </summary>
 public abstract class WeaponController : Component
 {
+    /// <summary>The sides' ready colours (RGBA, 0..1): cyan for blue, yellow for red.</summary>
     public static readonly Color ReadyBlue = new(0f, 1f, 1f, 1f);
     public static readonly Color ReadyRed = new(1f, 1f, 0f, 1f);
-    /// <summary>Steps of warm-up before the power can be armed.</summary>
+    /// <summary>Steps of warm-up; the power can be armed from the step after.</summary>
     public const int WarmUpSteps = 100;
     /// <summary>While <see cref="Cooldown"/> is at least this (steps), the frozen-aim family keeps its power aim.</summary>
     public const int FrozenAimCooldown = 150;
