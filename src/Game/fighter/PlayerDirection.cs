@@ -115,8 +115,7 @@ public sealed class PlayerDirection : Component
     {
         if (!AI)
         {
-            bool right = PlayerOneOrTwo || (SkinChoose is { OnePlayer: true, LeftUser: false });
-            var v = right ? rightJoystick?.GetInputDirection() : leftJoystick?.GetInputDirection();
+            var v = StickChoice.Of(PlayerOneOrTwo, SkinChoose, leftJoystick, rightJoystick)?.GetInputDirection();
             direction = v is { } d ? new Vector2(d.X, d.Y) : Vector2.Zero;
         }
         else if (PowerWeapon >= 0) direction = Vector2.Zero;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
@@ -12,14 +13,16 @@ namespace RagdollDuel.Game.Tests.Weapons;
 
 /// <summary>
 /// One weapon on a free 2 kg body in empty space, with the game state, both sticks, a ready
-/// indicator and the red fighter's steering on "bout2", held still so a test sets its AI and
-/// direction. Charge weapons also get their gauge bar, strike effect and two legs.
+/// indicator, the sound source "SoundEffect", a second free 2 kg body (an arm to push) and the red
+/// fighter's steering on "bout2", held still so a test sets its AI and direction. Charge weapons
+/// also get their gauge bar, strike effect and two legs.
 /// </summary>
 internal sealed class WeaponFixture
 {
     public readonly Runtime Rt;
     public readonly WeaponController Weapon;
     public readonly RigidBody Body;
+    public readonly RigidBody Arm;
     public readonly LeftJoystick Left;
     public readonly RightJoystick Right;
     public readonly PlayerDirection RedSteering;
@@ -38,7 +41,7 @@ internal sealed class WeaponFixture
         GameLayers.Install(Rt);
         Rt.Physics.Gravity = Vector2.Zero;
         WeaponController weapon = null!;
-        RigidBody body = null!;
+        RigidBody body = null!, arm = null!;
         LeftJoystick left = null!;
         RightJoystick right = null!;
         PlayerDirection steering = null!;
@@ -49,6 +52,11 @@ internal sealed class WeaponFixture
         Rt.Build(() =>
         {
             Rt.CreateObject("GameManager").Add<GameManager>(g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; });
+            Rt.CreateObject("SoundEffect").Add<AudioSource>();
+            var armObject = Rt.CreateObject("Arm");
+            arm = armObject.Add<RigidBody>(b => b.Mass = 2f);
+            armObject.Add<CircleCollider>(c => c.Radius = 0.2f);
+            armObject.Transform.Position = new Vector3(5f, 0f, 0f);
             left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
             right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
             steering = Rt.CreateObject("bout2").Add<PlayerDirection>(p => p.Enabled = false);
@@ -79,10 +87,13 @@ internal sealed class WeaponFixture
             });
         });
         (Weapon, Body, Left, Right, RedSteering, Indicator, Bar, Gaz, Leg1, Leg2) = (weapon, body, left, right, steering, indicator, bar, gaz, leg1, leg2);
+        Arm = arm;
     }
 
     public ProbeWeapon Probe => (ProbeWeapon)Weapon;
     public ChargeWeapon Charge => (ChargeWeapon)Weapon;
+    public HookProbe Hooks => (HookProbe)Weapon;
+    public SilentAudioBackend Sounds => (SilentAudioBackend)Rt.Audio.Backend;
 
     /// <summary>The stick of the side in a two-player duel.</summary>
     public VirtualJoystick Own => Weapon.PlayerOneOrTwo ? Right : Left;
@@ -127,13 +138,13 @@ internal sealed class WeaponFixture
 }
 
 /// <summary>A cooldown weapon that records its releases.</summary>
-internal sealed class ProbeWeapon : WeaponController
+internal sealed class ProbeWeapon : CooldownWeapon
 {
     public int CooldownSteps = 40;
     public readonly List<Vector2> Releases = new();
     protected override int WeaponCooldown => CooldownSteps;
     protected override void PowerEffect(Vector2 power) => Releases.Add(power);
-    protected override Color UsedColour => Color.White;
+    protected override Color? UsedColour => Color.White;
 }
 
 /// <summary>The frozen-aim family's frame with a long power.</summary>
@@ -142,4 +153,109 @@ internal sealed class FrozenProbeWeapon : FrozenAimWeapon
     public readonly List<Vector2> Releases = new();
     protected override int WeaponCooldown => 200;
     protected override void PowerEffect(Vector2 power) => Releases.Add(power);
+}
+
+/// <summary>One thing a <see cref="HookProbe"/> saw at a hook.</summary>
+internal readonly record struct HookCall(string Hook, int Cooldown, float AimX, bool Chosen);
+
+/// <summary>
+/// A cooldown weapon whose hooks are set by the test: it records each hook it passes, with the
+/// cooldown, the aim and the registered release it sees there.
+/// </summary>
+internal sealed class HookProbe : CooldownWeapon
+{
+    public const int CooldownSteps = 40;
+    public readonly List<HookCall> Calls = new();
+    public readonly List<Vector2> Releases = new();
+    public readonly List<bool> ReleasedAtTimedSteps = new();
+
+    public HandlingTiming Timing = HandlingTiming.LastStepAim;
+    /// <summary>Pushes <see cref="Pushed"/> instead of the own body.</summary>
+    public RigidBody? Pushed;
+    public float? Factor;
+    /// <summary>Pushes with the unscaled force at this lever instead.</summary>
+    public float? Lever;
+    public bool Open = true, ArmOpen = true, Fires = true;
+    /// <summary>A second cooldown of its own (the bow's), used for availability and set at a release.</summary>
+    public bool OwnCooldown;
+    public int CooldownUlt;
+    public bool SilentRelease;
+    public AudioClip? Clip;
+    public float Volume = 1f;
+    public Color? Used = Color.White;
+
+    protected override int WeaponCooldown => CooldownSteps;
+    protected override HandlingTiming Handling => Timing;
+    protected override RigidBody? HandlingBody => Pushed ?? rb;
+    protected override float HandlingFactor => Factor ?? maniment;
+    protected override bool IsAvailable => Open && (OwnCooldown ? CooldownUlt < 0 : base.IsAvailable);
+    protected override bool CanArm => ArmOpen;
+    protected override bool FiresPendingRelease => Fires;
+    protected override AudioClip? ReleaseClip => SilentRelease ? null : Clip ?? base.ReleaseClip;
+    protected override float ReleaseVolume => Volume;
+    protected override Color? UsedColour => Used;
+
+    protected override void StartCooldown()
+    {
+        if (OwnCooldown) CooldownUlt = CooldownSteps;
+        else base.StartCooldown();
+    }
+
+    protected override void BeforeStep() => Record(nameof(BeforeStep));
+
+    protected override void CountSteps()
+    {
+        Record(nameof(CountSteps));
+        base.CountSteps();
+    }
+
+    protected override void AfterCounters()
+    {
+        CooldownUlt--;
+        Record(nameof(AfterCounters));
+    }
+
+    protected override void HandlingForce()
+    {
+        Record(nameof(HandlingForce));
+        if (Lever is { } lever) PushFromLever(lever);
+        else base.HandlingForce();
+    }
+
+    protected override void AfterHandlingForce() => Record(nameof(AfterHandlingForce));
+    protected override void AfterAim() => Record(nameof(AfterAim));
+    protected override void BeforeRelease() => Record(nameof(BeforeRelease));
+
+    protected override void PowerEffect(Vector2 power)
+    {
+        Record(nameof(PowerEffect));
+        Releases.Add(power);
+    }
+
+    protected override void TimedSteps()
+    {
+        Record(nameof(TimedSteps));
+        ReleasedAtTimedSteps.Add(ReleasedThisStep);
+    }
+
+    private void Record(string hook) => Calls.Add(new HookCall(hook, Cooldown, direction.X, directionChosen));
+}
+
+/// <summary>A weapon with three powers, each with its ready colour; records every draw.</summary>
+internal sealed class PowersProbe : CooldownWeapon
+{
+    public const int CooldownSteps = 40;
+    public static readonly Color[] Colours = [new(1f, 0f, 0f), new(0f, 1f, 0f), new(1f, 0f, 1f)];
+    public PowerDraw DrawAt = PowerDraw.AtRelease;
+    /// <summary>Each draw: the cooldown at that moment and the power drawn.</summary>
+    public readonly List<(int Cooldown, int Power)> Draws = new();
+    /// <summary>The power each release fired.</summary>
+    public readonly List<int> Fired = new();
+
+    protected override int WeaponCooldown => CooldownSteps;
+    protected override int PowerCount => 3;
+    protected override PowerDraw NextPowerAt => DrawAt;
+    protected override IReadOnlyList<Color> PowerColours => Colours;
+    protected override void PowerDrawn() => Draws.Add((Cooldown, StatePower));
+    protected override void PowerEffect(Vector2 power) => Fired.Add(StatePower);
 }

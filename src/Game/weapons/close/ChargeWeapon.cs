@@ -13,14 +13,18 @@ namespace RagdollDuel.Game.Weapons;
 /// </summary>
 public abstract class ChargeWeapon : WeaponController
 {
-    /// <summary>Gauge level at or below which it counts as full (0 is empty).</summary>
+    /// <summary>Gauge level (bar units, 0 empty, negative fuller) at or below which it counts as full.</summary>
     public const float FullGauge = -3.4f;
-    /// <summary>Gauge regained per timer tick, and spent per step of a strike's motion.</summary>
+    /// <summary>Gauge regained per timer tick, and spent per step of a strike's motion (bar units).</summary>
     public const float TickRefill = 0.35f, StrikeCost = 0.07f;
+    /// <summary>Seconds from first activation to the gauge timer's first tick, and between ticks.</summary>
+    public const float GaugeFirstTick = 0.7f, GaugePeriod = 0.4f;
     /// <summary>Steps of a strike.</summary>
     public const int StrikeSteps = 100;
-    /// <summary>While <see cref="RecupHit"/> is at least this, the strike keeps its line.</summary>
+    /// <summary>While <see cref="RecupHit"/> is at least this (steps), the strike keeps its line.</summary>
     public const int HeldLineFrom = 30;
+    /// <summary>The strike vector is the raw aim times this: at most 0.5 long for a stick or the AI.</summary>
+    public const float StrikeVectorScale = 2f;
 
     /// <summary>The gauge's level; also the gauge bar's length.</summary>
     public float Propulsion;
@@ -44,8 +48,8 @@ public abstract class ChargeWeapon : WeaponController
 
     /// <summary>Moves the weapon for one step of a strike, along <see cref="Powerhit"/>.</summary>
     protected abstract void StrikeMotion();
-    /// <summary>Runs in every step outside a strike.</summary>
-    protected virtual void HandlingForce() { }
+    /// <summary>Runs in every step outside a strike; none unless the weapon gives one.</summary>
+    protected override void HandlingForce() { }
     /// <summary>Whether a refilling gauge still holds the strike vector at zero.</summary>
     protected virtual bool RefillLocked => true;
 
@@ -55,16 +59,16 @@ public abstract class ChargeWeapon : WeaponController
     /// <summary>Starts a strike.</summary>
     protected sealed override void PowerEffect(Vector2 power)
     {
-        source?.PlayOneShot(PowerAbility);
+        source?.PlayOneShot(ReleaseClip, ReleaseVolume);
         RecupHit = StrikeSteps;
         Gaz?.SetActive(true);
         if (SwordCharge is not null) SwordCharge.StartColor = Color.Black;
     }
 
-    protected override void OnFirstActivation()
+    protected sealed override void OnFirstActivation()
     {
         FindSoundAndGame();
-        StartTimer(nameof(recupstate), 0.7f, 0.4f);
+        StartTimer(nameof(recupstate), GaugeFirstTick, GaugePeriod);
         if (SwordCharge is not null) Base = SwordCharge.StartColor;
         Jambecode1 = Jambe1?.GetComponent<Jambe>();
         Jambecode2 = Jambe2?.GetComponent<Jambe>();
@@ -72,14 +76,14 @@ public abstract class ChargeWeapon : WeaponController
         SetUp();
     }
 
-    protected override void OnStep()
+    protected sealed override void OnStep()
     {
         // Last step's strike vector lets the legs walk along it.
         if (Jambecode1 is not null) Jambecode1.WeaponMoove = Powerhit;
         if (Jambecode2 is not null) Jambecode2.WeaponMoove = Powerhit;
 
-        var raw = RecupHit >= HeldLineFrom ? Powerhit / 2f : ReadAim();
-        if (raw != Vector2.Zero) Powerhit = raw * 2f;
+        var raw = RecupHit >= HeldLineFrom ? Powerhit / StrikeVectorScale : ReadAim();
+        if (raw != Vector2.Zero) Powerhit = raw * StrikeVectorScale;
         direction = Normalise(raw);
         Arm();
         Release();
