@@ -10,13 +10,13 @@ namespace RagdollDuel.Game.Tests;
 /// <summary>Starts the real fight scene headless, as the menu's start does, with quick-start choices.</summary>
 internal static class Fight
 {
-    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = null)
+    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = null, bool health = false)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = seed });
         GameScenes.Register(rt);
         rt.LoadSceneNow(GameScenes.MenuIndex);
         rt.Tick();
-        QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red);
+        QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red, health);
         QuickStart.StartFight(rt);
         rt.Tick();
         return rt;

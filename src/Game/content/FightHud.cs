@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.State;
 
@@ -15,14 +16,16 @@ public static class FightHud
 {
     /// <summary>Camera-local layout in world units (the view is 14 units high).</summary>
     private const float BarY = 6.15f, BarCentreX = 6.6f, BarWidth = 8f, BarHeight = 0.42f;
-    /// <summary>Camera children sit this far in front of it, on the fight's plane.</summary>
-    private const float Depth = 10f;
+    private const float Depth = 0f;
 
     public sealed record Bars(barre Blue, barre Red);
 
     /// <summary>Health bars for both sides; shown only when the game plays with them.</summary>
-    public static Bars Build(Runtime rt, SceneObject camera, bool showBars)
+    public static Bars Build(Runtime rt, Camera view, bool showBars)
     {
+        // Laid out at the camera's size; the canvas keeps it on screen if the camera moves or zooms.
+        var camera = rt.CreateObject("HUD");
+        camera.Add<CameraCanvas>(c => { c.WorldCamera = view; c.ReferenceSize = view.OrthographicSize; });
         var blue = HealthBar(rt, camera, "BarreGauche", FighterSide.Blue, -BarCentreX, playerOne: false);
         var red = HealthBar(rt, camera, "BarreDroite", FighterSide.RedSide, BarCentreX, playerOne: true);
         blue.AutreJoueurVie = red;

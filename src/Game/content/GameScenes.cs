@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
@@ -37,6 +38,7 @@ public static class GameScenes
         Art.Label(rt, "Sous-titre", "Press Enter or click to fight", new Vector2(0f, 0.6f), 0.55f, Color.White);
         BuildGameManager(rt);
         rt.CreateObject("Menu Start").Add<MenuQuickStart>();
+        rt.CreateObject("AdManager").Add<AdManager>();
     }
 
     /// <summary>The game-state object with its travelling canvas, home button and sound-off indicator.</summary>
@@ -87,7 +89,7 @@ public static class GameScenes
     public static void BuildFight(Runtime rt)
     {
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
-        Camera(rt, 7f);
+        var view = Camera(rt, 7f);
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         var gm = GameManager.instance;
 
@@ -96,6 +98,8 @@ public static class GameScenes
         canvas.Add<Canvas>();
         var left = JoystickArt.Build(rt, canvas.Transform, right: false).GetComponent<LeftJoystick>()!;
         var right = JoystickArt.Build(rt, canvas.Transform, right: true).GetComponent<RightJoystick>()!;
+        // Hidden with the rest of the fight's controls when a survival run ends.
+        left.Object.Tag = right.Object.Tag = "efface";
         canvas.Add<DualJoystickTouchContoller>(c =>
         {
             c.leftJoystickBackgroundImage = left.GetComponent<UIImage>();
@@ -112,8 +116,11 @@ public static class GameScenes
         Art.Backdrop(rt, Sky, Horizon);
         var arena = FightArena(gm);
         ArenaBuilder.Build(rt, arena);
-        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(arena.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right);
-        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(arena.RedSpawn, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right);
+        var bars = FightHud.Build(rt, view, gm?.HealthBar ?? false);
+        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(arena.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right)
+            with { Bar = bars.Blue };
+        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(arena.RedSpawn, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right)
+            with { Bar = bars.Red };
         int blueWeapon = FightWeapon(gm?.weaponB ?? 0, SwordIndex), redWeapon = FightWeapon(gm?.weaponR ?? 0, HammerIndex);
         WeaponCatalog.Build(blueWeapon, new WeaponContext(rt, FighterSide.Blue, blue, red, left, right));
         WeaponCatalog.Build(redWeapon, new WeaponContext(rt, FighterSide.RedSide, red, blue, left, right));
@@ -152,7 +159,7 @@ public static class GameScenes
     };
 
     /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
-    private static void Camera(Runtime rt, float size)
+    private static Camera Camera(Runtime rt, float size)
     {
         var cam = rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
         cam.Add<Camera>(c =>
@@ -162,5 +169,6 @@ public static class GameScenes
         });
         cam.Add<AudioSource>(a => a.Volume = 0.8f);
         cam.Add<Sound>();
+        return cam.GetComponent<Camera>()!;
     }
 }

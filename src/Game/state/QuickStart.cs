@@ -8,7 +8,7 @@ public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival }
 /// <summary>Applies quick-start choices to the game state and goes to the fight as the menu's start would.</summary>
 public static class QuickStart
 {
-    public static void Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR)
+    public static void Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR, bool? healthBars = null)
     {
         if (mode is { } m)
         {
@@ -25,6 +25,7 @@ public static class QuickStart
         if (map is { } n) gm.map = n;
         if (weaponB is { } b) gm.weaponB = b;
         if (weaponR is { } r) gm.weaponR = r;
+        if (healthBars is { } h) gm.HealthBar = h;
     }
 
     /// <summary>Loads the fight scene with fresh round counters.</summary>
