@@ -307,8 +307,10 @@ public sealed class Runtime
 
     private void Step()
     {
-        StepIndex++;
+        // First activation sees the game time of the step it precedes, so a timer started there
+        // counts that step as its first (0.5 s fires after 25 steps, not 26).
         Lifecycle.RunStarts();
+        StepIndex++;
         Input.BeginStep();
         try
         {
