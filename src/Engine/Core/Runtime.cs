@@ -314,6 +314,7 @@ public sealed class Runtime
         Input.BeginStep();
         try
         {
+            Lifecycle.RunInputs();
             Lifecycle.RunSteps();
             Physics.Step(StepLength);
             Timers.Run(StepIndex);
