@@ -44,6 +44,7 @@ internal sealed class Lifecycle
         c.Sequence = _nextSequence++;
         _all.Add(c);
         var flags = CallbackFlags.Of(c.GetType());
+        TimerService.Prepare(c.GetType());
         if (flags.Input) _input.Add(c);
         if (flags.Step) _step.Add(c);
         if (flags.Frame) _frame.Add(c);

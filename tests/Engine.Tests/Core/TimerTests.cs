@@ -83,6 +83,40 @@ public class TimerTests
         Assert.Equal(0, rt.TimerCount);
     }
 
+    private class Ticker : Component
+    {
+        public readonly List<string> Calls = new();
+        public long StartBytes = -1;
+
+        protected override void OnFirstActivation()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StartTimer(nameof(Tock), 0.02f);
+            StartTimer("Quiet", 0.04f);
+            StartBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        protected virtual void Tock() => Calls.Add("base tock");
+        private void Quiet() => Calls.Add("base quiet");
+    }
+
+    private sealed class LoudTicker : Ticker
+    {
+        protected override void Tock() => Calls.Add("loud tock");
+    }
+
+    [Fact]
+    public void Timer_methods_are_bound_when_the_component_is_added_so_starting_one_in_a_step_allocates_nothing()
+    {
+        var rt = Fixture.NewRuntime();
+        LoudTicker t = null!;
+        rt.Build(() => t = rt.CreateObject("ticker").Add<LoudTicker>());
+        rt.Tick(3);
+        Assert.Equal(0, t.StartBytes);
+        // The override runs, and a private method of the base class is found from the derived type.
+        Assert.Equal(new[] { "loud tock", "base quiet" }, t.Calls);
+    }
+
     [Fact]
     public void An_unknown_method_name_is_logged_and_starts_nothing()
     {
