@@ -4,7 +4,8 @@ namespace RagdollDuel.Engine;
 
 /// <summary>
 /// A behaviour on a scene object. The engine calls, in this order: created, enabled, first activation,
-/// then each step (its input phase, then its step phase) and each frame; disabled at once on deactivation. A destroyed component gets nothing more.
+/// then each step (its input phase, then its step phase) and each frame; disabled at once on deactivation.
+/// A destroyed component gets nothing more.
 /// </summary>
 public abstract class Component
 {
