@@ -117,7 +117,6 @@ public sealed class HostLoop
         if (Pressed(Key.M))
         {
             _rt.Audio.Muted = !_rt.Audio.Muted;
-            RaylibAudioBackend.SetMuted(_rt.Audio.Backend, _rt.Audio.Muted);
             _rt.Log.Write(_rt.Audio.Muted ? "sound: off" : "sound: on");
         }
         for (int k = 1; k < _wasDown.Length; k++) _wasDown[k] = _input.IsKeyDown((Key)k);

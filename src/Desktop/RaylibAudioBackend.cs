@@ -83,11 +83,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>The desktop's M key: silence at once, including one-shots already playing.</summary>
-    public static void SetMuted(IAudioBackend backend, bool muted)
-    {
-        if (backend is RaylibAudioBackend) Raylib.SetMasterVolume(muted ? 0f : 1f);
-    }
+    // The device's master volume: silence at once, one-shots already playing included.
+    public void SetMuted(bool muted) => Raylib.SetMasterVolume(muted ? 0f : 1f);
 
     public void PlayOneShot(AudioClip clip, float volume)
     {

@@ -9,6 +9,8 @@ public interface IAudioBackend
     void SetVolume(int voice, float volume);
     void Stop(int voice);
     bool IsPlaying(int voice);
+    /// <summary>Silences everything at once, voices already playing included; unmuting brings them back as they were.</summary>
+    void SetMuted(bool muted);
     /// <summary>Once a frame (streams, finished voices).</summary>
     void Update();
 }
@@ -21,25 +23,29 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int OneShotCount { get; private set; }
     public string? LastClip { get; private set; }
+    /// <summary>The last volume played or set, as it would be heard (0 while muted).</summary>
     public float LastVolume { get; private set; }
+    public bool Muted { get; private set; }
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
         OneShotCount++;
         LastClip = clip.Name;
-        LastVolume = volume;
+        LastVolume = Heard(volume);
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         LastClip = clip.Name;
-        LastVolume = volume;
+        LastVolume = Heard(volume);
         int v = _next++;
         _voices[v] = loop;
         return v;
     }
 
-    public void SetVolume(int voice, float volume) => LastVolume = volume;
+    public void SetVolume(int voice, float volume) => LastVolume = Heard(volume);
+    public void SetMuted(bool muted) => Muted = muted;
+    private float Heard(float volume) => Muted ? 0f : volume;
     public void Stop(int voice) => _voices.Remove(voice);
     // Silent one-shot voices end at once; loops play until stopped.
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var loop) && loop;

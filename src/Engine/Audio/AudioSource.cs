@@ -45,7 +45,7 @@ public sealed class AudioSource : Component
         audio.Backend.PlayOneShot(clip, audio.Scaled(Volume * volumeScale));
     }
 
-    // Volume changes (mute, the sound command) reach a playing voice on the next frame.
+    // Volume changes (the game's volume, the master volume) reach a playing voice on the next frame.
     protected override void OnFrame()
     {
         if (_voice == 0) return;

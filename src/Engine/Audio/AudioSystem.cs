@@ -3,12 +3,27 @@ namespace RagdollDuel.Engine.Audio;
 /// <summary>The runtime's audio: a backend and a master volume.</summary>
 public sealed class AudioSystem
 {
+    private bool _muted;
+
     public AudioSystem(IAudioBackend backend) { Backend = backend; }
 
     public IAudioBackend Backend { get; }
     public float MasterVolume { get; set; } = 1f;
-    /// <summary>The desktop's --mute: nothing is heard, everything else runs.</summary>
-    public bool Muted { get; set; }
 
-    internal float Scaled(float v) => Muted ? 0f : Math.Clamp(v * MasterVolume, 0f, 1f);
+    /// <summary>
+    /// --mute and the M key: nothing is heard, everything else runs. One backend call; the volumes asked
+    /// for stay as they are, so unmuting needs no catching up.
+    /// </summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            if (_muted == value) return;
+            _muted = value;
+            Backend.SetMuted(value);
+        }
+    }
+
+    internal float Scaled(float v) => Math.Clamp(v * MasterVolume, 0f, 1f);
 }

@@ -4,7 +4,8 @@ namespace RagdollDuel.Engine;
 
 /// <summary>
 /// A behaviour on a scene object. The engine calls, in this order: created, enabled, first activation,
-/// then each step and each frame; disabled at once on deactivation. A destroyed component gets nothing more.
+/// then each step (its input phase, then its step phase) and each frame; disabled at once on deactivation.
+/// A destroyed component gets nothing more.
 /// </summary>
 public abstract class Component
 {
@@ -51,6 +52,11 @@ public abstract class Component
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
     protected virtual void OnFirstActivation() { }
+    /// <summary>
+    /// The step's input phase, before any component's <see cref="OnStep"/>: for drivers that turn devices into
+    /// the state others read in the same step, whatever their creation order.
+    /// </summary>
+    protected virtual void OnInput() { }
     protected virtual void OnStep() { }
     protected virtual void OnFrame() { }
     protected virtual void OnAfterFrame() { }
@@ -65,6 +71,7 @@ public abstract class Component
     internal void CallEnabled() => OnEnabled();
     internal void CallDisabled() => OnDisabled();
     internal void CallFirstActivation() => OnFirstActivation();
+    internal void CallInput() => OnInput();
     internal void CallStep() => OnStep();
     internal void CallFrame() => OnFrame();
     internal void CallAfterFrame() => OnAfterFrame();

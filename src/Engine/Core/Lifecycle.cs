@@ -5,6 +5,7 @@ internal sealed class Lifecycle
 {
     private readonly Runtime _rt;
     private readonly List<Component> _all = new();
+    private readonly List<Component> _input = new();
     private readonly List<Component> _step = new();
     private readonly List<Component> _frame = new();
     private readonly List<Component> _afterFrame = new();
@@ -43,6 +44,8 @@ internal sealed class Lifecycle
         c.Sequence = _nextSequence++;
         _all.Add(c);
         var flags = CallbackFlags.Of(c.GetType());
+        TimerService.Prepare(c.GetType());
+        if (flags.Input) _input.Add(c);
         if (flags.Step) _step.Add(c);
         if (flags.Frame) _frame.Add(c);
         if (flags.AfterFrame) _afterFrame.Add(c);
@@ -128,6 +131,7 @@ internal sealed class Lifecycle
         _startQueue.Clear();
     }
 
+    public void RunInputs() => RunList(_input, CallbackKind.Input);
     public void RunSteps() => RunList(_step, CallbackKind.Step);
     public void RunFrames() => RunList(_frame, CallbackKind.Frame);
     public void RunAfterFrames() => RunList(_afterFrame, CallbackKind.AfterFrame);
@@ -148,6 +152,7 @@ internal sealed class Lifecycle
         if (!_needsCompaction) return;
         _needsCompaction = false;
         _all.RemoveAll(static c => c.IsDestroyed);
+        _input.RemoveAll(static c => c.IsDestroyed);
         _step.RemoveAll(static c => c.IsDestroyed);
         _frame.RemoveAll(static c => c.IsDestroyed);
         _afterFrame.RemoveAll(static c => c.IsDestroyed);
@@ -163,6 +168,7 @@ internal sealed class Lifecycle
                 case CallbackKind.Enabled: c.CallEnabled(); break;
                 case CallbackKind.Disabled: c.CallDisabled(); break;
                 case CallbackKind.FirstActivation: c.CallFirstActivation(); break;
+                case CallbackKind.Input: c.CallInput(); break;
                 case CallbackKind.Step: c.CallStep(); break;
                 case CallbackKind.Frame: c.CallFrame(); break;
                 case CallbackKind.AfterFrame: c.CallAfterFrame(); break;
@@ -174,16 +180,16 @@ internal sealed class Lifecycle
         }
     }
 
-    private enum CallbackKind { Created, Enabled, Disabled, FirstActivation, Step, Frame, AfterFrame }
+    private enum CallbackKind { Created, Enabled, Disabled, FirstActivation, Input, Step, Frame, AfterFrame }
 }
 
 /// <summary>Which per-step and per-frame callbacks a component type overrides, found once per type.</summary>
-internal readonly record struct CallbackFlags(bool Step, bool Frame, bool AfterFrame)
+internal readonly record struct CallbackFlags(bool Input, bool Step, bool Frame, bool AfterFrame)
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackFlags> Cache = new();
 
     public static CallbackFlags Of(Type type) => Cache.GetOrAdd(type, static t => new CallbackFlags(
-        Overrides(t, "OnStep"), Overrides(t, "OnFrame"), Overrides(t, "OnAfterFrame")));
+        Overrides(t, "OnInput"), Overrides(t, "OnStep"), Overrides(t, "OnFrame"), Overrides(t, "OnAfterFrame")));
 
     private static bool Overrides(Type t, string name)
     {

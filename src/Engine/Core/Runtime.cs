@@ -307,11 +307,14 @@ public sealed class Runtime
 
     private void Step()
     {
-        StepIndex++;
+        // First activation sees the game time of the step it precedes, so a timer started there
+        // counts that step as its first (0.5 s fires after 25 steps, not 26).
         Lifecycle.RunStarts();
+        StepIndex++;
         Input.BeginStep();
         try
         {
+            Lifecycle.RunInputs();
             Lifecycle.RunSteps();
             Physics.Step(StepLength);
             Timers.Run(StepIndex);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace RagdollDuel.Engine;
@@ -17,7 +16,6 @@ internal sealed class TimerService
         public bool Live;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Resolved = new();
     private readonly Runtime _rt;
     private Entry[] _entries = new Entry[16];
     private int _count;
@@ -37,8 +35,7 @@ internal sealed class TimerService
     public void Start(Component owner, string method, float delay, float period)
     {
         if (!owner.IsAlive) return;
-        var call = Resolve(owner.GetType(), method);
-        if (call is null)
+        if (!TimerMethods.Of(owner.GetType()).TryGet(method, out var call))
         {
             _rt.Log.Write($"Timer: no method '{method}' without parameters on {owner.GetType().Name}.");
             return;
@@ -106,15 +103,45 @@ internal sealed class TimerService
         _count = w;
     }
 
-    private static Action<Component>? Resolve(Type type, string method) => Resolved.GetOrAdd((type, method), static key =>
+    /// <summary>
+    /// Every method a timer of this type could name (instance, no parameters, returning nothing, declared
+    /// below <see cref="Component"/>), bound once per type when its first component is added, so starting a
+    /// timer in a step is a lookup and allocates nothing.
+    /// </summary>
+    public static void Prepare(Type type) => TimerMethods.Of(type);
+
+    private sealed class TimerMethods
     {
-        var (t, name) = key;
-        MethodInfo? m = null;
-        for (var k = t; k is not null && m is null; k = k.BaseType)
-            m = k.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-        if (m is null) return null;
-        var p = Expression.Parameter(typeof(Component), "c");
-        var body = Expression.Call(Expression.Convert(p, t), m);
-        return Expression.Lambda<Action<Component>>(body, p).Compile();
-    });
+        private static readonly ConcurrentDictionary<Type, TimerMethods> Cache = new();
+        private static readonly MethodInfo BindMethod = typeof(TimerMethods).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+        private readonly Dictionary<string, Action<Component>> _byName = new(StringComparer.Ordinal);
+
+        public static TimerMethods Of(Type type) => Cache.GetOrAdd(type, static t => new TimerMethods(t));
+
+        private TimerMethods(Type type)
+        {
+            // The most derived declaration of a name wins, as a virtual call would.
+            for (var k = type; k is not null && k != typeof(Component); k = k.BaseType)
+            {
+                Func<MethodInfo, Action<Component>>? bind = null;
+                foreach (var m in k.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (m.ReturnType != typeof(void) || m.ContainsGenericParameters || m.GetParameters().Length != 0) continue;
+                    // The engine's own callbacks are not timers.
+                    if (m.GetBaseDefinition().DeclaringType == typeof(Component) || _byName.ContainsKey(m.Name)) continue;
+                    bind ??= BindMethod.MakeGenericMethod(k).CreateDelegate<Func<MethodInfo, Action<Component>>>();
+                    _byName[m.Name] = bind(m);
+                }
+            }
+        }
+
+        public bool TryGet(string name, out Action<Component> call) => _byName.TryGetValue(name, out call!);
+
+        // An open-instance delegate (virtual calls dispatch as usual), no expression compiling.
+        private static Action<Component> Bind<T>(MethodInfo m) where T : Component
+        {
+            var call = m.CreateDelegate<Action<T>>();
+            return c => call((T)c);
+        }
+    }
 }

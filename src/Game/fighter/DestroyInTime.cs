@@ -15,7 +15,8 @@ public sealed class DestroyInTime : Component
     protected override void OnStep()
     {
         time++;
-        if (time != timeToDesactive) return;
+        // Reaching or passing the end: a life cut to 0 or a counter pushed past it still ends.
+        if (time < timeToDesactive) return;
         time = 0;
         Object.SetActive(false);
     }

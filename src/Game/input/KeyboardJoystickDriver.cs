@@ -30,8 +30,9 @@ public sealed class KeyboardJoystickDriver : Component
         Right ??= Runtime.FindComponent<RightJoystick>(includeInactive: true);
     }
 
-    // Runs in the step, before the frame's pointer events, so a finger's down or drag lands after it.
-    protected override void OnStep()
+    // The step's input phase: every fighter reads this step's keys whatever the creation order, and the
+    // frame's pointer events come after it, so a finger's down or drag lands on top.
+    protected override void OnInput()
     {
         var input = Runtime.Input;
         bool leftHeld, rightHeld;

@@ -18,6 +18,30 @@ public class LifecycleTests
         Assert.Equal(new[] { "a:first", "b:first", "a:step", "b:step", "a:frame", "b:frame", "a:after", "b:after" }, log);
     }
 
+    private sealed class InputProbe : Component
+    {
+        public List<string> Journal = new();
+        protected override void OnFirstActivation() => Journal.Add("in:first");
+        protected override void OnInput() => Journal.Add($"in:input@{Runtime.StepIndex}:{(Runtime.InStep ? "in step" : "outside")}");
+    }
+
+    [Fact]
+    public void The_input_phase_runs_before_every_step_callback_whatever_the_creation_order()
+    {
+        var rt = Fixture.NewRuntime();
+        var log = new List<string>();
+        rt.CreateObject("reader").Rec(log, "a");
+        rt.Tick();
+        rt.CreateObject("driver").Add<InputProbe>(p => p.Journal = log);
+        log.Clear();
+        rt.Tick(2);
+        Assert.Equal(new[]
+        {
+            "in:first", "in:input@2:in step", "a:step", "a:frame", "a:after",
+            "in:input@3:in step", "a:step", "a:frame", "a:after",
+        }, log);
+    }
+
     [Fact]
     public void Every_object_of_a_scene_is_findable_in_created_callbacks()
     {

@@ -6,6 +6,7 @@ public sealed class Recorder : Component
     public List<string> Journal = new();
     public string Label = "";
     public Action<Recorder>? OnCreatedDo;
+    public Action<Recorder>? OnFirstDo;
     public Action<Recorder>? OnStepDo;
 
     private void Note(string what) => Journal.Add($"{Label}:{what}");
@@ -13,7 +14,7 @@ public sealed class Recorder : Component
     protected override void OnCreated() { Note("created"); OnCreatedDo?.Invoke(this); }
     protected override void OnEnabled() => Note("enabled");
     protected override void OnDisabled() => Note("disabled");
-    protected override void OnFirstActivation() => Note("first");
+    protected override void OnFirstActivation() { Note("first"); OnFirstDo?.Invoke(this); }
     protected override void OnStep() { Note("step"); OnStepDo?.Invoke(this); }
     protected override void OnFrame() => Note("frame");
     protected override void OnAfterFrame() => Note("after");

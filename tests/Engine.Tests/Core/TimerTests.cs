@@ -24,6 +24,23 @@ public class TimerTests
         Assert.Equal(new long[] { 25, 30, 35, 40 }, Firings(log));
     }
 
+    [Theory]
+    [InlineData("before the first step", 0)]
+    [InlineData("between frames", 7)]
+    [InlineData("by another's step", 7)]
+    public void A_timer_started_at_first_activation_counts_the_step_that_follows_as_its_first(string createdWhen, long offset)
+    {
+        var rt = Fixture.NewRuntime();
+        var log = new List<string>();
+        void Add() => rt.CreateObject("late").Rec(log, "t", r => r.OnFirstDo = static r => r.StartTimer(nameof(Recorder.Ping), 0.5f, 0.5f));
+        if (createdWhen == "by another's step")
+            rt.CreateObject("maker").Rec(new List<string>(), "m", m => m.OnStepDo = m => { if (m.Runtime.StepIndex == offset) Add(); });
+        else if (createdWhen == "before the first step") Add();
+        else { rt.Tick((int)offset); Add(); }
+        rt.Tick((int)(90 - rt.StepIndex));
+        Assert.Equal(new[] { 25 + offset, 50 + offset, 75 + offset }, Firings(log));
+    }
+
     [Fact]
     public void Once_timer_fires_once_after_the_step_it_comes_due()
     {
@@ -64,6 +81,40 @@ public class TimerTests
         rt.Tick(20);
         Assert.Equal(new long[] { 5 }, Firings(log));
         Assert.Equal(0, rt.TimerCount);
+    }
+
+    private class Ticker : Component
+    {
+        public readonly List<string> Calls = new();
+        public long StartBytes = -1;
+
+        protected override void OnFirstActivation()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StartTimer(nameof(Tock), 0.02f);
+            StartTimer("Quiet", 0.04f);
+            StartBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        protected virtual void Tock() => Calls.Add("base tock");
+        private void Quiet() => Calls.Add("base quiet");
+    }
+
+    private sealed class LoudTicker : Ticker
+    {
+        protected override void Tock() => Calls.Add("loud tock");
+    }
+
+    [Fact]
+    public void Timer_methods_are_bound_when_the_component_is_added_so_starting_one_in_a_step_allocates_nothing()
+    {
+        var rt = Fixture.NewRuntime();
+        LoudTicker t = null!;
+        rt.Build(() => t = rt.CreateObject("ticker").Add<LoudTicker>());
+        rt.Tick(3);
+        Assert.Equal(0, t.StartBytes);
+        // The override runs, and a private method of the base class is found from the derived type.
+        Assert.Equal(new[] { "loud tock", "base quiet" }, t.Calls);
     }
 
     [Fact]

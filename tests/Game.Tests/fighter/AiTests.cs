@@ -24,7 +24,8 @@ public class AiTests
     public void The_ai_weights_follow_the_level(int level, int c, int r, int s, int j, int n, int power)
     {
         var f = new SteeringFixture(onePlayer: true, red: true, aiLevel: level);
-        f.Step(26);
+        // The first tick comes 0.5 s (25 steps) after first activation.
+        f.Step(25);
         var p = f.Steering;
         Assert.True(p.AI);
         Assert.Equal(level, p.Level);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Tests.Fighter;
 using static RagdollDuel.Game.Tests.Input.JoystickRig;
 
 namespace RagdollDuel.Game.Tests.Input;
@@ -106,6 +107,24 @@ public class KeyboardJoystickDriverTests
         AssertAtRest(rig.Left);
         rig.Rt.Tick();
         AssertDriven(rig, 0, 0f, 0.25f);
+    }
+
+    [Fact]
+    public void A_driver_created_after_the_fighter_steers_it_in_the_same_step()
+    {
+        // The steering is created first, and its step reads the stick; the driver comes later, at run time.
+        var f = new SteeringFixture();
+        f.Step();
+        f.Rt.CreateObject("Keys").Add<KeyboardJoystickDriver>();
+        f.Rt.Input.SetKey(Key.D, true);
+        float x0 = f.Hand.Position.X;
+        f.Step();
+        Assert.Equal(new Vector2(1f, 0f), f.Steering.direction);
+        Assert.Equal(0.2f, f.Hand.Position.X - x0, 3);
+
+        f.Rt.Input.ReleaseAllKeys();
+        f.Step();
+        Assert.Equal(Vector2.Zero, f.Steering.direction);
     }
 
     // One-player: the human's stick is the right one unless the left-hand option is on.

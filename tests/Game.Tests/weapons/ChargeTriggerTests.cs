@@ -25,11 +25,11 @@ public class ChargeTriggerTests
         Assert.Equal(11, ticks.Count);
         for (int k = 0; k < 10; k++)
         {
-            Assert.Equal(36 + 20 * k, ticks[k].Step);
+            Assert.Equal(35 + 20 * k, ticks[k].Step);
             Assert.Equal(-0.35f * (k + 1), ticks[k].Level, 4);
         }
         // The tenth tick overshoots to -3.5; the next one clamps.
-        Assert.Equal((236L, -3.4f), ticks[10]);
+        Assert.Equal((235L, -3.4f), ticks[10]);
         Assert.Equal(new Vector3(0f, -3.4f, 0f), f.Bar.GetPosition(1));
     }
 
