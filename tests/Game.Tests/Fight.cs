@@ -41,14 +41,14 @@ internal static class Fight
 }
 
 /// <summary>What a soak saw: how upright the trunks stayed and how far any joint opened.</summary>
-internal sealed record SoakReport(int Steps, int BlueUp, int RedUp, int Samples, int Open, float WorstJoint)
+internal sealed record SoakReport(int Steps, int BlueUp, int RedUp, int Samples, int Open, float WorstJoint, string WorstJointName = "")
 {
     public double BlueUpShare => (double)BlueUp / Steps;
     public double RedUpShare => (double)RedUp / Steps;
 
     public override string ToString() =>
         $"trunk within 30° of upright: blue {100.0 * BlueUpShare:0.0}%, red {100.0 * RedUpShare:0.0}%; " +
-        $"worst joint gap {WorstJoint:0.000}, {100.0 * Open / Math.Max(1, Samples):0.00}% of samples over the gap limit";
+        $"worst joint gap {WorstJoint:0.000} ({WorstJointName}), {100.0 * Open / Math.Max(1, Samples):0.00}% of samples over the gap limit";
 }
 
 /// <summary>Steps a fight and checks it as it goes: finite bodies, no exception, joints sampled.</summary>
@@ -62,6 +62,7 @@ internal static class Soak
         var red = rt.Find("Corps d")?.Transform;
         int blueUp = 0, redUp = 0, samples = 0, open = 0;
         float worst = 0f;
+        string worstName = "";
         for (int i = 0; i < steps; i++)
         {
             rt.Tick();
@@ -76,12 +77,12 @@ internal static class Soak
             {
                 if (!j.IsAlive || !j.Object.ActiveInScene) continue;
                 float gap = Vector2.Distance(j.WorldAnchor, j.WorldConnectedAnchor);
-                worst = MathF.Max(worst, gap);
+                if (gap > worst) (worst, worstName) = (gap, $"{j.Name} at step {i}");
                 samples++;
                 if (gap > openGap) open++;
             }
         }
         Assert.Equal(0, rt.ExceptionCount);
-        return new SoakReport(steps, blueUp, redUp, samples, open, worst);
+        return new SoakReport(steps, blueUp, redUp, samples, open, worst, worstName);
     }
 }

@@ -93,7 +93,6 @@ public static class GameScenes
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         var gm = GameManager.instance;
 
-        // Joysticks first: their driver runs before the fighters read them in a step.
         var canvas = rt.CreateObject("Canvas");
         canvas.Add<Canvas>();
         var left = JoystickArt.Build(rt, canvas.Transform, right: false).GetComponent<LeftJoystick>()!;

@@ -35,7 +35,7 @@ public class CatalogTests
         var names = entry.Objects(red ? Game.Content.FighterSide.RedSide : Game.Content.FighterSide.Blue);
         foreach (var name in names) Assert.True(rt.Find(name) is not null, $"{entry} has no {name}");
         var soak = Soak.Run(rt, 200, sampleEvery: 20);
-        Assert.True(soak.WorstJoint < 0.5f, $"{entry}: a joint opened by {soak.WorstJoint}");
+        Assert.True(soak.WorstJoint < 0.5f, $"{entry}: {soak}");
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public static class SwordWeapon
     /// Pushes are newtons per unit of hit strength (and per unit of reach from the grip for bodies);
     /// damage is health per hit before the body-part scale: about ten clean blows to the head.
     /// </summary>
-    public static readonly Strike Hits = new(Weapon: 14f, Head: 9f, Limb: 7f, WeakPoint: 7f, Damage: 0.12f);
+    public static readonly Strike Hits = new(Weapon: 8f, Head: 9f, Limb: 7f, WeakPoint: 7f, Damage: 0.12f);
 
     public static SceneObject Build(WeaponContext ctx)
     {
