@@ -33,6 +33,8 @@ public sealed class Log
 
     public void Write(string line)
     {
+        // A line break inside a message (a bad token, an exception text) would forge a second line.
+        line = TextEscape.OneLine(line);
         // The remote-config worker thread logs too.
         lock (_gate)
         {
