@@ -42,12 +42,7 @@ public static class SafeFile
         {
             case Kind.Missing: return Fail(FileReadOutcome.Missing, "does not exist");
             case Kind.Error: return Fail(FileReadOutcome.Unreadable, $"cannot be read ({error})");
-            case Kind.Directory: return Fail(FileReadOutcome.NotAFile, "is a directory, not a file");
-            case Kind.Pipe: return Fail(FileReadOutcome.NotAFile, "is a named pipe, not a regular file");
-            case Kind.CharDevice: return Fail(FileReadOutcome.NotAFile, "is a character device, not a regular file");
-            case Kind.BlockDevice: return Fail(FileReadOutcome.NotAFile, "is a block device, not a regular file");
-            case Kind.Socket: return Fail(FileReadOutcome.NotAFile, "is a socket, not a regular file");
-            case Kind.Other: return Fail(FileReadOutcome.NotAFile, "is not a regular file");
+            case not Kind.Regular: return Fail(FileReadOutcome.NotAFile, Describe(kind));
         }
         if (size > maxBytes) return TooLarge(size, maxBytes);
 
@@ -80,6 +75,16 @@ public static class SafeFile
         }
     }
 
+    /// <summary>
+    /// Before writing a file: null when nothing or a regular file is there, else what is there
+    /// instead ("is a named pipe, not a regular file"): writing into a pipe blocks, into a device does harm.
+    /// </summary>
+    public static string? NotWritableKind(string path)
+    {
+        var (kind, _, _) = Stat(path);
+        return kind is Kind.Missing or Kind.Regular or Kind.Error ? null : Describe(kind);
+    }
+
     /// <summary>A size for people: "1 MiB", "17.5 MiB", "900 bytes".</summary>
     public static string Size(long bytes) => bytes switch
     {
@@ -93,6 +98,16 @@ public static class SafeFile
         Fail(FileReadOutcome.TooLarge, $"is {(size > max + 1 ? Size(size) : "more than " + Size(max))}, over the {Size(max)} limit");
 
     private static FileRead Fail(FileReadOutcome outcome, string problem) => new(outcome, [], problem);
+
+    private static string Describe(Kind kind) => kind switch
+    {
+        Kind.Directory => "is a directory, not a file",
+        Kind.Pipe => "is a named pipe, not a regular file",
+        Kind.CharDevice => "is a character device, not a regular file",
+        Kind.BlockDevice => "is a block device, not a regular file",
+        Kind.Socket => "is a socket, not a regular file",
+        _ => "is not a regular file",
+    };
 
     private enum Kind { Missing, Error, Regular, Directory, Pipe, CharDevice, BlockDevice, Socket, Other }
 
