@@ -17,6 +17,14 @@ public sealed class Log
     {
         lock (_gate)
         {
+            // Opening a pipe for writing waits for a reader: never open anything but a file.
+            if (SafeFile.NotWritableKind(path) is { } kind)
+            {
+                _file?.Dispose();
+                _file = null;
+                Console.Error.WriteLine($"log: cannot open {TextEscape.OneLine(path)}: it {kind}");
+                return;
+            }
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

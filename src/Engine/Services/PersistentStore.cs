@@ -189,6 +189,8 @@ public sealed class PersistentStore
         string temp = FilePath + ".tmp";
         try
         {
+            // A pipe or device under the temp name would block or swallow the write.
+            if (SafeFile.NotWritableKind(temp) is { } kind) throw new IOException($"{Path.GetFileName(temp)} {kind}");
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {

@@ -235,4 +235,17 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.DoesNotContain('\n', line);
         Assert.True(line.Length < 400, line);
     }
+
+    [Fact]
+    public void APipeUnderTheTempNameFailsTheSaveInsteadOfBlockingIt()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Hostile.Make("fifo", Prefs + ".tmp");
+        var store = Open();
+
+        Hostile.Within(() => { store.SetInt("skin", 3); return 0; });
+
+        Assert.Equal(3, store.GetInt("skin", 1));
+        Assert.Contains("prefs.json.tmp is a named pipe", Assert.Single(_log.Lines));
+    }
 }

@@ -37,4 +37,21 @@ public sealed class TextEscapeTests
         Assert.Equal(["settings: bad token 'x\\ny'\\r"], lines);
         Assert.Equal(lines, File.ReadAllLines(dir.File("log.txt")));
     }
+
+    [Fact]
+    public void A_log_file_that_is_a_pipe_is_not_opened()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        Hostile.Make("fifo", dir.File("log.txt"));
+        var log = new Log();
+        var lines = new List<string>();
+        log.Written += lines.Add;
+
+        // Opening a pipe for writing would wait for a reader that never comes.
+        Hostile.Within(() => { log.OpenFile(dir.File("log.txt")); return 0; });
+        log.Write("still works");
+
+        Assert.Equal(["still works"], lines);
+    }
 }
