@@ -1,43 +1,81 @@
-using RagdollDuel.Game.State;
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Desktop;
 
-/// <summary>The outcome of parsing: options to run with, usage to print, or a one-line error.</summary>
+/// <summary>The outcome of parsing: options to run with (and warnings about them), usage to print, or a one-line error.</summary>
 public sealed record CommandLineResult(DesktopOptions? Options, string? Error, bool Help)
 {
+    /// <summary>Choices that parse but do nothing or less than asked; one line each, the run goes on.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+
     /// <summary>0 for a run or --help, 2 for a usage error.</summary>
     public int ExitCode => Error is null ? 0 : CommandLine.UsageErrorCode;
 }
 
-/// <summary>Parses the executable's options (<c>--name value</c> or <c>--name=value</c>); no side effects.</summary>
+/// <summary>
+/// The executable's options (<c>--name value</c> or <c>--name=value</c>), parsed, checked and described
+/// by System.CommandLine; every value is checked against what exists. No side effects.
+/// </summary>
 public static class CommandLine
 {
     public const int UsageErrorCode = 2;
     private const int MaxWindowSide = 16384;
+    /// <summary>Arena numbers run 0..31; 21 picks one at random.</summary>
+    public const int MaxMap = 31;
+    public const int RandomMap = 21;
 
-    public const string Usage = """
-        Usage: RagdollDuel [options]
+    private static readonly Option<bool> Headless = Flag("--headless", "no window and no audio device; a frame is one physics step");
+    private static readonly Option<int?> Frames = Valued<int?>("--frames", "N", "quit after N frames (N >= 1)",
+        v => Int(v, 1, int.MaxValue) is int n ? n : Bad<int?>($"--frames: '{Q(v)}' should be a whole number of 1 or more"));
+    private static readonly Option<string?> Screenshot = Valued<string?>("--screenshot", "FILE", "save the last frame as a PNG (FILE ends in .png)",
+        v => v.Trim().Length > 0 && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? v
+            : Bad<string?>($"--screenshot: '{Q(v)}' should be a file name ending in .png"));
+    private static readonly Option<int?> Seed = Valued<int?>("--seed", "N", "seed the shared random generator",
+        v => Int(v, int.MinValue, int.MaxValue) is int n ? n : Bad<int?>($"--seed: '{Q(v)}' should be a whole number"));
+    private static readonly Option<string?> DataDir = Valued<string?>("--data-dir", "DIR", "keep saves, settings and the log in DIR",
+        v => v.Trim().Length > 0 ? v : Bad<string?>("--data-dir: the folder name is empty"));
+    private static readonly Option<DeviceLanguage?> Lang = Valued<DeviceLanguage?>("--lang", "CODE", "pretend the device language is CODE (de, fr-FR, ...)",
+        v => DeviceLanguage.FromCode(v) ?? Bad<DeviceLanguage?>($"--lang: '{Q(v)}' is not a known language code (e.g. en, de, fr-FR)"));
+    private static readonly Option<string?> Input = Valued<string?>("--input", "FILE", "play a script of timed touches and keys",
+        v => v.Trim().Length > 0 ? v : Bad<string?>("--input: the file name is empty"));
+    private static readonly Option<(int W, int H)?> Size = Valued<(int W, int H)?>("--size", "WxH", "window size (default 1280x720)",
+        v => WindowSize(v) ?? Bad<(int, int)?>($"--size: '{Q(v)}' should be WIDTHxHEIGHT, each from 1 to {MaxWindowSide}"));
+    private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen");
+    private static readonly Option<bool> Mute = Flag("--mute", "no sound");
+    private static readonly Option<bool> Verbose = Flag("--verbose", "echo the log to stderr");
+    private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
+        $"start in scene N: {GameScenes.MenuIndex} menu, {GameScenes.FightIndex} fight, {DemoScene.BuildIndex} showcase of the drawing",
+        v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));
+    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2", "quick start: the way of playing",
+        v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival or survival2"));
+    private static readonly Option<int?> Ai = Valued<int?>("--ai", "1..9", "quick start: AI level of the one-player duel",
+        v => Int(v, 1, 9) is int n ? n : Bad<int?>($"--ai: '{Q(v)}' should be a level from 1 to 9"));
+    private static readonly Option<int?> Map = Valued<int?>("--map", "N", $"quick start: arena number 0..{MaxMap} ({RandomMap} is random)",
+        v => Int(v, 0, MaxMap) is int n ? n : Bad<int?>($"--map: '{Q(v)}' should be an arena number from 0 to {MaxMap} ({RandomMap} is random)"));
+    private static readonly Option<(int B, int R)?> Weapons = Valued<(int B, int R)?>("--weapons", "B,R",
+        $"quick start: weapon numbers of blue and red, 0..{WeaponCatalog.Count} (0 is random)",
+        v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
-          --headless            no window and no audio device; a frame is one physics step
-          --frames N            quit after N frames (N >= 1)
-          --screenshot FILE     save the last frame as a PNG (FILE ends in .png)
-          --seed N              seed the shared random generator
-          --data-dir DIR        keep saves, settings and the log in DIR
-          --lang CODE           pretend the device language is CODE (de, fr-FR, ...)
-          --input FILE          play a script of timed touches and keys
-          --size WxH            window size (default 1280x720)
-          --fullscreen          start in fullscreen
-          --mute                no sound
-          --verbose             echo the log to stderr
-          --scene N             start in scene N (0 menu, 1 fight)
-          --mode 2p|1p|survival|survival2
-          --ai 1..9             AI level of the one-player duel
-          --map N               arena number
-          --weapons B,R         weapon numbers of blue and red
-          --help                this text
+    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose];
 
+    private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
+    {
+        Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons,
+        new HelpOption(),
+    };
+
+    // "@file" would make the parser read a file: no file is read outside the game's safe reader.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
+    private const string ScriptHelp = """
         Input script lines (frames count from 0; x, y in pixels from the bottom-left):
           <frame> down <finger> <x> <y>
           <frame> move <finger> <x> <y>
@@ -47,130 +85,161 @@ public static class CommandLine
 
         """;
 
+    /// <summary>What --help prints: the options as the parser knows them, then the input script lines.</summary>
+    public static string Usage { get; } = BuildUsage();
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        var o = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
+        var result = Root.Parse(args, Parsing);
+        if (result.Action is HelpAction) return new CommandLineResult(null, null, Help: true);
+
+        foreach (string arg in args)
         {
-            string arg = args[i];
-            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-                return Fail($"unexpected argument '{arg}' (try --help)");
-            string name = arg;
-            string? inline = null;
+            // The parser would read "--mute=yes" as the flag and a stray "yes".
             int eq = arg.IndexOf('=');
-            if (eq > 0) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
-
-            if (IsFlag(name))
-            {
-                if (inline is not null) return Fail($"{name} takes no value");
-                switch (name)
-                {
-                    case "--help": return new CommandLineResult(null, null, Help: true);
-                    case "--headless": o = o with { Headless = true }; break;
-                    case "--fullscreen": o = o with { Fullscreen = true }; break;
-                    case "--mute": o = o with { Mute = true }; break;
-                    case "--verbose": o = o with { Verbose = true }; break;
-                }
-                continue;
-            }
-            if (!IsValued(name)) return Fail($"unknown option '{name}' (try --help)");
-
-            string? value = inline;
-            if (value is null)
-            {
-                // A following option is not a value: "--screenshot --mute" is missing its file.
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return Fail($"{name} needs a value");
-                value = args[++i];
-            }
-            if (Apply(o, name, value, out var error) is { } next) o = next;
-            else return Fail(error!);
+            if (eq > 0 && Array.Exists(Flags, f => f.Name == arg[..eq])) return Fail($"{arg[..eq]} takes no value");
         }
-        if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
-        return new CommandLineResult(o, null, Help: false);
-    }
-
-    private static bool IsFlag(string name) => name is "--help" or "--headless" or "--fullscreen" or "--mute" or "--verbose";
-
-    private static bool IsValued(string name) => name is "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--lang"
-        or "--input" or "--size" or "--scene" or "--mode" or "--ai" or "--map" or "--weapons";
-
-    private static DesktopOptions? Apply(DesktopOptions o, string name, string v, out string? error)
-    {
-        error = null;
-        switch (name)
+        if (result.UnmatchedTokens.Count > 0)
         {
-            case "--frames":
-                if (Int(v, 1, int.MaxValue) is int frames) return o with { Frames = frames };
-                error = $"--frames: '{v}' should be a whole number of 1 or more";
-                return null;
-            case "--seed":
-                if (Int(v, int.MinValue, int.MaxValue) is int seed) return o with { Seed = seed };
-                error = $"--seed: '{v}' should be a whole number";
-                return null;
-            case "--scene":
-                if (Int(v, 0, int.MaxValue) is int scene) return o with { Scene = scene };
-                error = $"--scene: '{v}' should be a scene number of 0 or more";
-                return null;
-            case "--map":
-                if (Int(v, 0, int.MaxValue) is int map) return o with { Map = map };
-                error = $"--map: '{v}' should be an arena number of 0 or more";
-                return null;
-            case "--ai":
-                if (Int(v, 1, 9) is int ai) return o with { AiLevel = ai };
-                error = $"--ai: '{v}' should be a level from 1 to 9";
-                return null;
-            case "--screenshot":
-                if (v.Trim().Length > 0 && v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return o with { Screenshot = v };
-                error = $"--screenshot: '{v}' should be a file name ending in .png";
-                return null;
-            case "--data-dir":
-                if (v.Trim().Length > 0) return o with { DataDir = v };
-                error = "--data-dir: the folder name is empty";
-                return null;
-            case "--input":
-                if (v.Trim().Length > 0) return o with { InputFile = v };
-                error = "--input: the file name is empty";
-                return null;
-            case "--lang":
-                if (DeviceLanguage.FromCode(v) is { } lang) return o with { Language = lang };
-                error = $"--lang: '{v}' is not a known language code (e.g. en, de, fr-FR)";
-                return null;
-            case "--size":
-                if (Size(v) is (int w, int h)) return o with { Width = w, Height = h };
-                error = $"--size: '{v}' should be WIDTHxHEIGHT, each from 1 to {MaxWindowSide}";
-                return null;
-            case "--mode":
-                if (Mode(v) is { } mode) return o with { Mode = mode };
-                error = $"--mode: '{v}' should be 2p, 1p, survival or survival2";
-                return null;
-            case "--weapons":
-                if (Pair(v) is (int b, int r)) return o with { BlueWeapon = b, RedWeapon = r };
-                error = $"--weapons: '{v}' should be two weapon numbers of 0 or more, blue then red, as B,R";
-                return null;
+            string token = result.UnmatchedTokens[0];
+            if (!token.StartsWith('-')) return Fail($"unexpected argument '{Q(token)}' (try --help)");
+            string? like = Suggestion(result);
+            return Fail($"unknown option '{Q(token)}' ({(like is null ? "" : $"did you mean {like}? ")}try --help)");
         }
-        error = $"unknown option '{name}'";
-        return null;
+        foreach (var error in result.Errors)
+        {
+            // The parser's own arity message is replaced by ours; our parsers' messages stand.
+            if (error.SymbolResult is OptionResult { Tokens.Count: 0 } missing) return Fail($"{missing.Option.Name} needs a value");
+            return Fail(error.Message);
+        }
+
+        var size = result.GetValue(Size);
+        var weapons = result.GetValue(Weapons);
+        var o = new DesktopOptions
+        {
+            Headless = result.GetValue(Headless),
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            Seed = result.GetValue(Seed),
+            DataDir = result.GetValue(DataDir),
+            Language = result.GetValue(Lang),
+            InputFile = result.GetValue(Input),
+            Width = size?.W ?? DesktopOptions.DefaultWidth,
+            Height = size?.H ?? DesktopOptions.DefaultHeight,
+            Fullscreen = result.GetValue(Fullscreen),
+            Mute = result.GetValue(Mute),
+            Verbose = result.GetValue(Verbose),
+            Scene = result.GetValue(Scene) ?? 0,
+            Mode = result.GetValue(Mode),
+            AiLevel = result.GetValue(Ai),
+            Map = result.GetValue(Map),
+            BlueWeapon = weapons?.B,
+            RedWeapon = weapons?.R,
+        };
+        if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
+        return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };
     }
+
+    /// <summary>Choices that are valid alone but do nothing (or less) in the combination given.</summary>
+    private static List<string> Warn(DesktopOptions o)
+    {
+        var warnings = new List<string>();
+        if (o.AiLevel is int ai && o.Mode == PlayMode.TwoPlayers)
+            warnings.Add($"--ai {ai} has no effect with --mode 2p: both fighters are players");
+        bool survival = o.Mode is PlayMode.Survival or PlayMode.TwoPlayerSurvival;
+        if (survival && o.BlueWeapon is not null) warnings.Add("--weapons has no effect in survival: the run picks the weapons");
+        if (survival && o.Map is not null) warnings.Add("--map has no effect in survival: the run has its own course");
+        if (!survival)
+        {
+            NotBuilt(o.BlueWeapon, "blue", warnings);
+            NotBuilt(o.RedWeapon, "red", warnings);
+        }
+        return warnings;
+    }
+
+    private static void NotBuilt(int? index, string side, List<string> warnings)
+    {
+        if (index is int i && WeaponCatalog.Get(i) is { IsBuilt: false } row)
+            warnings.Add($"--weapons: {row} is not built yet; that side ({side}) fights unarmed");
+    }
+
+    /// <summary>The parser's typo correction for the first unknown option, e.g. "--frames".</summary>
+    private static string? Suggestion(ParseResult result)
+    {
+        if (result.Action is not ParseErrorAction action) return null;
+        action.ShowHelp = false;
+        action.ShowTypoCorrections = true;
+        var output = new StringWriter();
+        result.Invoke(new InvocationConfiguration { Output = output, Error = output, EnableDefaultExceptionHandler = false });
+        // A line about the token, then one candidate a line.
+        var lines = output.ToString().Split('\n', StringSplitOptions.TrimEntries);
+        var candidates = new List<string>();
+        for (int i = 1; i < lines.Length && lines[i].StartsWith("--", StringComparison.Ordinal); i++) candidates.Add(lines[i]);
+        return candidates.Count == 0 ? null : string.Join(" or ", candidates);
+    }
+
+    private static string BuildUsage()
+    {
+        var text = new StringWriter();
+        var help = Root.Parse(["--help"], Parsing);
+        if (help.Action is HelpAction action) action.MaxWidth = 110;
+        help.Invoke(new InvocationConfiguration { Output = text, EnableDefaultExceptionHandler = false });
+        return text + ScriptHelp;
+    }
+
+    private static Option<bool> Flag(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.Zero };
+
+    /// <summary>An option with one value; given twice, the last one counts.</summary>
+    private static Option<T> Valued<T>(string name, string helpName, string description, Func<string, T> parse) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        Arity = ArgumentArity.OneOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = r =>
+        {
+            // A following option is not a value: "--screenshot --mute" is missing its file.
+            if (r.Tokens.Count == 0 || r.Tokens[^1].Value.StartsWith("--", StringComparison.Ordinal))
+            {
+                r.AddError($"{name} needs a value");
+                return default;
+            }
+            try { return parse(r.Tokens[^1].Value); }
+            catch (FormatException e)
+            {
+                r.AddError(e.Message);
+                return default;
+            }
+        },
+    };
+
+    private static T Bad<T>(string message) => throw new FormatException(message);
+
+    /// <summary>A value as quoted in an error: short and printable.</summary>
+    private static string Q(string value) => TextEscape.Short(value);
 
     private static int? Int(string s, int min, int max) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max ? v : null;
 
-    private static (int, int)? Size(string s)
+    private static (int, int)? WindowSize(string s)
     {
         int x = s.IndexOfAny(['x', 'X']);
         if (x < 0) return null;
         return Int(s[..x], 1, MaxWindowSide) is int w && Int(s[(x + 1)..], 1, MaxWindowSide) is int h ? (w, h) : null;
     }
 
-    private static (int, int)? Pair(string s)
+    /// <summary>Two indexes of the weapon table; 0 is the random choice.</summary>
+    private static (int, int)? WeaponPair(string s)
     {
         int comma = s.IndexOf(',');
         if (comma < 0) return null;
-        return Int(s[..comma], 0, int.MaxValue) is int b && Int(s[(comma + 1)..], 0, int.MaxValue) is int r ? (b, r) : null;
+        return Weapon(s[..comma]) is int b && Weapon(s[(comma + 1)..]) is int r ? (b, r) : null;
     }
 
-    private static PlayMode? Mode(string s) => s.ToLowerInvariant() switch
+    private static int? Weapon(string s) => Int(s, 0, WeaponCatalog.Count) is int i && (i == 0 || WeaponCatalog.Get(i) is not null) ? i : null;
+
+    private static PlayMode? PlayModeOf(string s) => s.ToLowerInvariant() switch
     {
         "2p" => PlayMode.TwoPlayers,
         "1p" => PlayMode.OnePlayer,

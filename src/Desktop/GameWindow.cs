@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
@@ -5,7 +7,7 @@ using RagdollDuel.Engine;
 namespace RagdollDuel.Desktop;
 
 /// <summary>The raylib window: opening, size, fullscreen, presenting a frame and saving it as a PNG.</summary>
-public sealed class GameWindow : IDisposable
+public sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "Ragdoll Duel";
     private const int TargetFps = 60;
@@ -20,14 +22,28 @@ public sealed class GameWindow : IDisposable
     public static void SetRaylibLogging(bool verbose) =>
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
-    /// <summary>Opens the window, or returns null when there is no display.</summary>
+    /// <summary>The one line for a window that cannot be had, whatever the reason.</summary>
+    public static string CannotOpen(string reason) =>
+        $"cannot open a window ({reason}); run with --headless, or start an X server with OpenGL (e.g. xvfb-run)";
+
+    /// <summary>
+    /// Opens the window, or returns null when raylib says it could not. When raylib reports a failure it
+    /// would not survive (no X server, no GL context), the process ends here with one line and code 1.
+    /// </summary>
     public static GameWindow? Open(DesktopOptions options, Log log, bool frameCap = true)
     {
         SetRaylibLogging(options.Verbose);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (frameCap) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        s_initLog = log;
+        s_initVerbose = options.Verbose;
+        s_lastGlfwError = null;
+        // raylib goes on after GLFW fails and dies in GL calls: its log lines are the only warning.
+        Raylib.SetTraceLogCallback(&OnInitTrace);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetTraceLogCallback(null);
+        s_initLog = null;
         if (!Raylib.IsWindowReady())
         {
             log.Write("window: cannot open a window (no display?)");
@@ -41,6 +57,45 @@ public sealed class GameWindow : IDisposable
         if (options.Fullscreen) window.ToggleFullscreen();
         log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         return window;
+    }
+
+    private static Log? s_initLog;
+    private static bool s_initVerbose;
+    private static string? s_lastGlfwError;
+
+    // GLFW error codes after which window creation cannot succeed: API, version or pixel format
+    // unavailable, no platform (no X server).
+    private static readonly int[] FatalGlfwErrors = [0x10006, 0x10007, 0x10009, 0x1000E];
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnInitTrace(int level, sbyte* text, sbyte* args)
+    {
+        string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+        var log = s_initLog;
+        if (level >= (int)(s_initVerbose ? TraceLogLevel.Info : TraceLogLevel.Warning)) log?.Write("raylib: " + message);
+
+        const string glfwError = "GLFW: Error: ";
+        string? fatal = null;
+        if (message.StartsWith(glfwError, StringComparison.Ordinal))
+        {
+            // "GLFW: Error: 65550 Description: X11: Failed to open display :5"
+            int description = message.IndexOf("Description: ", StringComparison.Ordinal);
+            s_lastGlfwError = description >= 0 ? message[(description + 13)..] : message[glfwError.Length..];
+            if (int.TryParse(message.AsSpan(glfwError.Length, Math.Max(0, message.IndexOf(' ', glfwError.Length) - glfwError.Length)), out int code)
+                && Array.IndexOf(FatalGlfwErrors, code) >= 0) fatal = s_lastGlfwError;
+        }
+        else if (message.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
+        {
+            fatal = s_lastGlfwError ?? message;
+        }
+        if (fatal is null) return;
+
+        // Nothing can be returned to raylib that stops it: end the process here, cleanly.
+        string line = CannotOpen(fatal);
+        log?.Write("window: " + line);
+        log?.Close();
+        Terminal.Error(line);
+        Environment.Exit(1);
     }
 
     /// <summary>The close button or the window manager asked to quit.</summary>
@@ -74,18 +129,42 @@ public sealed class GameWindow : IDisposable
     private bool Save(string path)
     {
         string full = Path.GetFullPath(path);
-        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"screenshot: cannot create the folder of {full}: {e.Message}");
-            return false;
-        }
+        if (WhyNotSaved(full) is { } why) return Failed(full, why);
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
-        _log.Write(ok ? $"screenshot: {full} ({image.Width}x{image.Height})" : $"screenshot: could not write {full}");
+        if (ok) _log.Write($"screenshot: {full} ({image.Width}x{image.Height})");
         Raylib.UnloadImage(image);
-        return ok;
+        return ok || Failed(full, "the PNG could not be written");
+    }
+
+    /// <summary>What stops a PNG from being written at the path, found before raylib tries (it gives no reason).</summary>
+    private static string? WhyNotSaved(string full)
+    {
+        if (SafeFile.NotWritableKind(full) is { } kind) return kind;
+        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot create its folder ({e.Message})";
+        }
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    private bool Failed(string full, string why)
+    {
+        _log.Write($"screenshot: cannot write {full}: {why}");
+        Terminal.Error($"--screenshot: cannot write {full}: {why}");
+        return false;
     }
 
     public void Dispose() => Raylib.CloseWindow();

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 
 namespace RagdollDuel.Desktop;
@@ -29,7 +31,16 @@ public sealed class InputScript
 
     public IReadOnlyList<ScriptEvent> Events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads and parses a script file; a file that is not a regular file or is over 16 MiB is refused.</summary>
+    public static InputScript Load(string path)
+    {
+        var file = SafeFile.Read(path, SafeFile.ScriptCap);
+        if (!file.Ok) throw new InputScriptException($"--input: {TextEscape.Short(path, 200)} {file.Problem}", 0);
+        var bytes = file.Bytes.AsSpan();
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        // Bytes that are not UTF-8 become U+FFFD, which error messages show escaped.
+        return Parse(Encoding.UTF8.GetString(bytes), path);
+    }
 
     public static InputScript Parse(string text, string source = "input script")
     {
@@ -38,6 +49,7 @@ public sealed class InputScript
         var downAt = new int[MaxFinger + 1];
         Array.Fill(downAt, -1);
         int lastFrame = 0;
+        string name = TextEscape.Short(source, 200);
         string[] lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -48,10 +60,10 @@ public sealed class InputScript
             string[] w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (w.Length == 0) continue;
 
-            InputScriptException Bad(string why) => new($"{source} line {lineNo}: {why}", lineNo);
+            InputScriptException Bad(string why) => new($"{name} line {lineNo}: {why}", lineNo);
 
             if (!int.TryParse(w[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-                throw Bad($"'{w[0]}' should be a frame number of 0 or more");
+                throw Bad($"'{Q(w[0])}' should be a frame number of 0 or more");
             if (frame < lastFrame) throw Bad($"frame {frame} comes before frame {lastFrame} of an earlier line");
             lastFrame = frame;
             if (w.Length < 2) throw Bad("an action (down, move, up or key) should follow the frame");
@@ -61,7 +73,7 @@ public sealed class InputScript
                 case "down" or "move":
                 {
                     bool down = w[1].Equals("down", StringComparison.OrdinalIgnoreCase);
-                    if (w.Length != 5) throw Bad($"'{w[1]}' takes a finger and x y: {frame} {w[1]} <finger> <x> <y>");
+                    if (w.Length != 5) throw Bad($"'{Q(w[1])}' takes a finger and x y: {frame} {w[1]} <finger> <x> <y>");
                     int finger = Finger(w[2], Bad);
                     var pos = new Vector2(Coordinate(w[3], Bad), Coordinate(w[4], Bad));
                     if (down && downAt[finger] >= 0) throw Bad($"finger {finger} is already down");
@@ -86,30 +98,33 @@ public sealed class InputScript
                     if (w.Length != 4) throw Bad($"'key' takes a name and down or up: {frame} key <Name> down|up");
                     if (!Enum.TryParse(w[2], ignoreCase: true, out Key key) || key is Key.None or Key.Count
                         || !key.ToString().Equals(w[2], StringComparison.OrdinalIgnoreCase))
-                        throw Bad($"'{w[2]}' is not a key (W A S D Up Down Left Right Space Enter Escape F11 M R P)");
+                        throw Bad($"'{Q(w[2])}' is not a key (W A S D Up Down Left Right Space Enter Escape F11 M R P)");
                     bool pressed = w[3].ToLowerInvariant() switch
                     {
                         "down" => true,
                         "up" => false,
-                        _ => throw Bad($"'{w[3]}' should be down or up"),
+                        _ => throw Bad($"'{Q(w[3])}' should be down or up"),
                     };
                     events.Add(new ScriptEvent(frame, ScriptAction.Key, 0, Vector2.Zero, key, pressed));
                     break;
                 }
                 default:
-                    throw Bad($"'{w[1]}' is not an action (down, move, up or key)");
+                    throw Bad($"'{Q(w[1])}' is not an action (down, move, up or key)");
             }
         }
         return new InputScript(events.ToArray());
     }
 
+    /// <summary>A token as an error quotes it: at most 80 characters, control and binary bytes escaped.</summary>
+    private static string Q(string token) => TextEscape.Short(token);
+
     private static int Finger(string s, Func<string, InputScriptException> bad) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f <= MaxFinger
             ? f
-            : throw bad($"'{s}' should be a finger number from 0 to {MaxFinger}");
+            : throw bad($"'{Q(s)}' should be a finger number from 0 to {MaxFinger}");
 
     private static float Coordinate(string s, Func<string, InputScriptException> bad) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
             ? v
-            : throw bad($"'{s}' should be a number of pixels");
+            : throw bad($"'{Q(s)}' should be a number of pixels");
 }

@@ -15,30 +15,51 @@ if (parsed.Help)
 }
 if (parsed.Error is { } error) return Fail(error);
 var options = parsed.Options!;
+foreach (string warning in parsed.Warnings) Terminal.Warning(warning);
 
 ScriptedInput? script = null;
 if (options.InputFile is { } inputFile)
 {
     try { script = new ScriptedInput(InputScript.Load(inputFile)); }
     catch (InputScriptException e) { return Fail(e.Message); }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Fail($"--input: cannot read {inputFile}: {e.Message}"); }
 }
 
 var paths = DataPaths.Resolve(options.DataDir);
 var log = new Log { Verbose = options.Verbose };
-log.OpenFile(paths.LogFile);
+// Without its folder the run still plays, on defaults, saving nothing.
+string? dataProblem = paths.EnsureDataDir();
+if (dataProblem is null) log.OpenFile(paths.LogFile);
+else
+{
+    string line = $"data folder {paths.DataDir} {dataProblem}; playing on defaults, with no saves and no log file";
+    Terminal.Error(line);
+    log.Write("data: " + line);
+}
 // Fixed-step runs replay the same, so they keep the same seed unless told otherwise.
 int seed = options.Seed ?? (options.FixedSteps ? 1 : (int)(Stopwatch.GetTimestamp() & int.MaxValue));
 log.Write($"start: seed {NumberText.Format(seed)}, scene {NumberText.Format(options.Scene)}, data {paths.DataDir}");
+foreach (string warning in parsed.Warnings) log.Write("warning: " + warning);
 
-if (!options.Headless) GameWindow.SetRaylibLogging(options.Verbose);
+if (!options.Headless)
+{
+    // raylib crashes without an X server, so look for one first.
+    var display = DisplayProbe.CheckThisProcess();
+    if (!display.Available)
+    {
+        string line = $"no display: cannot open a window ({display.Detail}); run with --headless, or start an X server";
+        log.Write("window: " + line);
+        log.Close();
+        return Fail(line, 1);
+    }
+    GameWindow.SetRaylibLogging(options.Verbose);
+}
 var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
 using var audioDevice = audio as IDisposable;
 var rt = new Runtime(new RuntimeOptions
 {
     Seed = seed,
     Log = log,
-    Store = new PersistentStore(paths.PrefsFile, log),
+    Store = dataProblem is null ? new PersistentStore(paths.PrefsFile, log) : PersistentStore.InMemory(log),
     Settings = GameSettings.Load(paths.SettingsFile, log),
     Language = options.Language ?? DeviceLanguage.Detect(),
     // Headless runs open no browser.
@@ -54,7 +75,7 @@ DemoScene.Register(rt);
 if (rt.Scenes.Get(options.Scene) is null) return Fail($"--scene: no scene has build index {options.Scene}");
 
 using var window = options.Headless ? null : GameWindow.Open(options, log);
-if (!options.Headless && window is null) return Fail("cannot open a window (no display?); try --headless, or run under xvfb-run", 1);
+if (!options.Headless && window is null) return Fail(GameWindow.CannotOpen("the window library could not create one"), 1);
 using var renderer = window is null ? null : new RaylibRenderer(log);
 window?.SyncScreen(rt.Screen);
 
@@ -65,9 +86,10 @@ if (GameManager.instance is { } game)
 if (options.Scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
 else if (options.Scene != GameScenes.MenuIndex) rt.LoadScene(options.Scene);
 var loop = new HostLoop(rt, options, window, renderer, script);
-// Ctrl+C and a polite kill end the run like the close button: the last frame, the log line, a clean close.
+// Ctrl+C, a polite kill and a closed terminal end the run like the close button: the last frame, the quit line, a clean close.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 int code = loop.Run();
 log.Close();
 return code;
@@ -75,11 +97,12 @@ return code;
 void Stop(PosixSignalContext context)
 {
     context.Cancel = true;
+    log.Write($"signal: {context.Signal}; quitting");
     loop.Quit();
 }
 
 static int Fail(string message, int code = CommandLine.UsageErrorCode)
 {
-    Console.Error.WriteLine($"RagdollDuel: {message}");
+    Terminal.Error(message);
     return code;
 }

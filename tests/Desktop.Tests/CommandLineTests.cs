@@ -93,6 +93,74 @@ public sealed class CommandLineTests
         var result = Parse("--frames 3 --help --bogus");
         Assert.True(result.Help);
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains("--screenshot FILE", CommandLine.Usage);
+        Assert.Contains("--screenshot <FILE>", CommandLine.Usage);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_every_scene()
+    {
+        foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--lang", "--input", "--size",
+                     "--fullscreen", "--mute", "--verbose", "--scene", "--mode", "--ai", "--map", "--weapons", "--help" })
+            Assert.Contains(option, CommandLine.Usage);
+        Assert.Contains("0 menu, 1 fight, 2 showcase", CommandLine.Usage);
+        Assert.Contains("<frame> key <Name> down|up", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("--weapons 0,0", null)]
+    [InlineData("--weapons 30,1", null)]
+    [InlineData("--weapons 31,1", "--weapons: '31,1'")]
+    [InlineData("--weapons 1,31", "--weapons: '1,31'")]
+    [InlineData("--weapons 99,99", "--weapons: '99,99' should be two weapon numbers from 0 to 30")]
+    [InlineData("--weapons -1,2", "--weapons: '-1,2'")]
+    [InlineData("--map 0", null)]
+    [InlineData("--map 21", null)]
+    [InlineData("--map 31", null)]
+    [InlineData("--map 32", "--map: '32' should be an arena number from 0 to 31 (21 is random)")]
+    [InlineData("--map 2147483647", "--map: '2147483647'")]
+    public void Weapons_and_arenas_are_checked_against_the_tables(string line, string? error)
+    {
+        var result = Parse(line);
+        Assert.Equal(error is null ? 0 : 2, result.ExitCode);
+        if (error is not null) Assert.Contains(error, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--weapons 1,2", "")]
+    [InlineData("--weapons 7,1", "--weapons: 7 Bow is not built yet; that side (blue) fights unarmed")]
+    [InlineData("--weapons 2,15", "--weapons: 15 Bomb is not built yet; that side (red) fights unarmed")]
+    [InlineData("--mode 1p --ai 5", "")]
+    [InlineData("--mode 2p --ai 5", "--ai 5 has no effect with --mode 2p: both fighters are players")]
+    [InlineData("--mode survival --weapons 1,2", "--weapons has no effect in survival: the run picks the weapons")]
+    [InlineData("--mode survival2 --map 3", "--map has no effect in survival: the run has its own course")]
+    public void Meaningless_choices_run_with_a_warning_line(string line, string warning)
+    {
+        var result = Parse(line);
+        Assert.Null(result.Error);
+        Assert.Equal(warning == "" ? [] : [warning], result.Warnings);
+    }
+
+    [Theory]
+    [InlineData("--fram 3", "unknown option '--fram' (did you mean --frames? try --help)")]
+    [InlineData("--frames 5 6", "unexpected argument '6'")]
+    [InlineData("@/dev/zero", "unexpected argument '@/dev/zero'")]
+    [InlineData("--headless=1", "--headless takes no value")]
+    [InlineData("--mute true", "unexpected argument 'true'")]
+    public void Typos_stray_words_and_response_files_are_one_line_errors(string line, string message)
+    {
+        var result = Hostile.Within(() => Parse(line));
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith(message, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void A_hostile_value_is_quoted_short_and_escaped()
+    {
+        var result = CommandLine.Parse(["--frames", "9\n\u001b[2J" + new string('9', 10_000)]);
+        Assert.DoesNotContain('\n', result.Error!);
+        Assert.DoesNotContain('\u001b', result.Error!);
+        Assert.Contains("\\n\\x1B[2J", result.Error);
+        Assert.True(result.Error!.Length < 200, result.Error);
     }
 }

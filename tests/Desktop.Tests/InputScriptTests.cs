@@ -66,4 +66,48 @@ public sealed class InputScriptTests
         Assert.Equal(["-", "-", "100", "100", "120A", "120A", "-A", "-", "-"], seen);
         Assert.True(player.Finished);
     }
+
+    [Fact]
+    public void A_binary_line_is_named_escaped_and_short()
+    {
+        var bytes = new List<byte>("0 key W down\n"u8.ToArray());
+        for (int i = 0; i < 5000; i++) bytes.Add((byte)(i % 7 == 0 ? 0x1B : 0x80 + i % 100));
+        using var dir = new TempDir();
+        string path = dir.File("binary.txt");
+        File.WriteAllBytes(path, bytes.ToArray());
+
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+        Assert.Equal(2, e.Line);
+        Assert.StartsWith($"{path} line 2: '\\x1B\\uFFFD", e.Message);
+        Assert.DoesNotContain('\u001b', e.Message);
+        Assert.True(e.Message.Length < 80 * 6 + 200, $"{e.Message.Length} characters");
+    }
+
+    [Theory]
+    [InlineData("missing", "does not exist")]
+    [InlineData("directory", "is a directory")]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero-link", "is a character device")]
+    [InlineData("oversized", "is 20 MiB, over the 16 MiB limit")]
+    public void A_script_that_cannot_be_one_is_refused_in_one_line(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempDir();
+        string path = dir.File("script.txt");
+        switch (kind)
+        {
+            case "directory": Directory.CreateDirectory(path); break;
+            case "fifo": Hostile.MakeFifo(path); break;
+            case "zero-link": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "oversized":
+                using (var f = new FileStream(path, FileMode.Create)) f.SetLength(20L << 20);
+                break;
+        }
+
+        var e = Hostile.Within(() => Assert.Throws<InputScriptException>(() => InputScript.Load(path)));
+
+        Assert.StartsWith($"--input: {path} {problem}", e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using RagdollDuel.Game.Content;
+using StbImageSharp;
 using Xunit.Abstractions;
 using Color = RagdollDuel.Engine.Color;
 
@@ -55,7 +56,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(File.Exists(shot), "no screenshot was written");
         Assert.Contains($"screenshot: {shot} (1280x720)", log);
 
-        var png = PngImage.Load(shot);
+        var png = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (png.Width, png.Height));
         var distinct = new HashSet<int>();
         int blue = 0, red = 0;
@@ -63,7 +64,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         for (int y = 0; y < png.Height; y++)
         for (int x = 0; x < png.Width; x++)
         {
-            int p = png.Pixel(x, y);
+            int p = Pixel(png, x, y);
             distinct.Add(p);
             if (Near(p, blueRgb)) blue++;
             if (Near(p, redRgb)) red++;
@@ -84,6 +85,13 @@ public sealed class WindowTests(ITestOutputHelper output)
         string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
         return xvfb is null ? null : (xvfb, ["-a", "-s", "-screen 0 1280x720x24", dotnet]);
+    }
+
+    /// <summary>The pixel at (x, y) from the top-left, as 0xRRGGBB.</summary>
+    private static int Pixel(ImageResult image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 3;
+        return (image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2];
     }
 
     private static int Rgb(Color c) => (B(c.R) << 16) | (B(c.G) << 8) | B(c.B);

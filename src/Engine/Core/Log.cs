@@ -17,6 +17,14 @@ public sealed class Log
     {
         lock (_gate)
         {
+            // Opening a pipe for writing waits for a reader: never open anything but a file.
+            if (SafeFile.NotWritableKind(path) is { } kind)
+            {
+                _file?.Dispose();
+                _file = null;
+                Console.Error.WriteLine($"log: cannot open {TextEscape.OneLine(path)}: it {kind}");
+                return;
+            }
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -33,6 +41,8 @@ public sealed class Log
 
     public void Write(string line)
     {
+        // A line break inside a message (a bad token, an exception text) would forge a second line.
+        line = TextEscape.OneLine(line);
         // The remote-config worker thread logs too.
         lock (_gate)
         {

@@ -19,6 +19,24 @@ public sealed class DataPaths
     public string EventsFile => Path.Combine(DataDir, "events.jsonl");
     public string SettingsFile => Path.Combine(ConfigDir, "settings.json");
 
+    /// <summary>
+    /// Creates the data folder if needed; null when it is usable, else what is wrong, completing a
+    /// sentence that starts with the folder's path.
+    /// </summary>
+    public string? EnsureDataDir()
+    {
+        if (File.Exists(DataDir)) return "is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be created ({e.Message})";
+        }
+    }
+
     /// <summary>The folders for this process's environment and home.</summary>
     public static DataPaths Resolve(string? dataDirOverride = null, string? configDirOverride = null) =>
         Resolve(Environment.GetEnvironmentVariable, dataDirOverride, configDirOverride);

@@ -54,23 +54,24 @@ public sealed class GameSettings
     public static GameSettings Load(string path, Log log)
     {
         var settings = new GameSettings();
-        if (!File.Exists(path)) return settings;
+        var file = SafeFile.Read(path, SafeFile.SmallFileCap);
+        if (file.Outcome == FileReadOutcome.Missing) return settings;
+        if (!file.Ok)
+        {
+            log.Write($"settings: {path} {file.Problem}; using the defaults");
+            return settings;
+        }
 
         JsonDocument doc;
         try
         {
             // Hand-edited, so comments and trailing commas are forgiven.
             var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-            doc = JsonDocument.Parse(SkipBom(File.ReadAllBytes(path)), options);
+            doc = JsonDocument.Parse(SkipBom(file.Bytes), options);
         }
         catch (JsonException e)
         {
-            log.Write($"settings: {path} is not valid JSON ({e.Message}); using the defaults");
-            return settings;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"settings: cannot read {path} ({e.Message}); using the defaults");
+            log.Write($"settings: {path} is not valid JSON ({TextEscape.Short(e.Message, 200)}); using the defaults");
             return settings;
         }
 
@@ -85,7 +86,7 @@ public sealed class GameSettings
             {
                 if (!Keys.TryGetValue(p.Name, out var key)) continue;
                 if (!key.Read(settings, p.Value))
-                    log.Write($"settings: {path}: \"{p.Name}\" should be {key.Expected}; keeping the default");
+                    log.Write($"settings: {path}: \"{TextEscape.Short(p.Name)}\" should be {key.Expected}; keeping the default");
             }
         }
         return settings;

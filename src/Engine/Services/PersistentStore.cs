@@ -87,22 +87,27 @@ public sealed class PersistentStore
     private void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path)) return;
-
-        byte[] bytes;
-        try
+        var file = SafeFile.Read(path, SafeFile.SmallFileCap);
+        switch (file.Outcome)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Unread is not the same as damaged: keep the file untouched and do not overwrite it.
-            _saveEnabled = false;
-            _log.Write($"prefs: cannot read {path} ({e.Message}); starting on defaults, changes will not be saved");
-            return;
+            case FileReadOutcome.Missing:
+                return;
+            case FileReadOutcome.NotAFile:
+                // Not ours to move or replace: a save would rename over it.
+                _saveEnabled = false;
+                _log.Write($"prefs: {path} {file.Problem}; left where it is, starting on defaults, changes will not be saved");
+                return;
+            case FileReadOutcome.Unreadable:
+                // Unread is not the same as damaged: keep the file untouched and do not overwrite it.
+                _saveEnabled = false;
+                _log.Write($"prefs: {path} {file.Problem}; starting on defaults, changes will not be saved");
+                return;
+            case FileReadOutcome.TooLarge:
+                KeepAside(path, file.Problem);
+                return;
         }
 
-        string? problem = Parse(bytes);
+        string? problem = Parse(file.Bytes);
         if (problem == null) return;
 
         _ints.Clear();
@@ -120,7 +125,7 @@ public sealed class PersistentStore
         }
         catch (JsonException e)
         {
-            return "not valid JSON: " + e.Message;
+            return "not valid JSON: " + TextEscape.Short(e.Message, 200);
         }
 
         using (doc)
@@ -184,6 +189,8 @@ public sealed class PersistentStore
         string temp = FilePath + ".tmp";
         try
         {
+            // A pipe or device under the temp name would block or swallow the write.
+            if (SafeFile.NotWritableKind(temp) is { } kind) throw new IOException($"{Path.GetFileName(temp)} {kind}");
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -225,5 +232,5 @@ public sealed class PersistentStore
     private static ReadOnlyMemory<byte> SkipBom(byte[] b) =>
         b.Length >= 3 && b[0] == 0xEF && b[1] == 0xBB && b[2] == 0xBF ? b.AsMemory(3) : b;
 
-    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "...";
+    private static string Shorten(string s) => TextEscape.Short(s, 40);
 }

@@ -28,4 +28,17 @@ public sealed class DataPathsTests
         Assert.Equal(Path.Combine(data, "prefs.json"), paths.PrefsFile);
         Assert.Equal(Path.Combine(config, "settings.json"), paths.SettingsFile);
     }
+
+    [Fact]
+    public void TheDataFolderIsCreatedOrItsProblemNamed()
+    {
+        using var dir = new TempFolder();
+        var fresh = new DataPaths(dir.File("a/b"), dir.File("cfg"));
+        Assert.Null(fresh.EnsureDataDir());
+        Assert.True(Directory.Exists(dir.File("a/b")));
+
+        File.WriteAllText(dir.File("plain"), "");
+        Assert.Equal("is a file, not a folder", new DataPaths(dir.File("plain"), dir.File("cfg")).EnsureDataDir());
+        Assert.StartsWith("cannot be created", new DataPaths(dir.File("plain/sub"), dir.File("cfg")).EnsureDataDir());
+    }
 }

@@ -90,4 +90,32 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains(SettingsFile, line);
         Assert.Contains(key, line);
     }
+
+    [Theory]
+    [InlineData("directory", "is a directory")]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero-link", "is a character device")]
+    [InlineData("oversized", "over the 1 MiB limit")]
+    public void AFileThatCannotBeSettingsGivesTheDefaultsAndOneLine(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Hostile.Make(kind, SettingsFile);
+
+        var s = Hostile.Within(() => GameSettings.Load(SettingsFile, _log.Log));
+
+        Assert.Equal(new GameSettings().StorePageUrl, s.StorePageUrl);
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains(SettingsFile, line);
+        Assert.Contains(problem, line);
+        Assert.Equal(["settings.json"], _dir.Names());
+    }
+
+    [Fact]
+    public void ABadTokenWithANewlineGivesOneLogLine()
+    {
+        var s = LoadText("{\"StorePageUrl\": tru\ne}");
+
+        Assert.Equal(new GameSettings().StorePageUrl, s.StorePageUrl);
+        Assert.DoesNotContain('\n', Assert.Single(_log.Lines));
+    }
 }

@@ -186,4 +186,66 @@ public sealed class PersistentStoreTests : IDisposable
         Assert.Null(store.FilePath);
         Assert.Empty(_log.Lines);
     }
+
+    [Theory]
+    [InlineData("directory", "is a directory")]
+    [InlineData("fifo", "is a named pipe")]
+    [InlineData("zero-link", "is a character device")]
+    public void ASpecialFileIsLeftInPlaceAndNeverWrittenOver(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Hostile.Make(kind, Prefs);
+
+        var store = Hostile.Within(Open);
+        store.SetInt("skin", 3);
+
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains(Prefs, line);
+        Assert.Contains(problem, line);
+        Assert.Equal(3, store.GetInt("skin", 1));
+        // Still the same thing at the same place, and nothing kept aside.
+        Assert.Equal(["prefs.json"], _dir.Names());
+        Assert.Equal(kind == "directory", Directory.Exists(Prefs));
+        if (kind == "zero-link") Assert.Equal("/dev/zero", new FileInfo(Prefs).LinkTarget);
+    }
+
+    [Fact]
+    public void AnOversizedFileIsDamagedAndKeptAside()
+    {
+        Hostile.Make("oversized", Prefs);
+
+        var store = Hostile.Within(Open);
+
+        string line = Assert.Single(_log.Lines);
+        Assert.Contains("over the 1 MiB limit", line);
+        Assert.Contains("prefs.json.bad-20250102030405", line);
+        Assert.False(File.Exists(Prefs));
+        store.SetInt("skin", 2);
+        Assert.Equal(2, Open().GetInt("skin", 1));
+    }
+
+    [Fact]
+    public void ADamagedValueIsQuotedShortAndOnOneLine()
+    {
+        File.WriteAllText(Prefs, "{\"ints\":{\"skin\":[\n" + new string('7', 5000) + "]}}");
+
+        Open();
+
+        string line = Assert.Single(_log.Lines);
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 400, line);
+    }
+
+    [Fact]
+    public void APipeUnderTheTempNameFailsTheSaveInsteadOfBlockingIt()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Hostile.Make("fifo", Prefs + ".tmp");
+        var store = Open();
+
+        Hostile.Within(() => { store.SetInt("skin", 3); return 0; });
+
+        Assert.Equal(3, store.GetInt("skin", 1));
+        Assert.Contains("prefs.json.tmp is a named pipe", Assert.Single(_log.Lines));
+    }
 }
