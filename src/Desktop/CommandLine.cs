@@ -64,11 +64,13 @@ public static class CommandLine
         $"quick start: weapon numbers of blue and red, 0..{WeaponCatalog.Count} (0 is random)",
         v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
-    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose];
+    private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
+
+    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
-        Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons,
+        Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
         new HelpOption(),
     };
 
@@ -135,6 +137,7 @@ public static class CommandLine
             Map = result.GetValue(Map),
             BlueWeapon = weapons?.B,
             RedWeapon = weapons?.R,
+            HealthBars = result.GetValue(Health),
         };
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
         return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };

@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
+    /// <summary>Quick start: fight with health bars.</summary>
+    public bool HealthBars { get; init; }
     public bool Verbose { get; init; }
     /// <summary>Build index of the first scene.</summary>
     public int Scene { get; init; }

@@ -82,7 +82,7 @@ window?.SyncScreen(rt.Screen);
 // Every run starts in the menu, where the game state is made; the quick-start choices then apply.
 rt.LoadSceneNow(GameScenes.MenuIndex);
 if (GameManager.instance is { } game)
-    QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon);
+    QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
 if (options.Scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
 else if (options.Scene != GameScenes.MenuIndex) rt.LoadScene(options.Scene);
 var loop = new HostLoop(rt, options, window, renderer, script);

@@ -30,6 +30,7 @@ public sealed class CommandLineTests
     [InlineData("--fullscreen", nameof(DesktopOptions.Fullscreen), "True")]
     [InlineData("--mute", nameof(DesktopOptions.Mute), "True")]
     [InlineData("--verbose", nameof(DesktopOptions.Verbose), "True")]
+    [InlineData("--health", nameof(DesktopOptions.HealthBars), "True")]
     [InlineData("--scene 1", nameof(DesktopOptions.Scene), "1")]
     [InlineData("--mode 2p", nameof(DesktopOptions.Mode), "TwoPlayers")]
     [InlineData("--mode 1p", nameof(DesktopOptions.Mode), "OnePlayer")]
@@ -100,7 +101,7 @@ public sealed class CommandLineTests
     public void Help_lists_every_option_and_every_scene()
     {
         foreach (string option in new[] { "--headless", "--frames", "--screenshot", "--seed", "--data-dir", "--lang", "--input", "--size",
-                     "--fullscreen", "--mute", "--verbose", "--scene", "--mode", "--ai", "--map", "--weapons", "--help" })
+                     "--fullscreen", "--mute", "--verbose", "--scene", "--mode", "--ai", "--map", "--weapons", "--health", "--help" })
             Assert.Contains(option, CommandLine.Usage);
         Assert.Contains("0 menu, 1 fight, 2 showcase", CommandLine.Usage);
         Assert.Contains("<frame> key <Name> down|up", CommandLine.Usage);
