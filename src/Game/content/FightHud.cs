@@ -49,10 +49,14 @@ public static class FightHud
         frame.Tag = "efface";
         frame.Transform.LocalScale = new Vector3(side.Red ? -BarWidth : BarWidth, BarHeight, 1f);
         Overlay(frame, SpriteShape.RoundedRectangle, new Vector2(1.06f, 1.5f), Art.Ink.WithAlpha(0.75f), 0).CornerRadius = 0.5f;
-        var glow = Overlay(rt.CreateObject(name + " vert", frame.Transform), SpriteShape.RoundedRectangle, new Vector2(1.1f, 1.9f),
-            new Color(0.45f, 1f, 0.55f, 0f), -1);
-        glow.CornerRadius = 0.5f;
-        var hurt = Overlay(rt.CreateObject(name + " rouge", frame.Transform), SpriteShape.Rectangle, Vector2.One, new Color(0.85f, 0.12f, 0.1f, 0f), 1);
+        // Shown for a while after each change of health: a red flash around the frame and a green
+        // pip at its outer end.
+        var flash = Overlay(rt.CreateObject(name + " rouge", frame.Transform), SpriteShape.RoundedRectangle, new Vector2(1.1f, 1.9f),
+            new Color(1f, 0.25f, 0.2f, 0f), -1);
+        flash.CornerRadius = 0.5f;
+        var pip = rt.CreateObject(name + " vert", frame.Transform);
+        pip.Transform.LocalPosition = new Vector3(-0.56f, 0f, 0f);
+        var green = Overlay(pip, SpriteShape.Circle, new Vector2(BarHeight * 2.2f / BarWidth, 2.2f), new Color(0.45f, 1f, 0.55f, 0f), 3);
 
         var bar = rt.CreateObject(name, frame.Transform);
         var fill = Overlay(bar, SpriteShape.Rectangle, Vector2.One, side.Skin, 2);
@@ -61,8 +65,8 @@ public static class FightHud
         return bar.Add<barre>(b =>
         {
             b.playerOne = playerOne;
-            b.TexteVert = glow;
-            b.TexteRouge = hurt;
+            b.TexteVert = green;
+            b.TexteRouge = flash;
         });
     }
 

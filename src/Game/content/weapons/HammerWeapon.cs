@@ -27,8 +27,8 @@ public static class HammerWeapon
     /// <summary>Kilograms of the head, a body of its own welded to the handle, so its own speed sets its blows.</summary>
     public const float HeadMass = 2f;
     /// <summary>Heavier blows than the sword's, fewer of them.</summary>
-    public static readonly Strike HeadHits = new(Weapon: 16f, Head: 10f, Limb: 8f, WeakPoint: 8f, Damage: 0.15f);
-    public static readonly Strike HandleHits = new(Weapon: 10f, Head: 5f, Limb: 4f, WeakPoint: 4f, Damage: 0.05f);
+    public static readonly Strike HeadHits = new(Weapon: 16f, Head: 10f, Limb: 8f, WeakPoint: 8f, Damage: 0.1f);
+    public static readonly Strike HandleHits = new(Weapon: 10f, Head: 5f, Limb: 4f, WeakPoint: 4f, Damage: 0.03f);
 
     public static SceneObject Build(WeaponContext ctx)
     {

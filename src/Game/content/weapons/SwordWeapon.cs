@@ -24,9 +24,9 @@ public static class SwordWeapon
     public static readonly (float Lower, float Upper) Wrist = (-10f, 40f);
     /// <summary>
     /// Pushes are newtons per unit of hit strength (and per unit of reach from the grip for bodies);
-    /// damage is health per hit before the body-part scale: about ten clean blows to the head.
+    /// damage is health per hit before the body-part scale: about fifteen clean blows to the head.
     /// </summary>
-    public static readonly Strike Hits = new(Weapon: 8f, Head: 9f, Limb: 7f, WeakPoint: 7f, Damage: 0.12f);
+    public static readonly Strike Hits = new(Weapon: 8f, Head: 9f, Limb: 7f, WeakPoint: 7f, Damage: 0.08f);
 
     public static SceneObject Build(WeaponContext ctx)
     {
