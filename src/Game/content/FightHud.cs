@@ -23,9 +23,7 @@ public static class FightHud
     /// <summary>Health bars for both sides; shown only when the game plays with them.</summary>
     public static Bars Build(Runtime rt, Camera view, bool showBars)
     {
-        // Laid out at the camera's size; the canvas keeps it on screen if the camera moves or zooms.
-        var camera = rt.CreateObject("HUD");
-        camera.Add<CameraCanvas>(c => { c.WorldCamera = view; c.ReferenceSize = view.OrthographicSize; });
+        var camera = Canvas(rt, view);
         var blue = HealthBar(rt, camera, "BarreGauche", FighterSide.Blue, -BarCentreX, playerOne: false);
         var red = HealthBar(rt, camera, "BarreDroite", FighterSide.RedSide, BarCentreX, playerOne: true);
         blue.AutreJoueurVie = red;
@@ -82,8 +80,16 @@ public static class FightHud
         Follow(rt, Art.Label(rt, "EndMessage texte", "K.O.!", new Vector2(0f, -0.05f), 1.5f, Color.White, o.Transform), banner);
     }
 
+    /// <summary>Laid out at the camera's size; the canvas keeps what is on it in place if the camera moves or zooms.</summary>
+    public static SceneObject Canvas(Runtime rt, Camera view)
+    {
+        var o = rt.CreateObject("HUD");
+        o.Add<CameraCanvas>(c => { c.WorldCamera = view; c.ReferenceSize = view.OrthographicSize; });
+        return o;
+    }
+
     /// <summary>The accessory award's banner, drawn when an accessory is won.</summary>
-    private static void SkinBanner(Runtime rt, SceneObject camera)
+    public static void SkinBanner(Runtime rt, SceneObject camera)
     {
         // The holder's units are a fiftieth of the view's, so the banner's survival position is in them.
         var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.2f, Depth), camera.Transform);

@@ -30,7 +30,8 @@ public static class GameScenes
 
     public static void BuildMenu(Runtime rt)
     {
-        Camera(rt, 7f);
+        var view = Camera(rt, 7f);
+        FightHud.SkinBanner(rt, FightHud.Canvas(rt, view));
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         Art.Backdrop(rt, Sky, Horizon);
         Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(40f, 3f), Earth);

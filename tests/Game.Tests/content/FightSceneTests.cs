@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
@@ -25,6 +26,28 @@ public class FightSceneTests
         Assert.NotNull(rt.Find("bout2")!.GetComponent<PlayerDirection>());
         Assert.Equal("sol", rt.Find("Sol")!.Tag);
         Assert.Single(rt.FindComponents<GameManager>());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Health_bars_show_only_when_the_game_plays_with_them(bool health)
+    {
+        var rt = Fight.Start(PlayMode.TwoPlayers, health: health);
+        foreach (var name in new[] { "BarreGauche", "BarreDroite" })
+        {
+            var bar = rt.FindIncludingInactive(name)!;
+            Assert.Equal(health, bar.ActiveInScene);
+            Assert.Equal("efface", bar.Transform.Parent!.Object.Tag);
+        }
+        Assert.False(rt.Find("EndMessage")!.GetComponent<SpriteRenderer>()!.Drawn);
+        Assert.False(rt.Find("SkinSuccess")!.GetComponent<SpriteRenderer>()!.Drawn);
+        Assert.Equal("efface", rt.Find("Left Joystick")!.Tag);
+        // Each weapon strikes at the other side's bar.
+        var blueHits = rt.Find("Sword1")!.GetComponent<CollisionWeapon>()!;
+        Assert.Same(rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>(), blueHits.AutreJoueur);
+        Assert.Same(rt.Find("Corps d")!.GetComponent<RigidBody>(), blueHits.CorpsDeAutreStick);
+        Assert.Same(rt.Find("bout"), blueHits.PlayerBout);
     }
 
     [Theory]
