@@ -18,7 +18,8 @@ internal static class Fight
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red, health);
         QuickStart.StartFight(rt);
-        rt.Tick();
+        // The frame that loads the fight, then its first step: the set-up and the loadout have run.
+        rt.Tick(2);
         return rt;
     }
 

@@ -38,18 +38,18 @@ public static class Art
     }
 
     /// <summary>A warm sun of this diameter with a soft halo.</summary>
-    public static void Sun(Runtime rt, Vector2 at, float size)
+    public static void Sun(Runtime rt, Vector2 at, float size, Transform? parent = null)
     {
-        Sprite(rt, "Sun Halo", SpriteShape.Circle, at, new Vector2(size, size) * 1.64f, new Color(1f, 0.96f, 0.75f, 0.3f), SortingLayers.Background, 1);
-        Sprite(rt, "Sun", SpriteShape.Circle, at, new Vector2(size, size), new Color(1f, 0.92f, 0.58f), SortingLayers.Background, 2);
+        Sprite(rt, "Sun Halo", SpriteShape.Circle, at, new Vector2(size, size) * 1.64f, new Color(1f, 0.96f, 0.75f, 0.3f), SortingLayers.Background, 1, parent: parent);
+        Sprite(rt, "Sun", SpriteShape.Circle, at, new Vector2(size, size), new Color(1f, 0.92f, 0.58f), SortingLayers.Background, 2, parent: parent);
     }
 
-    public static void Cloud(Runtime rt, Vector2 at, float size)
+    public static void Cloud(Runtime rt, Vector2 at, float size, Transform? parent = null)
     {
         var white = new Color(1f, 1f, 1f, 0.85f);
-        Sprite(rt, "Cloud", SpriteShape.Capsule, at, new Vector2(2.6f, 0.8f) * size, white, SortingLayers.Background, 3);
-        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(-0.4f, 0.35f) * size, new Vector2(1.1f, 1.1f) * size, white, SortingLayers.Background, 3);
-        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(0.35f, 0.45f) * size, new Vector2(1.3f, 1.3f) * size, white, SortingLayers.Background, 3);
+        Sprite(rt, "Cloud", SpriteShape.Capsule, at, new Vector2(2.6f, 0.8f) * size, white, SortingLayers.Background, 3, parent: parent);
+        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(-0.4f, 0.35f) * size, new Vector2(1.1f, 1.1f) * size, white, SortingLayers.Background, 3, parent: parent);
+        Sprite(rt, "Cloud", SpriteShape.Circle, at + new Vector2(0.35f, 0.45f) * size, new Vector2(1.3f, 1.3f) * size, white, SortingLayers.Background, 3, parent: parent);
     }
 
     /// <summary>A static slab of terrain: a rounded block with a darker top band and a box collider.</summary>

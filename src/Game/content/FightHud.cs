@@ -15,25 +15,40 @@ namespace RagdollDuel.Game.Content;
 public static class FightHud
 {
     /// <summary>Camera-local layout in world units (the view is 14 units high).</summary>
-    private const float BarY = 6.15f, BarCentreX = 6.6f, BarWidth = 8f, BarHeight = 0.42f;
+    private const float BarY = 6.15f, BarCentreX = 6.6f, BarWidth = 8f, BarHeight = 0.42f, ScoreX = 1.3f;
     private const float Depth = 0f;
 
-    public sealed record Bars(barre Blue, barre Red);
+    /// <summary>The health bars (their frames are what is shown or hidden) and the round scores.</summary>
+    public sealed record Parts(barre Blue, barre Red, SceneObject ScoreGauche, SceneObject ScoreDroite)
+    {
+        public SceneObject BlueFrame => Blue.Transform.Parent!.Object;
+        public SceneObject RedFrame => Red.Transform.Parent!.Object;
+    }
 
-    /// <summary>Health bars for both sides; shown only when the game plays with them.</summary>
-    public static Bars Build(Runtime rt, Camera view, bool showBars)
+    /// <summary>Everything over the fight; the bars and scores start hidden until the match set-up shows them.</summary>
+    public static Parts Build(Runtime rt, Camera view)
     {
         var camera = Canvas(rt, view);
         var blue = HealthBar(rt, camera, "BarreGauche", FighterSide.Blue, -BarCentreX, playerOne: false);
         var red = HealthBar(rt, camera, "BarreDroite", FighterSide.RedSide, BarCentreX, playerOne: true);
         blue.AutreJoueurVie = red;
         red.AutreJoueurVie = blue;
-        blue.Transform.Parent!.Object.SetActive(showBars);
-        red.Transform.Parent!.Object.SetActive(showBars);
+        blue.Transform.Parent!.Object.SetActive(false);
+        red.Transform.Parent!.Object.SetActive(false);
+        var scores = (Score(rt, camera, "ScoreGauche", FighterSide.Blue, -1f), Score(rt, camera, "ScoreDroite", FighterSide.RedSide, 1f));
         EndMessage(rt, camera);
         SkinBanner(rt, camera);
         EndOfRun(rt, camera);
-        return new Bars(blue, red);
+        return new Parts(blue, red, scores.Item1, scores.Item2);
+    }
+
+    /// <summary>A side's round wins, big, in its colour, either side of the top centre.</summary>
+    private static SceneObject Score(Runtime rt, SceneObject camera, string name, FighterSide side, float sense)
+    {
+        var o = Art.Label(rt, name, "0", new Vector2(sense * ScoreX, BarY - 0.1f), 1.1f, Color.Lerp(side.Skin, Color.White, 0.35f), camera.Transform);
+        o.SortingLayer = SortingLayers.Overlay;
+        o.Object.SetActive(false);
+        return o.Object;
     }
 
     /// <summary>

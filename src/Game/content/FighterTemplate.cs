@@ -34,7 +34,7 @@ public static class FighterTemplate
     }
 
     /// <summary>World units.</summary>
-    private const float LimbWidth = 0.2f;
+    private const float LimbWidth = 0.2f, OutlineWidth = 0.05f;
     /// <summary>Per second: linear and angular drag of every piece.</summary>
     private const float PartDrag = 0.4f, PartAngularDrag = 3f;
     /// <summary>Steps the shield stays open at most.</summary>
@@ -70,17 +70,29 @@ public static class FighterTemplate
         void Limb(SceneObject o, float length, int order, float width = LimbWidth)
         {
             o.Add<BoxCollider>(c => c.Size = new Vector2(width, length));
-            o.Add<SpriteRenderer>(s => Skin(s, SpriteShape.Capsule, new Vector2(width, length), order));
+            Skin(o, SpriteShape.Capsule, new Vector2(width, length), order);
         }
 
-        void Skin(SpriteRenderer s, SpriteShape shape, Vector2 size, int order)
+        // The part's fill, and its outline as a piece of its own just behind it, which the match set-up
+        // recolours or removes; orders interleave so a part in front keeps its outline over one behind.
+        void Skin(SceneObject o, SpriteShape shape, Vector2 size, int order)
         {
-            s.Shape = shape;
-            s.Size = size;
-            s.Color = colour;
-            s.OutlineColor = outline;
-            s.OutlineWidth = 0.05f;
-            s.SortingOrder = order;
+            o.Add<SpriteRenderer>(s =>
+            {
+                s.Shape = shape;
+                s.Size = size;
+                s.Color = colour;
+                s.SortingOrder = 2 * order + 1;
+            });
+            var piece = rt.CreateObject("contour", o.Transform);
+            piece.Add<Articulation>();
+            piece.Add<SpriteRenderer>(s =>
+            {
+                s.Shape = shape;
+                s.Size = size + new Vector2(2f * OutlineWidth, 2f * OutlineWidth);
+                s.Color = outline;
+                s.SortingOrder = 2 * order;
+            });
         }
 
         // A point given in the blue fighter's layout, in a part's own frame.
@@ -109,24 +121,24 @@ public static class FighterTemplate
             var dot = rt.CreateObject("Articulation", o.Transform);
             dot.Transform.LocalPosition = new Vector3(LocalTo(o, worldAnchor), 0f);
             dot.Add<Articulation>();
-            dot.Add<SpriteRenderer>(s => { s.Shape = SpriteShape.Circle; s.Size = new Vector2(0.17f, 0.17f); s.Color = outline; s.SortingOrder = 12; });
+            dot.Add<SpriteRenderer>(s => { s.Shape = SpriteShape.Circle; s.Size = new Vector2(0.17f, 0.17f); s.Color = outline; s.SortingOrder = 25; });
         }
 
         // Trunk and head first: the limbs hang from them.
         var corps = Part(Bone.Corps, side.Corps, "pointfaible", new(0f, 2.12f), Mass.Corps);
         corps.Add<BoxCollider>(c => c.Size = new Vector2(0.42f, 0.74f));
-        corps.Add<SpriteRenderer>(s => Skin(s, SpriteShape.Capsule, new Vector2(0.46f, 0.8f), 5));
+        Skin(corps, SpriteShape.Capsule, new Vector2(0.46f, 0.8f), 5);
         corps.Add<Equilibre>();
 
         var corps2 = Part(Bone.Corps2, side.Corps2, "pointfaible", new(0f, 1.5f), Mass.Corps2);
         corps2.Add<BoxCollider>(c => c.Size = new Vector2(0.38f, 0.6f));
-        corps2.Add<SpriteRenderer>(s => Skin(s, SpriteShape.Capsule, new Vector2(0.42f, 0.66f), 4));
+        Skin(corps2, SpriteShape.Capsule, new Vector2(0.42f, 0.66f), 4);
         corps2.Add<Equilibre>();
         Hinge(Bone.Corps2, Bone.Corps, new(0f, 1.78f), -25f, 25f);
 
         var tete = Part(Bone.Tete, side.Head, "tete", new(0f, 2.8f), Mass.Tete);
         tete.Add<CircleCollider>(c => c.Radius = 0.3f);
-        tete.Add<SpriteRenderer>(s => Skin(s, SpriteShape.Circle, new Vector2(0.62f, 0.62f), 6));
+        Skin(tete, SpriteShape.Circle, new Vector2(0.62f, 0.62f), 6);
         tete.Add<Equilibre>();
         Hinge(Bone.Tete, Bone.Corps, new(0f, 2.5f), -30f, 30f);
 
@@ -138,7 +150,7 @@ public static class FighterTemplate
         Joint(Bone.Bras, new(0f, 1.8f));
         var hand = Part(Bone.Bout, side.Hand, "membre", new(0f, 1.2f), Mass.Bout);
         hand.Add<CircleCollider>(c => c.Radius = 0.13f);
-        hand.Add<SpriteRenderer>(s => Skin(s, SpriteShape.Circle, new Vector2(0.28f, 0.28f), 9));
+        Skin(hand, SpriteShape.Circle, new Vector2(0.28f, 0.28f), 9);
         Hinge(Bone.Bout, Bone.Bras, new(0f, 1.3f), -70f, 70f);
 
         Limb(Part(Bone.HautBras2, "haut bras 2" + side.Suffix, "membre", new(0f, 2.06f), Mass.OtherArm), 0.56f, 1);
@@ -148,7 +160,7 @@ public static class FighterTemplate
         Joint(Bone.Bras2, new(0f, 1.8f));
         var hand2 = Part(Bone.Main2, side.Hand2, "membre", new(0f, 1.2f), Mass.OtherHand);
         hand2.Add<CircleCollider>(c => c.Radius = 0.13f);
-        hand2.Add<SpriteRenderer>(s => Skin(s, SpriteShape.Circle, new Vector2(0.28f, 0.28f), 2));
+        Skin(hand2, SpriteShape.Circle, new Vector2(0.28f, 0.28f), 2);
         Hinge(Bone.Main2, Bone.Bras2, new(0f, 1.3f), -70f, 70f);
 
         // Legs swing past ±45° at the hip, which the gait needs.
@@ -157,14 +169,14 @@ public static class FighterTemplate
         Joint(Bone.Jambe, new(0f, 1.2f));
         var pied = Part(Bone.Pied, "Pied" + side.Suffix, "membre", new(0.08f, 0.12f), Mass.Pied);
         pied.Add<BoxCollider>(c => c.Size = new Vector2(0.36f, 0.14f));
-        pied.Add<SpriteRenderer>(s => Skin(s, SpriteShape.RoundedRectangle, new Vector2(0.38f, 0.16f), 3));
+        Skin(pied, SpriteShape.RoundedRectangle, new Vector2(0.38f, 0.16f), 3);
         Hinge(Bone.Pied, Bone.Jambe, new(0f, 0.22f), -40f, 0f);
 
         Limb(Part(Bone.Jambe2, "Jambe 2" + side.Suffix, "membre", new(0f, 0.72f), Mass.Jambe), 0.96f, 2, 0.24f);
         Hinge(Bone.Jambe2, Bone.Corps2, new(0f, 1.2f), -52f, 52f);
         var pied2 = Part(Bone.Pied2, "Pied 2" + side.Suffix, "membre", new(0.08f, 0.12f), Mass.Pied);
         pied2.Add<BoxCollider>(c => c.Size = new Vector2(0.36f, 0.14f));
-        pied2.Add<SpriteRenderer>(s => Skin(s, SpriteShape.RoundedRectangle, new Vector2(0.38f, 0.16f), 2));
+        Skin(pied2, SpriteShape.RoundedRectangle, new Vector2(0.38f, 0.16f), 2);
         Hinge(Bone.Pied2, Bone.Jambe2, new(0f, 0.22f), -40f, 0f);
 
         var shield = BuildShield(rt, root, side, colour);
@@ -203,7 +215,7 @@ public static class FighterTemplate
             s.Shape = SpriteShape.Polygon;
             s.Points = new[] { new Vector2(0.06f, 0.02f), new Vector2(0.2f, 0.02f), new Vector2(0.2f, 0.12f), new Vector2(0.06f, 0.12f) };
             s.Color = outline;
-            s.SortingOrder = 7;
+            s.SortingOrder = 15;
             s.FlipX = side.Red;
         });
         face.Add<SkinOrientation>(o => { o.dir = steering; o.orientation = 1f; });
@@ -224,7 +236,7 @@ public static class FighterTemplate
             s.Color = Color.Lerp(colour, Color.White, 0.55f).WithAlpha(0.35f);
             s.OutlineColor = Color.Lerp(colour, Color.White, 0.7f).WithAlpha(0.8f);
             s.OutlineWidth = 0.02f;
-            s.SortingOrder = 20;
+            s.SortingOrder = 41;
         });
         shield.Add<DestroyInTime>(d => d.timeToDesactive = ShieldLife);
         shield.Add<BouclierAbility>(b => { b.sizeMax = ShieldSizeMax; b.growFactor = ShieldGrowth; });

@@ -7,6 +7,8 @@ using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Weapons;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;
@@ -80,6 +82,10 @@ public static class GameScenes
             g.VolumeMax = 1f;
             g.Volume = 1f;
             g.AiLevel = 3;
+            // Until the menu chooses: the sword against the hammer, both fighters outlined.
+            g.weaponB = 1;
+            g.weaponR = 2;
+            g.Outline1 = g.Outline2 = true;
             g.clickSound = ClipSynth.Click();
             g.wrongSound = ClipSynth.Wrong();
             g.successSound = ClipSynth.Success();
@@ -113,50 +119,95 @@ public static class GameScenes
             d.LeftUser = gm?.LeftUser ?? false;
         });
 
-        Art.Backdrop(rt, Sky, Horizon);
-        var arena = FightArena(gm);
-        ArenaBuilder.Build(rt, arena);
-        var bars = FightHud.Build(rt, view, gm?.HealthBar ?? false);
-        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(arena.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right)
-            with { Bar = bars.Blue };
-        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(arena.RedSpawn, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right)
-            with { Bar = bars.Red };
-        int blueWeapon = FightWeapon(gm?.weaponB ?? 0, SwordIndex), redWeapon = FightWeapon(gm?.weaponR ?? 0, HammerIndex);
-        WeaponCatalog.Build(blueWeapon, new WeaponContext(rt, FighterSide.Blue, blue, red, left, right));
-        WeaponCatalog.Build(redWeapon, new WeaponContext(rt, FighterSide.RedSide, red, blue, left, right));
-        rt.Log.Write(StartLine(gm, arena, blueWeapon, redWeapon));
-    }
+        var sky = FightBackdrop.Build(rt, Sky, Horizon);
+        var limits = Boundary(rt);
+        var hud = FightHud.Build(rt, view);
+        var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(Map1.Definition.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right)
+            with { Bar = hud.Blue };
+        var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(Map1.Definition.RedSpawn, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right)
+            with { Bar = hud.Red };
 
-    private const int SwordIndex = 1, HammerIndex = 2;
-
-    /// <summary>The chosen arena while it is built, else the plain one.</summary>
-    private static ArenaDefinition FightArena(GameManager? gm) =>
-        (gm is null ? null : ArenaCatalog.ForNumber(gm.map)) ?? Map1.Definition;
-
-    // Until the loadout draws random weapons, the random choice gives blue the sword and red the hammer.
-    private static int FightWeapon(int chosen, int stand) => chosen == 0 ? stand : chosen;
-
-    /// <summary>One line a bug report can quote: what was fought, where, with what.</summary>
-    public static string StartLine(GameManager? gm, ArenaDefinition arena, int blueWeapon, int redWeapon)
-    {
-        string mode = gm switch
+        rt.CreateObject("GameBegin").Add<GameBegin>(g =>
         {
-            null => "2p",
-            { TwoPlayerSurvival: true } => "survival2",
-            { Survival: true } => "survival",
-            { OnePlayer: true } => "1p AI " + NumberText.Format(gm.AiLevel),
-            _ => "2p",
-        };
-        return $"fight: mode {mode}, arena {NumberText.Format(ArenaCatalog.Number(arena.Slot))} {arena.Slot} {arena.Name}, " +
-               $"blue {WeaponText(blueWeapon)}, red {WeaponText(redWeapon)}";
+            g.rbjoueur1 = blue.Corps;
+            g.rbjoueur2 = red.Corps;
+            g.SwordCharge = sky.Background;
+            g.NuageSystem = sky.Clouds;
+            g.Soleil = sky.Sun;
+            g.JoystickToErase = left.Object;
+            g.JoystickDroiteToErase = right.Object;
+            g.Joystick1Base = right.Object;
+            g.JoystickMoove = right.Object.Transform.GetChild(0).Object;
+            g.BarreGauche = hud.BlueFrame;
+            g.BarreDroite = hud.RedFrame;
+            g.ScoreGauche = hud.ScoreGauche;
+            g.ScoreDroite = hud.ScoreDroite;
+            g.LimiteDeLaMap = limits;
+            g.Player1 = blue.Root;
+            g.Player2 = red.Root;
+            g.SetTemplates(ArenaTemplate);
+        });
+        var loadout = rt.CreateObject("weaponChoose").Add<weaponChoose>();
+        Arm(rt, loadout, blue, red, left, right);
+        rt.CreateObject("Journal de combat").Add<FightStartLog>();
     }
 
-    private static string WeaponText(int index) => WeaponCatalog.Get(index) switch
+    /// <summary>The arena template of a slot, while that arena is built.</summary>
+    private static Template? ArenaTemplate(int slot) =>
+        ArenaCatalog.Get(ArenaCatalog.SlotName(slot)) is { } def ? ArenaBuilder.Template(def) : null;
+
+    /// <summary>
+    /// Every built weapon of both sides, inactive under the table's names and marked erasable, with its
+    /// pools; the loadout keeps the chosen ones.
+    /// </summary>
+    private static void Arm(Runtime rt, weaponChoose loadout, FighterParts blue, FighterParts red, LeftJoystick left, RightJoystick right)
     {
-        { IsBuilt: true } w => $"{NumberText.Format(w.Index)} {w.Name}",
-        { } w => $"none ({NumberText.Format(w.Index)} {w.Name} is not built)",
-        null => $"none ({NumberText.Format(index)} is no weapon)",
-    };
+        foreach (var row in WeaponCatalog.All)
+        {
+            if (!row.IsBuilt) continue;
+            loadout.BlueWeapons[row.Index] = ArmSide(rt, row, new WeaponContext(rt, FighterSide.Blue, blue, red, left, right), loadout);
+            loadout.RedWeapons[row.Index] = ArmSide(rt, row, new WeaponContext(rt, FighterSide.RedSide, red, blue, left, right), loadout);
+        }
+    }
+
+    private static SceneObject[] ArmSide(Runtime rt, WeaponEntry row, WeaponContext ctx, weaponChoose loadout)
+    {
+        row.Build!(ctx);
+        var names = row.Objects(ctx.Side);
+        var objects = new SceneObject[names.Count];
+        for (int i = 0; i < names.Count; i++)
+        {
+            var o = rt.FindIncludingInactive(names[i]);
+            if (o is null)
+            {
+                rt.Log.Write($"weapon {row}: its builder made no object \"{names[i]}\"");
+                return [];
+            }
+            objects[i] = o;
+        }
+        foreach (var o in objects)
+        {
+            o.Add<Effacable>();
+            o.SetActive(false);
+        }
+        if (ctx.Pool.Count > 0) loadout.SetPool(row.Index, ctx.Side.Red, [.. ctx.Pool]);
+        return objects;
+    }
+
+    /// <summary>The fight's boundary ("limites"): walls far beside the stage and a ceiling, so nothing leaves the world.</summary>
+    private static SceneObject[] Boundary(Runtime rt)
+    {
+        var wall = Earth.Shade(0.8f);
+        return
+        [
+            Art.Slab(rt, "Limite gauche", "mur", new Vector2(-BoundaryX, 6f), new Vector2(1f, 44f), wall),
+            Art.Slab(rt, "Limite droite", "mur", new Vector2(BoundaryX, 6f), new Vector2(1f, 44f), wall),
+            Art.Slab(rt, "Plafond", "mur", new Vector2(0f, 27.5f), new Vector2(2f * BoundaryX + 1f, 1f), wall),
+        ];
+    }
+
+    /// <summary>World units: the boundary walls stand this far either side, beyond every knock-out zone.</summary>
+    private const float BoundaryX = 24f;
 
     /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
     private static Camera Camera(Runtime rt, float size)

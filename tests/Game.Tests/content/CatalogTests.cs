@@ -75,19 +75,20 @@ public class CatalogTests
     }
 
     [Theory]
-    [InlineData(PlayMode.TwoPlayers, 0, 0, "fight: mode 2p, arena 0 Map1 Plain, blue 1 Sword, red 2 Hammer")]
-    [InlineData(PlayMode.OnePlayer, 2, 1, "fight: mode 1p AI 4, arena 0 Map1 Plain, blue 2 Hammer, red 1 Sword")]
-    [InlineData(PlayMode.TwoPlayers, 7, 99, "fight: mode 2p, arena 0 Map1 Plain, blue none (7 Bow is not built), red none (99 is no weapon)")]
-    public void A_fight_start_says_what_is_fought(PlayMode mode, int blue, int red, string line)
+    [InlineData(PlayMode.TwoPlayers, 1, 2, 0, "fight: mode 2p, arena 0 Map1 Plain, blue 1 Sword, red 2 Hammer")]
+    [InlineData(PlayMode.OnePlayer, 2, 1, 0, "fight: mode 1p AI 4, arena 0 Map1 Plain, blue 2 Hammer, red 1 Sword")]
+    [InlineData(PlayMode.TwoPlayers, 7, 99, 0, "fight: mode 2p, arena 0 Map1 Plain, blue none (7 Bow is not built), red none (99 is no weapon)")]
+    [InlineData(PlayMode.TwoPlayers, 1, 1, 7, "fight: mode 2p, arena 7 (Map8 is not built, Map1 Plain stands in), blue 1 Sword, red 1 Sword")]
+    public void A_fight_start_says_what_is_fought(PlayMode mode, int blue, int red, int map, string line)
     {
         var log = new List<string>();
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = Logged(log) });
         Game.Content.GameScenes.Register(rt);
         rt.LoadSceneNow(Game.Content.GameScenes.MenuIndex);
         rt.Tick();
-        QuickStart.Apply(GameManager.instance!, mode, 4, null, blue, red);
+        QuickStart.Apply(GameManager.instance!, mode, 4, map, blue, red);
         QuickStart.StartFight(rt);
-        rt.Tick();
+        rt.Tick(2);
         Assert.Single(log, l => l.StartsWith("fight:"));
         Assert.Contains(line, log);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Match;
 
 namespace RagdollDuel.Game.Content.Arenas;
 
@@ -28,6 +29,7 @@ public static class ArenaBuilder
         {
             var o = rt.CreateObject(k.Name, new Vector3(k.Centre, 0f), root.Transform);
             o.Add<BoxCollider>(c => { c.Size = k.Size; c.IsTrigger = k.Trigger; });
+            o.Add<endgame>();
             zones.Add(o);
         }
         foreach (var h in def.Hazards)
@@ -36,6 +38,8 @@ public static class ArenaBuilder
             o.Transform.Rotation = h.Rotation;
             h.Place(rt, o);
         }
+        rt.CreateObject(GameBegin.BlueStart, new Vector3(def.BlueSpawn, 0f), root.Transform);
+        rt.CreateObject(GameBegin.RedStart, new Vector3(def.RedSpawn, 0f), root.Transform);
         return new ArenaInstance(root, terrain, zones);
     }
 }

@@ -1,3 +1,6 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Game.Match;
+
 namespace RagdollDuel.Game.Content.Arenas;
 
 /// <summary>
@@ -16,21 +19,20 @@ public static class ArenaCatalog
         Map1.Definition,
     ];
 
-    // Arena number → slot; the slots do not follow the numbers everywhere.
-    private static readonly string?[] SlotOfNumber =
-    [
-        "Map1", "Map2", "Map3", "Map4", "Map5", "Map16", "Map7", "Map8", "Map9", "Map10", "Map11",
-        "Map12", "Map13", "Map17", "Map15", "Map6", "Map14", "Map18", "Map19", "Map20", "Map21",
-        null, "Map22", "Map23", "Map24", "Map25", "Map26", "Map27", "Map28", "Map29", "Map31", "Map30",
-    ];
-
     public static IReadOnlyList<ArenaDefinition> All => Definitions;
 
     /// <summary>The slot an arena number creates, or null (random, survival, off the table).</summary>
-    public static string? Slot(int number) => number >= 0 && number < SlotOfNumber.Length ? SlotOfNumber[number] : null;
+    public static string? Slot(int number) => ArenaTable.Row(number) is { } row ? SlotName(row.Slot) : null;
+
+    public static string SlotName(int slot) => "Map" + NumberText.Format(slot);
 
     /// <summary>The arena number whose slot this is, or -1.</summary>
-    public static int Number(string slot) => Array.IndexOf(SlotOfNumber, slot);
+    public static int Number(string slot)
+    {
+        for (int n = 0; n <= ArenaTable.Last; n++)
+            if (Slot(n) == slot) return n;
+        return -1;
+    }
 
     public static ArenaDefinition? Get(string? slot)
     {

@@ -5,7 +5,11 @@ namespace RagdollDuel.Game.Content.Weapons;
 
 /// <summary>What building one side's weapon sees of the fight.</summary>
 public sealed record WeaponContext(
-    Runtime Runtime, FighterSide Side, FighterParts Own, FighterParts Opponent, LeftJoystick? Left, RightJoystick? Right);
+    Runtime Runtime, FighterSide Side, FighterParts Own, FighterParts Opponent, LeftJoystick? Left, RightJoystick? Right)
+{
+    /// <summary>The projectile pool the builder makes for this copy; the loadout keeps it with the weapon.</summary>
+    public List<SceneObject> Pool { get; } = new();
+}
 
 /// <summary>Builds one side's copy of a weapon under its fighter; returns the weapon's main object.</summary>
 public delegate SceneObject WeaponBuild(WeaponContext context);

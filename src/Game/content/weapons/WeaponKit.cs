@@ -75,7 +75,7 @@ public static class WeaponKit
             s.Color = colour;
             s.OutlineColor = Color.Lerp(colour, Color.White, 0.55f);
             s.OutlineWidth = 0.035f;
-            s.SortingOrder = order;
+            s.SortingOrder = 2 * order + 1;   // on the fighter's scale of orders, where each part has its outline just behind it
         });
 
     /// <summary>
@@ -96,7 +96,7 @@ public static class WeaponKit
             l.PositionCount = 2;
             l.StartWidth = l.EndWidth = 0.12f;
             l.StartColor = l.EndColor = ready;
-            l.SortingOrder = 13;
+            l.SortingOrder = 27;
         });
     }
 
@@ -122,7 +122,7 @@ public static class WeaponKit
             p.StartColor = ready;
             p.TrailColor = ready.WithAlpha(0f);
             p.MaxParticles = 48;
-            p.SortingOrder = 14;
+            p.SortingOrder = 29;
         });
         o.SetActive(false);
         return o;
@@ -150,7 +150,7 @@ public static class WeaponKit
             p.StartColor = Color.Lerp(ctx.Side.ReadyColour, Color.White, 0.5f);
             p.TrailColor = ctx.Side.ReadyColour.WithAlpha(0f);
             p.MaxParticles = 24;
-            p.SortingOrder = 30;
+            p.SortingOrder = 60;
         });
         spark.SetActive(false);
         return part.Add<CollisionWeapon>(c =>

@@ -1,0 +1,204 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Match;
+
+/// <summary>
+/// Sets the fight scene up each time it loads: adapts the joysticks to one player, puts a second
+/// survival player on the first one's side, freezes both fighters, chooses and creates the arena with
+/// its backdrop, shows the health bars and round scores, applies the outlines, and releases the
+/// fighters when the start count runs out.
+/// </summary>
+public sealed partial class GameBegin : Component
+{
+    /// <summary>Steps of the start freeze; the fighters go when it passes from 2 to 1.</summary>
+    public const int StartCount = 40;
+    /// <summary>World units: how far the sun may be moved either way on arenas that move it.</summary>
+    public const float SunShift = 5f;
+
+    /// <summary>The fighters' trunks, frozen until the start.</summary>
+    public RigidBody? rbjoueur1, rbjoueur2;
+    public int count = StartCount;
+    public int MapSelection = ArenaTable.Random;
+    /// <summary>The arena used: 0..31, or -1 for the survival course.</summary>
+    public int RandomMap;
+    /// <summary>The backdrop: its start and end colours are the arena's gradient.</summary>
+    public LineRenderer? SwordCharge;
+    public int minMap;
+    public Template? SurvivalMap;
+    public Template? Map1, Map2, Map3, Map4, Map5, Map6, Map7, Map8, Map9, Map10, Map11, Map12, Map13, Map14, Map15, Map16,
+        Map17, Map18, Map19, Map20, Map21, Map22, Map23, Map24, Map25, Map26, Map27, Map28, Map29, Map30, Map31;
+    /// <summary>The cloud layer ("nuages") and the sun ("soleil"), off unless the arena has them.</summary>
+    public SceneObject? NuageSystem, Soleil;
+    public GameManager? SkinChoose;
+    public SceneObject? JoystickToErase;
+    public SceneObject? Joystick1Base;
+    public SceneObject? JoystickMoove;
+    public SceneObject? JoystickDroiteToErase;
+    public SceneObject? BarreGauche, BarreDroite;
+    /// <summary>The arena's boundary objects ("limites de la carte").</summary>
+    public SceneObject[] LimiteDeLaMap = [];
+    public SceneObject? TwoPLayer;
+    public SceneObject? Player1, Player2;
+    public SceneObject? ScoreGauche, ScoreDroite;
+
+    /// <summary>The arena instance created this round.</summary>
+    public SceneObject? Arena { get; private set; }
+
+    protected override void OnFirstActivation()
+    {
+        SkinChoose = Find("GameManager")?.GetComponent<GameManager>();
+        var gm = SkinChoose;
+        if (gm is null)
+        {
+            Log("GameBegin: no \"GameManager\"; the first arena is used.");
+            RandomMap = 0;
+            CreateArena();
+            return;
+        }
+        AdaptJoysticks(gm);
+        if (gm.Survival) SetUpSurvival(gm);
+        Freeze(rbjoueur1, Constraints.FreezeAll);
+        Freeze(rbjoueur2, Constraints.FreezeAll);
+        ChooseArena(gm);
+        if (RandomMap == ArenaTable.Survival) SurvivalCourse();
+        else ShowScores(gm);
+        Outlines(Player1, gm.Outline1, gm.skinColor);
+        Outlines(Player2, gm.Outline2, gm.skinColor2);
+        if (RandomMap != ArenaTable.Survival) CreateArena();
+    }
+
+    protected override void OnStep()
+    {
+        if (count <= 0) return;
+        if (count-- != 2) return;
+        Freeze(rbjoueur1, Constraints.None);
+        Freeze(rbjoueur2, Constraints.None);
+    }
+
+    private void AdaptJoysticks(GameManager gm)
+    {
+        if (!gm.OnePlayer) return;
+        if (gm.LeftUser)
+        {
+            JoystickDroiteToErase?.SetActive(false);
+            return;
+        }
+        JoystickToErase?.SetActive(false);
+        if (Joystick1Base?.GetComponent<UIImage>() is { } background) background.Color = new Color(0f, 0f, 1f, 1f);
+        if (JoystickMoove?.GetComponent<UIImage>() is { } knob) knob.Color = new Color(0f, 1f, 1f, 0.3f);
+    }
+
+    /// <summary>
+    /// Survival draws the course, never an arena; with two players the second one moves onto the
+    /// first one's layers, and its effectors push the layers it left.
+    /// </summary>
+    private void SetUpSurvival(GameManager gm)
+    {
+        minMap = -1;
+        if (!gm.TwoPlayerSurvival)
+        {
+            Find("Perso 2")?.SetActive(false);
+            return;
+        }
+        TwoPLayer = Find("Perso 2");
+        var objects = Runtime.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsAlive) continue;
+            switch (o.Layer)
+            {
+                case 11: o.Layer = 8; break;
+                case 12:
+                    if (o.GetComponent<AreaEffector>() is { } area) area.ColliderMask = SwapSides(area.ColliderMask);
+                    if (o.GetComponent<PointEffector>() is { } point) point.ColliderMask = SwapSides(point.ColliderMask);
+                    o.Layer = 9;
+                    break;
+                case 19: o.Layer = 18; break;
+            }
+        }
+    }
+
+    /// <summary>A mask that pushed the first player's layers 8, 9 and 18 pushes 11, 12 and 19 instead.</summary>
+    private static int SwapSides(int mask)
+    {
+        mask = Swap(mask, 8, 11);
+        mask = Swap(mask, 9, 12);
+        return Swap(mask, 18, 19);
+    }
+
+    private static int Swap(int mask, int from, int to) =>
+        (mask & LayerMask.Of(from)) == 0 ? mask : (mask & ~LayerMask.Of(from)) | LayerMask.Of(to);
+
+    private void ChooseArena(GameManager gm)
+    {
+        if (!gm.Survival) MapSelection = gm.map;
+        if (MapSelection == ArenaTable.Random)
+        {
+            var random = Runtime.Random;
+            if (gm.HealthBar)
+            {
+                do RandomMap = random.Range(minMap, 31); while (RandomMap == ArenaTable.Random);
+            }
+            else
+            {
+                do
+                {
+                    RandomMap = random.Range(minMap, 32);
+                    Log("Random Sans HP");
+                } while (RandomMap == ArenaTable.Random || RandomMap == 22);
+            }
+        }
+        else RandomMap = gm.Survival ? ArenaTable.Survival : MapSelection;
+    }
+
+    private void SurvivalCourse()
+    {
+        Backdrop(new Color(85f / 255f, 85f / 255f, 85f / 255f), Color.White);
+        if (SwordCharge is not null) SwordCharge.Transform.LocalScale = SurvivalBackdropScale;
+        foreach (var o in LimiteDeLaMap) o.SetActive(false);
+        if (SurvivalMap is null) Log("GameBegin: the survival course is not built yet.");
+        else Arena = Runtime.Instantiate(SurvivalMap);
+    }
+
+    private void ShowScores(GameManager gm)
+    {
+        if (gm.HealthBar)
+        {
+            BarreDroite?.SetActive(true);
+            BarreGauche?.SetActive(true);
+        }
+        ShowScore(ScoreGauche, gm.GaucheVictory);
+        ShowScore(ScoreDroite, gm.DroiteVictory);
+    }
+
+    private static void ShowScore(SceneObject? score, int wins)
+    {
+        if (score is null) return;
+        score.SetActive(true);
+        if (score.GetComponent<TextRenderer>() is { } text) text.Text = NumberText.Format(wins);
+    }
+
+    private static void Freeze(RigidBody? rb, Constraints constraints)
+    {
+        if (rb is not null) rb.Constraints = constraints;
+    }
+
+    /// <summary>A black fighter gets white outline pieces; with the outline off they go for the round.</summary>
+    private void Outlines(SceneObject? player, bool on, Color skin)
+    {
+        if (player is null) return;
+        var pieces = player.GetComponentsInChildren<Articulation>(includeInactive: true);
+        foreach (var piece in pieces)
+        {
+            if (!on) Destroy(piece.Object);
+            else if (skin == new Color(0f, 0f, 0f, 1f) && piece.GetComponent<SpriteRenderer>() is { } s) s.Color = Color.White;
+        }
+    }
+}
