@@ -10,13 +10,15 @@ namespace RagdollDuel.Game.Tests;
 /// <summary>Starts the real fight scene headless, as the menu's start does, with quick-start choices.</summary>
 internal static class Fight
 {
-    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = null, bool health = false)
+    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = null,
+        bool health = false, Action<GameManager>? setUp = null)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = seed });
         GameScenes.Register(rt);
         rt.LoadSceneNow(GameScenes.MenuIndex);
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red, health);
+        setUp?.Invoke(GameManager.instance!);
         QuickStart.StartFight(rt);
         // The frame that loads the fight, then its first step: the set-up and the loadout have run.
         rt.Tick(2);

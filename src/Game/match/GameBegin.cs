@@ -139,23 +139,28 @@ public sealed partial class GameBegin : Component
     private void ChooseArena(GameManager gm)
     {
         if (!gm.Survival) MapSelection = gm.map;
-        if (MapSelection == ArenaTable.Random)
-        {
-            var random = Runtime.Random;
-            if (gm.HealthBar)
-            {
-                do RandomMap = random.Range(minMap, 31); while (RandomMap == ArenaTable.Random);
-            }
-            else
-            {
-                do
-                {
-                    RandomMap = random.Range(minMap, 32);
-                    Log("Random Sans HP");
-                } while (RandomMap == ArenaTable.Random || RandomMap == 22);
-            }
-        }
+        if (MapSelection == ArenaTable.Random) RandomMap = DrawArena(Runtime.Random, minMap, gm.HealthBar, Runtime.Log);
         else RandomMap = gm.Survival ? ArenaTable.Survival : MapSelection;
+    }
+
+    /// <summary>
+    /// A random arena from <paramref name="minMap"/> on: with health bars up to 30, never 21 (the random
+    /// choice itself); without, up to 31, never 21 nor 22 (the arena that forces health bars).
+    /// </summary>
+    public static int DrawArena(GameRandom random, int minMap, bool healthBars, Log log)
+    {
+        int arena;
+        if (healthBars)
+        {
+            do arena = random.Range(minMap, 31); while (arena == ArenaTable.Random);
+            return arena;
+        }
+        do
+        {
+            arena = random.Range(minMap, 32);
+            log.Write("Random Sans HP");
+        } while (arena == ArenaTable.Random || arena == 22);
+        return arena;
     }
 
     private void SurvivalCourse()
