@@ -167,14 +167,16 @@ public static class FighterTemplate
         Limb(Part(Bone.Jambe, "Jambe" + side.Suffix, "membre", new(0f, 0.72f), Mass.Jambe), 0.96f, 3, 0.24f);
         Hinge(Bone.Jambe, Bone.Corps2, new(0f, 1.2f), -52f, 52f);
         Joint(Bone.Jambe, new(0f, 1.2f));
-        var pied = Part(Bone.Pied, "Pied" + side.Suffix, "membre", new(0.08f, 0.12f), Mass.Pied);
+        // Feet centred under the ankle: a sole set forward tips the foot the same way at every landing,
+        // and the hops walk the fighter backward.
+        var pied = Part(Bone.Pied, "Pied" + side.Suffix, "membre", new(0f, 0.12f), Mass.Pied);
         pied.Add<BoxCollider>(c => c.Size = new Vector2(0.36f, 0.14f));
         Skin(pied, SpriteShape.RoundedRectangle, new Vector2(0.38f, 0.16f), 3);
         Hinge(Bone.Pied, Bone.Jambe, new(0f, 0.22f), -40f, 0f);
 
         Limb(Part(Bone.Jambe2, "Jambe 2" + side.Suffix, "membre", new(0f, 0.72f), Mass.Jambe), 0.96f, 2, 0.24f);
         Hinge(Bone.Jambe2, Bone.Corps2, new(0f, 1.2f), -52f, 52f);
-        var pied2 = Part(Bone.Pied2, "Pied 2" + side.Suffix, "membre", new(0.08f, 0.12f), Mass.Pied);
+        var pied2 = Part(Bone.Pied2, "Pied 2" + side.Suffix, "membre", new(0f, 0.12f), Mass.Pied);
         pied2.Add<BoxCollider>(c => c.Size = new Vector2(0.36f, 0.14f));
         Skin(pied2, SpriteShape.RoundedRectangle, new Vector2(0.38f, 0.16f), 2);
         Hinge(Bone.Pied2, Bone.Jambe2, new(0f, 0.22f), -40f, 0f);

@@ -27,8 +27,14 @@ public sealed class Jambe : Component
     public Vector2 WeaponMoove;
     public SceneObject? jambe2;
 
+    /// <summary>Degrees either side of straight down: the hips' swing while the fighter stands idle.</summary>
+    public const float IdleHip = 5f;
+    /// <summary>Degrees per second at which the idle legs close up: snapping them shut yanks the hips open.</summary>
+    public const float IdleClosing = 240f;
+
     private HingeJoint? _hip;
     private HingeJoint? _ankle;
+    private float _strideHip;
 
     protected override void OnFirstActivation()
     {
@@ -36,6 +42,7 @@ public sealed class Jambe : Component
         BrasMove = DirectionBras?.GetComponent<PlayerDirection>();
         _hip = GetComponent<HingeJoint>();
         _ankle = pied?.GetComponent<HingeJoint>();
+        _strideHip = _hip?.UpperLimit ?? 0f;
     }
 
     protected override void OnStep()
@@ -47,6 +54,9 @@ public sealed class Jambe : Component
         float w = WeaponMoove.X;
         if (x > 0.1f || w > 0.1f) LimitFoot(0f, 90f);
         else if (x < -0.1f || w < 0.1f) LimitFoot(-90f, 0f);
+        // Standing idle the legs close up and the fighter stands tall, so the weapon hangs plumb and
+        // barely reaches the ground instead of leaning on it; the stride takes the full swing back.
+        LimitHip(x == 0f && w == 0f ? MathF.Max(IdleHip, (_hip?.UpperLimit ?? 0f) - IdleClosing * StepLength) : _strideHip);
         if (x == 0f && w == 0f)
         {
             if (state == 1) LimitFoot(-40f, 0f);
@@ -75,6 +85,13 @@ public sealed class Jambe : Component
         float other = autrejambe?.anglejambe ?? 0f;
         if (state == 1 && angle > 45f && other < -45f) { state = 2; time = 0; }
         else if (state == 2 && angle < -45f && other > 45f) { state = 1; time = 0; }
+    }
+
+    private void LimitHip(float limit)
+    {
+        if (_hip is null || _hip.UpperLimit == limit) return;
+        _hip.LowerLimit = -limit;
+        _hip.UpperLimit = limit;
     }
 
     private void LimitFoot(float lower, float upper)

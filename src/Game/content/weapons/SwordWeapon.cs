@@ -18,10 +18,11 @@ public static class SwordWeapon
     /// <summary>World units per second per unit of strike vector (at most 0.5): a 14 units/s lunge.</summary>
     public const float Speed2 = 28f;
     /// <summary>
-    /// Degrees, blue side: the blade continues the forearm, from 40° ahead of it to 10° behind, so it
-    /// points where the arm leads instead of dangling.
+    /// Degrees, blue side, from the rest angle: the blade continues the forearm, up to 25° ahead of it
+    /// or behind, so it points where the arm leads instead of dangling. Even play both ways: a stop on
+    /// one side only leans the resting blade on the ground toward it.
     /// </summary>
-    public static readonly (float Lower, float Upper) Wrist = (-10f, 40f);
+    public static readonly (float Lower, float Upper) Wrist = (-25f, 25f);
     /// <summary>
     /// Pushes are newtons per unit of hit strength (and per unit of reach from the grip for bodies);
     /// damage is health per hit before the body-part scale: about fifteen clean blows to the head.

@@ -16,8 +16,11 @@ public static class WeaponKit
 {
     public static readonly Color Steel = new(0.76f, 0.81f, 0.89f);
     public static readonly Color Wood = new(0.5f, 0.33f, 0.2f);
-    /// <summary>Degrees: the blade or handle 30° forward of straight down.</summary>
-    public const float RestAngle = -60f;
+    /// <summary>
+    /// Degrees: straight down. Hanging plumb under the hand, a weapon that reaches the ground rests on
+    /// it end-on; tipped forward it props the fighter like a crutch and every hop walks him backward.
+    /// </summary>
+    public const float RestAngle = -90f;
     /// <summary>Per second: damps the swing so the weapon settles on the aim.</summary>
     public const float AngularDrag = 6f;
     /// <summary>Per second.</summary>
