@@ -18,8 +18,9 @@ internal static class Fight
         rt.LoadSceneNow(GameScenes.MenuIndex);
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red, health);
-        setUp?.Invoke(GameManager.instance!);
         QuickStart.StartFight(rt);
+        // After the start's fresh counters, before the fight loads.
+        setUp?.Invoke(GameManager.instance!);
         // The frame that loads the fight, then its first step: the set-up and the loadout have run.
         rt.Tick(2);
         return rt;

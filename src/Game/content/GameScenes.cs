@@ -129,6 +129,8 @@ public static class GameScenes
 
         rt.CreateObject("GameBegin").Add<GameBegin>(g =>
         {
+            // Survival keeps this: the course, never a random arena.
+            g.MapSelection = ArenaTable.Survival;
             g.rbjoueur1 = blue.Corps;
             g.rbjoueur2 = red.Corps;
             g.SwordCharge = sky.Background;
