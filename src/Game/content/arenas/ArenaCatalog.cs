@@ -17,6 +17,9 @@ public static class ArenaCatalog
     private static readonly ArenaDefinition[] Definitions =
     [
         Map1.Definition,
+        Map2.Definition,
+        Map3.Definition,
+        Map4.Definition,
     ];
 
     public static IReadOnlyList<ArenaDefinition> All => Definitions;

@@ -1,0 +1,26 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+
+namespace RagdollDuel.Game.Content.Arenas;
+
+/// <summary>Islands: two grassy islands over a gap, with a springy ledge down in the gap to bounce back out.</summary>
+public static class Map2
+{
+    private static readonly Color Grass = new(0.36f, 0.62f, 0.32f);
+    private static readonly Color Spring = new(0.95f, 0.55f, 0.25f);
+    /// <summary>0 to 1: how much of a fall the springy ledge gives back.</summary>
+    private const float SpringBounce = 0.85f;
+
+    public static readonly ArenaDefinition Definition = new(
+        "Map2", "Islands", Grass,
+        Terrain:
+        [
+            new("Ile gauche", "sol", new Vector2(-7.5f, -5.5f), new Vector2(11f, 3f)),
+            new("Ile droite", "sol", new Vector2(7.5f, -5.5f), new Vector2(11f, 3f)),
+            new("Ressort", "rebond", new Vector2(0f, -8.2f), new Vector2(3.4f, 0.8f), Bounciness: SpringBounce, Colour: Spring),
+        ],
+        KnockOut: ArenaKit.Void(),
+        Hazards: [],
+        BlueSpawn: ArenaKit.BlueSpawn,
+        RedSpawn: ArenaKit.RedSpawn);
+}
