@@ -38,7 +38,7 @@ public static class GameScenes
         Art.Backdrop(rt, Sky, Horizon);
         Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(40f, 3f), Earth);
         Art.Label(rt, "Titre", "Ragdoll Duel", new Vector2(0f, 2.6f), 2f, Color.White);
-        Art.Label(rt, "Sous-titre", "Press Enter or click to fight", new Vector2(0f, 0.6f), 0.55f, Color.White);
+        Art.Label(rt, "Sous-titre", "Press Enter or click to fight", new Vector2(0f, 0.6f), 0.55f, Color.White).Object.Add<makeview>();
         BuildGameManager(rt);
         rt.CreateObject("Menu Start").Add<MenuQuickStart>();
         rt.CreateObject("AdManager").Add<AdManager>();
@@ -149,9 +149,48 @@ public static class GameScenes
             g.Player2 = red.Root;
             g.SetTemplates(ArenaTemplate);
         });
+        FollowFighters(rt, view, blue, red, sky);
+        HeadTags(rt, gm);
         var loadout = rt.CreateObject("weaponChoose").Add<weaponChoose>();
         Arm(rt, loadout, blue, red, left, right);
         rt.CreateObject("Journal de combat").Add<FightStartLog>();
+    }
+
+    /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>
+    private const float StartCameraSize = 7.465f, StageHalfWidth = 13.5f, SurvivalFocus = 7f;
+    /// <summary>Per second of camera motion: the clouds drift against it a little, the sun less.</summary>
+    private const float CloudParallax = 0.25f, SunParallax = 0.1f;
+
+    private static void FollowFighters(Runtime rt, Camera view, FighterParts blue, FighterParts red, FightBackdrop.Parts sky)
+    {
+        view.Object.Add<cameraDualJoystick>(c =>
+        {
+            c.Joueur = blue.Corps.Object;
+            c.Joueur2 = red.Corps.Object;
+            c.tailleCamera = StartCameraSize;
+            c.TwoPlayerFocusValue = SurvivalFocus;
+            c.MinHalfWidth = StageHalfWidth;
+            c.cam = view;
+        });
+        sky.Clouds.Add<Parralax>(p => { p.Speed = CloudParallax; p.Background = sky.Background; });
+        sky.Sun.Add<Parralax>(p => { p.Speed = SunParallax; p.Background = sky.Background; });
+    }
+
+    /// <summary>World units above the head, and how briskly (per second) a tag keeps up with it.</summary>
+    private const float TagHeight = 0.95f, TagSpeed = 12f;
+
+    /// <summary>A small name over each fighter's head, so two players always know which one is theirs.</summary>
+    private static void HeadTags(Runtime rt, GameManager? gm)
+    {
+        Tag(rt, "Tag bleu", "P1", FighterSide.Blue, red: false);
+        Tag(rt, "Tag rouge", gm?.OnePlayer == true ? gm.player2Te : "P2", FighterSide.RedSide, red: true);
+    }
+
+    private static void Tag(Runtime rt, string name, string text, FighterSide side, bool red)
+    {
+        var label = Art.Label(rt, name, text, new Vector2(side.Red ? 5f : -5f, -0.2f), 0.5f, Color.Lerp(side.Skin, Color.White, 0.45f));
+        label.Object.Tag = "efface";
+        label.Object.Add<suiveur>(s => { s.Player1 = red; s.delay = TagHeight; s.speed = TagSpeed; });
     }
 
     /// <summary>The arena template of a slot, while that arena is built.</summary>
