@@ -1,20 +1,180 @@
+using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Match;
 
 /// <summary>
-/// A knock-out zone ("fin de jeu"): touching it ends the round. The health bars switch the zones off
-/// when they end a round themselves, so that no round is counted twice.
+/// A knock-out zone ("fin de jeu"): the first fighter part that touches it loses the round. The
+/// deciding zone then counts down to the reload of the fight scene and answers the rate prompt.
+/// The health bars switch the zones off when they end a round themselves, so that no round is
+/// counted twice.
 /// </summary>
 public sealed class endgame : Component
 {
+    /// <summary>Steps from the round's end to the reload (it comes when the count reaches 2).</summary>
+    public const int ResetSteps = 200;
+    /// <summary>Count at which the scene-switch overlays go off, 160 steps after the end.</summary>
+    public const int OverlaysOffAt = 40;
+    /// <summary>Rounds after which a blue win by a body part may ask for a rating (more than this).</summary>
+    public const int RateAfterRounds = 6;
+    /// <summary>Rounds from which a blue win by a jammed part may ask for a rating.</summary>
+    public const int RateFromRoundsByBomb = 20;
+    public const string HasRatedKey = "hasRated";
+    /// <summary>The dagger's slash carries a side's layer but is no body part.</summary>
+    public const string SliceName = "Slice Teleportation";
+
+    /// <summary>The game state ("GameManager").</summary>
+    public GameManager? GameManag;
+    public SceneObject? EndMessage;
+    /// <summary>The rate prompt's picture ("Rate"), drawn while the prompt is open.</summary>
+    public SceneObject? RateButton;
+    /// <summary>The prompt's buttons: the prompt is open while their colliders are enabled.</summary>
+    public BoxCollider? Yes, No;
+    /// <summary>Hidden while the rate prompt is open.</summary>
+    public SceneObject? RightJoy, LeftJoy;
+    /// <summary>The blue ("Tete") and red ("Tete (3)") heads, frozen at the end.</summary>
+    public RigidBody? rbjoueur1, rbjoueur2;
     /// <summary>The round has ended; later touches are ignored.</summary>
     public bool STOP;
+    /// <summary>Round-end countdown in steps; 1 while idle.</summary>
+    public int timeToReset = 1;
+    /// <summary>Scene value: this zone also decides on jammed parts (layer 20) by their root.</summary>
+    public bool Bomb;
+
+    private SpriteRenderer? _endSprite, _rateSprite, _blueHeadSprite, _redHeadSprite;
+
+    protected override void OnFirstActivation()
+    {
+        GameManag = Find("GameManager")?.GetComponent<GameManager>();
+        EndMessage = Find("EndMessage");
+        _endSprite = EndMessage?.GetComponent<SpriteRenderer>();
+        RateButton = Find("Rate");
+        _rateSprite = RateButton?.GetComponent<SpriteRenderer>();
+        Yes = Find("Yes")?.GetComponent<BoxCollider>();
+        No = Find("No")?.GetComponent<BoxCollider>();
+        RightJoy = Find("Right Joystick");
+        LeftJoy = Find("Left Joystick");
+        rbjoueur1 = Find("Tete")?.GetComponent<RigidBody>();
+        rbjoueur2 = Find("Tete (3)")?.GetComponent<RigidBody>();
+        _blueHeadSprite = rbjoueur1?.GetComponent<SpriteRenderer>();
+        _redHeadSprite = rbjoueur2?.GetComponent<SpriteRenderer>();
+    }
 
     /// <summary>Switches off every collider of the zone.</summary>
     public void DisableColliders()
     {
         foreach (var c in Object.GetComponents<Collider>()) c.Enabled = false;
+    }
+
+    protected override void OnContactBegin(Collision collision) => Decide(collision.Object, trigger: false);
+
+    protected override void OnTriggerEnter(Collider other) => Decide(other.Object, trigger: true);
+
+    /// <summary>
+    /// The rules are tested one after the other, not as alternatives: a contact for which two hold
+    /// (a boot off its power layer) runs the end for each, in rule order, so the last winner's
+    /// colour stays on the message.
+    /// </summary>
+    private void Decide(SceneObject other, bool trigger)
+    {
+        if (STOP) return;
+        bool boot = other.GetComponent<IBoot>() is not null;
+        bool slice = other.Name == SliceName;
+        if ((other.Layer == GameLayers.RedParts && !slice) || (boot && other.Layer != GameLayers.BluePowerWeapons))
+            EndRound(blueWins: true, RateAfterRounds + 1);
+        if ((other.Layer == GameLayers.BlueParts && !slice) || (boot && other.Layer != GameLayers.RedPowerWeapons))
+            EndRound(blueWins: false, 0);
+        if (trigger && Bomb && other.Layer == GameLayers.PassThrough && other.Transform.Parent is { } parent)
+        {
+            string root = parent.Object.Name;
+            if (root == "Perso") EndRound(blueWins: false, 0);
+            if (root == "Perso 2") EndRound(blueWins: true, RateFromRoundsByBomb);
+        }
+    }
+
+    /// <param name="rateFrom">Round count from which a blue win opens the rate prompt.</param>
+    private void EndRound(bool blueWins, int rateFrom)
+    {
+        foreach (var zone in Runtime.FindComponents<endgame>())
+            zone.DisableColliders();
+        if (_endSprite is not null)
+        {
+            _endSprite.Drawn = true;
+            if ((blueWins ? _blueHeadSprite : _redHeadSprite) is { } head) _endSprite.Color = head.Color.WithAlpha(1f);
+        }
+        STOP = true;
+        Freeze(rbjoueur1);
+        Freeze(rbjoueur2);
+        timeToReset = ResetSteps;
+
+        var gm = GameManag;
+        if (gm is null) return;
+        gm.nombreParty++;
+        if (blueWins) gm.GaucheVictory++;
+        else gm.DroiteVictory++;
+        gm.AddSkinRandom();
+        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0) SetPrompt(true);
+    }
+
+    /// <summary>Open: the buttons answer and the picture shows, the joysticks make room.</summary>
+    private void SetPrompt(bool open)
+    {
+        if (Yes is not null) Yes.Enabled = open;
+        if (No is not null) No.Enabled = open;
+        if (_rateSprite is not null) _rateSprite.Drawn = open;
+        RightJoy?.SetActive(!open);
+        LeftJoy?.SetActive(!open);
+    }
+
+    protected override void OnStep()
+    {
+        if (timeToReset < 2) return;
+        timeToReset--;
+        if (timeToReset == OverlaysOffAt) OverlaysOff();
+        if (timeToReset == 2) Runtime.LoadScene(Runtime.SceneName);
+        var input = Runtime.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            if (t.Phase == TouchPhase.Began) Touched(t.Position);
+        }
+    }
+
+    /// <summary>The reload is near: the scene-switch overlays must not cover the next round's start.</summary>
+    private void OverlaysOff()
+    {
+        foreach (var overlay in Runtime.FindComponents<TransisionScene>(includeInactive: true))
+            overlay.Object.SetActive(false);
+    }
+
+    /// <summary>A touch during the countdown: the rate prompt's buttons.</summary>
+    private void Touched(Vector2 screen)
+    {
+        var camera = Runtime.MainCamera;
+        if (camera is null) return;
+        var world = camera.ScreenToWorld(screen);
+        var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y));
+        if (hit is null) return;
+        if (hit.Object.Name == "Yes")
+        {
+            Runtime.Store.SetInt(HasRatedKey, 1);
+            // The prompt stays up until the reload; the player is on the store page by then.
+            Runtime.Urls.Open(Runtime.Settings.StorePageUrl);
+        }
+        else if (hit.Object.Name == "No")
+        {
+            Runtime.Store.SetInt(HasRatedKey, 1);
+            SetPrompt(false);
+        }
+    }
+
+    private static void Freeze(RigidBody? rb)
+    {
+        if (rb is not null) rb.Constraints = Constraints.FreezeAll;
     }
 }
