@@ -10,7 +10,8 @@ namespace RagdollDuel.Game.Tests;
 /// <summary>Starts the real fight scene headless, as the menu's start does, with quick-start choices.</summary>
 internal static class Fight
 {
-    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = null,
+    /// <summary>The plain arena unless told otherwise, so a fight's outcome does not hang on a random draw.</summary>
+    public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = 0,
         bool health = false, Action<GameManager>? setUp = null)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = seed });
@@ -58,21 +59,35 @@ internal sealed record SoakReport(int Steps, int BlueUp, int RedUp, int Samples,
 /// <summary>Steps a fight and checks it as it goes: finite bodies, no exception, joints sampled.</summary>
 internal static class Soak
 {
-    public static SoakReport Run(Runtime rt, int steps, int sampleEvery = 100, float openGap = 0.25f, Action<int>? eachStep = null)
+    /// <summary>
+    /// With <paramref name="bot"/>, a seeded bot plays the one-player human (the right stick) in every
+    /// round, the new ones after a round's end included.
+    /// </summary>
+    public static SoakReport Run(Runtime rt, int steps, int sampleEvery = 100, float openGap = 0.25f, Action<int>? eachStep = null, int? bot = null)
     {
-        var bodies = rt.FindComponents<RigidBody>();
-        var joints = rt.FindComponents<HingeJoint>();
-        var blue = rt.Find("Corps")?.Transform;
-        var red = rt.Find("Corps d")?.Transform;
+        List<RigidBody> bodies = null!;
+        List<HingeJoint> joints = null!;
+        SceneObject? blue = null, red = null;
+        // A round's end reloads the scene: the soak follows the new round's fighters.
+        void Take()
+        {
+            bodies = rt.FindComponents<RigidBody>();
+            joints = rt.FindComponents<HingeJoint>();
+            blue = rt.Find("Corps");
+            red = rt.Find("Corps d");
+            if (bot is { } seed) Fight.Bot(rt, rt.FindComponent<RightJoystick>(), seed);
+        }
+        Take();
         int blueUp = 0, redUp = 0, samples = 0, open = 0;
         float worst = 0f;
         string worstName = "";
         for (int i = 0; i < steps; i++)
         {
             rt.Tick();
+            if (blue is { IsAlive: false }) Take();
             eachStep?.Invoke(i);
-            if (blue is not null && MathF.Abs(blue.Rotation) < 30f) blueUp++;
-            if (red is not null && MathF.Abs(red.Rotation) < 30f) redUp++;
+            if (blue is not null && MathF.Abs(blue.Transform.Rotation) < 30f) blueUp++;
+            if (red is not null && MathF.Abs(red.Transform.Rotation) < 30f) redUp++;
             if (i % sampleEvery != 0 && i != steps - 1) continue;
             foreach (var b in bodies)
                 Assert.True(!b.IsAlive || (float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Velocity.X)

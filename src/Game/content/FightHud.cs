@@ -37,6 +37,7 @@ public static class FightHud
         red.Transform.Parent!.Object.SetActive(false);
         var scores = (Score(rt, camera, "ScoreGauche", FighterSide.Blue, -1f), Score(rt, camera, "ScoreDroite", FighterSide.RedSide, 1f));
         EndMessage(rt, camera);
+        RatePrompt(rt, camera);
         SkinBanner(rt, camera);
         EndOfRun(rt, camera);
         return new Parts(blue, red, scores.Item1, scores.Item2);
@@ -95,6 +96,36 @@ public static class FightHud
         Follow(rt, Art.Label(rt, "EndMessage texte", "K.O.!", new Vector2(0f, -0.05f), 1.5f, Color.White, o.Transform), banner);
     }
 
+    /// <summary>
+    /// The rate prompt of the round end, shut: the picture is not drawn and the buttons' colliders are
+    /// off until a round end opens it; the buttons are drawn with the picture.
+    /// </summary>
+    private static void RatePrompt(Runtime rt, SceneObject camera)
+    {
+        var o = rt.CreateObject("Rate", new Vector3(0f, -1.4f, Depth), camera.Transform);
+        var card = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(9f, 3.6f), Art.Ink.WithAlpha(0.9f), 30);
+        card.CornerRadius = 0.2f;
+        card.OutlineColor = Color.White;
+        card.OutlineWidth = 0.06f;
+        card.Drawn = false;
+        var question = Art.Label(rt, "Rate texte", "Enjoying the duel? Rate us!", new Vector2(0f, 0.8f), 0.6f, Color.White, o.Transform);
+        Follow(rt, question, card, above: 2);
+        RateButton(rt, o, card, "Yes", "Sure!", new Vector2(-2f, -0.7f), new Color(0.25f, 0.7f, 0.35f));
+        RateButton(rt, o, card, "No", "Not now", new Vector2(2f, -0.7f), new Color(0.6f, 0.6f, 0.65f));
+    }
+
+    private static void RateButton(Runtime rt, SceneObject prompt, SpriteRenderer card, string name, string text, Vector2 at, Color colour)
+    {
+        var o = rt.CreateObject(name, new Vector3(at, 0f), prompt.Transform);
+        o.Layer = GameLayers.UI;
+        o.Add<BoxCollider>(c => { c.Size = new Vector2(3.2f, 1.1f); c.IsTrigger = true; c.Enabled = false; });
+        var s = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(3.2f, 1.1f), colour, 31);
+        s.CornerRadius = 0.4f;
+        s.Drawn = false;
+        o.Add<CopieSprite>(c => c.SpriteCopie = card);
+        Follow(rt, Art.Label(rt, name + " texte", text, Vector2.Zero, 0.55f, Color.White, o.Transform), card, above: 3);
+    }
+
     /// <summary>Laid out at the camera's size; the canvas keeps what is on it in place if the camera moves or zooms.</summary>
     public static SceneObject Canvas(Runtime rt, Camera view)
     {
@@ -150,11 +181,11 @@ public static class FightHud
             s.SortingOrder = order;
         });
 
-    /// <summary>A label drawn only while a sprite is.</summary>
-    private static void Follow(Runtime rt, TextRenderer label, SpriteRenderer sprite)
+    /// <summary>A label drawn only while a sprite is, just above it.</summary>
+    private static void Follow(Runtime rt, TextRenderer label, SpriteRenderer sprite, int above = 1)
     {
         label.SortingLayer = SortingLayers.Overlay;
-        label.SortingOrder = sprite.SortingOrder + 1;
+        label.SortingOrder = sprite.SortingOrder + above;
         label.Drawn = false;
         label.Object.Add<CopieSprite>(c => c.SpriteCopie = sprite);
     }

@@ -30,11 +30,10 @@ public class CatalogTests
     {
         // The other side holds the sword, so a weapon also meets one.
         var rt = Fight.Start(PlayMode.OnePlayer, seed: index, blue: red ? 1 : index, red: red ? index : 1);
-        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), index);
         var entry = WeaponCatalog.Get(index)!;
         var names = entry.Objects(red ? Game.Content.FighterSide.RedSide : Game.Content.FighterSide.Blue);
         foreach (var name in names) Assert.True(rt.Find(name) is not null, $"{entry} has no {name}");
-        var soak = Soak.Run(rt, 200, sampleEvery: 20);
+        var soak = Soak.Run(rt, 200, sampleEvery: 20, bot: index);
         Assert.True(soak.WorstJoint < 0.5f, $"{entry}: {soak}");
     }
 
@@ -44,9 +43,8 @@ public class CatalogTests
     {
         int number = ArenaCatalog.Number(slot);
         var rt = Fight.Start(PlayMode.OnePlayer, seed: 3, map: number);
-        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 4);
         Assert.True(rt.Find(slot) is not null, $"{slot} was not built");
-        var soak = Soak.Run(rt, 200, sampleEvery: 20);
+        var soak = Soak.Run(rt, 200, sampleEvery: 20, bot: 4);
         Assert.True(soak.WorstJoint < 0.5f, $"{slot}: a joint opened by {soak.WorstJoint}");
     }
 
@@ -99,7 +97,7 @@ public class CatalogTests
         static long Run(int seed)
         {
             var rt = Fight.Start(PlayMode.OnePlayer, ai: 6, seed: seed);
-            Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 13);
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 13);
             rt.Tick(2000);
             return Fight.Hash(rt);
         }

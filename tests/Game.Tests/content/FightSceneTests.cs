@@ -98,8 +98,7 @@ public class FightSceneTests
     {
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 7, seed: 11);
         // One player: the human steers with the right stick.
-        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 3);
-        var soak = Soak.Run(rt, 5000, sampleEvery: 50);
+        var soak = Soak.Run(rt, 5000, sampleEvery: 50, bot: 3);
         Assert.True(soak.WorstJoint < 0.3f, $"a joint opened by {soak.WorstJoint}");
     }
 }

@@ -11,8 +11,7 @@ public class SoakTests(ITestOutputHelper output)
     {
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 5, seed: 21);
         // One player: the human (the bot) plays blue with the right stick.
-        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 9);
-        var soak = Soak.Run(rt, 30_000);
+        var soak = Soak.Run(rt, 30_000, bot: 9);
         output.WriteLine(soak.ToString());
         // Hard hits stretch a joint for a moment; in one piece means they close again at once.
         Assert.True(soak.Open < soak.Samples / 100, $"{soak.Open} of {soak.Samples} joint samples open over 0.25 (worst {soak.WorstJoint})");

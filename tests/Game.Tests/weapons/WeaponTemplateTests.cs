@@ -101,11 +101,10 @@ public class WeaponTemplateTests
         var weapons = rt.FindComponents<ChargeWeapon>();
         ChargeWeapon blueWeapon = weapons.Single(w => !w.PlayerOneOrTwo), redWeapon = weapons.Single(w => w.PlayerOneOrTwo);
         // One player: the bot plays blue with the right stick, the AI plays red.
-        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 5);
         var grips = new[] { blueWeapon, redWeapon }.Select(w => w.GetComponent<HingeJoint>()!).ToArray();
         int blueStrikes = 0, redStrikes = 0, stretched = 0;
         double gaps = 0;
-        Soak.Run(rt, 2000, sampleEvery: 50, eachStep: i =>
+        Soak.Run(rt, 2000, sampleEvery: 50, bot: 5, eachStep: i =>
         {
             if (blueWeapon.RecupHit == ChargeWeapon.StrikeSteps) blueStrikes++;
             if (redWeapon.RecupHit == ChargeWeapon.StrikeSteps) redStrikes++;
