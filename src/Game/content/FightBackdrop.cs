@@ -10,10 +10,12 @@ namespace RagdollDuel.Game.Content;
 /// </summary>
 public static class FightBackdrop
 {
-    /// <summary>World units: the gradient's height (its y scale) and width, wide enough for the camera fully zoomed out.</summary>
-    public const float Height = 40f, Width = 200f;
-    /// <summary>Where the gradient's middle sits, so the horizon falls a little above the stage.</summary>
-    public static readonly Vector3 Centre = new(0f, 3f, 20f);
+    /// <summary>
+    /// World units: the gradient's height (its y scale) and width, enough for the camera fully zoomed
+    /// out and following a fighter down into the void.
+    /// </summary>
+    public const float Height = 70f, Width = 200f;
+    public static readonly Vector3 Centre = new(0f, 0f, 20f);
 
     public sealed record Parts(LineRenderer Background, SceneObject Clouds, SceneObject Sun);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
+using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Ads;
@@ -249,16 +250,23 @@ public static class GameScenes
         return objects;
     }
 
-    /// <summary>The fight's boundary ("limites"): walls far beside the stage and a ceiling, so nothing leaves the world.</summary>
-    private static SceneObject[] Boundary(Runtime rt)
+    /// <summary>
+    /// The fight's boundary ("limites"): unseen walls far beside the stage and a ceiling, beyond the
+    /// knock-out zones, so nothing leaves the world.
+    /// </summary>
+    private static SceneObject[] Boundary(Runtime rt) =>
+    [
+        Limit(rt, "Limite gauche", new Vector2(-BoundaryX, 6f), new Vector2(1f, 44f)),
+        Limit(rt, "Limite droite", new Vector2(BoundaryX, 6f), new Vector2(1f, 44f)),
+        Limit(rt, "Plafond", new Vector2(0f, 27.5f), new Vector2(2f * BoundaryX + 1f, 1f)),
+    ];
+
+    private static SceneObject Limit(Runtime rt, string name, Vector2 centre, Vector2 size)
     {
-        var wall = Earth.Shade(0.8f);
-        return
-        [
-            Art.Slab(rt, "Limite gauche", "mur", new Vector2(-BoundaryX, 6f), new Vector2(1f, 44f), wall),
-            Art.Slab(rt, "Limite droite", "mur", new Vector2(BoundaryX, 6f), new Vector2(1f, 44f), wall),
-            Art.Slab(rt, "Plafond", "mur", new Vector2(0f, 27.5f), new Vector2(2f * BoundaryX + 1f, 1f), wall),
-        ];
+        var o = rt.CreateObject(name, new Vector3(centre, 0f));
+        o.Tag = "mur";
+        o.Add<BoxCollider>(c => c.Size = size);
+        return o;
     }
 
     /// <summary>World units: the boundary walls stand this far either side, beyond every knock-out zone.</summary>
