@@ -16,10 +16,12 @@ public static class ArenaCatalog
 
     private static readonly ArenaDefinition[] Definitions =
     [
+        // Map1 … Map16
         Map1.Definition,
         Map2.Definition,
         Map3.Definition,
         Map4.Definition,
+        // Map17 … Map31
     ];
 
     public static IReadOnlyList<ArenaDefinition> All => Definitions;
