@@ -46,14 +46,15 @@ internal static class Fight
 }
 
 /// <summary>What a soak saw: how upright the trunks stayed and how far any joint opened.</summary>
-internal sealed record SoakReport(int Steps, int BlueUp, int RedUp, int Samples, int Open, float WorstJoint, string WorstJointName = "")
+internal sealed record SoakReport(int Steps, int BlueUp, int RedUp, int Samples, int Open, float WorstJoint, string WorstJointName = "", int Rounds = 1)
 {
     public double BlueUpShare => (double)BlueUp / Steps;
     public double RedUpShare => (double)RedUp / Steps;
 
     public override string ToString() =>
         $"trunk within 30° of upright: blue {100.0 * BlueUpShare:0.0}%, red {100.0 * RedUpShare:0.0}%; " +
-        $"worst joint gap {WorstJoint:0.000} ({WorstJointName}), {100.0 * Open / Math.Max(1, Samples):0.00}% of samples over the gap limit";
+        $"worst joint gap {WorstJoint:0.000} ({WorstJointName}), {100.0 * Open / Math.Max(1, Samples):0.00}% of samples over the gap limit; " +
+        $"{Rounds} round(s)";
 }
 
 /// <summary>Steps a fight and checks it as it goes: finite bodies, no exception, joints sampled.</summary>
@@ -78,13 +79,17 @@ internal static class Soak
             if (bot is { } seed) Fight.Bot(rt, rt.FindComponent<RightJoystick>(), seed);
         }
         Take();
-        int blueUp = 0, redUp = 0, samples = 0, open = 0;
+        int blueUp = 0, redUp = 0, samples = 0, open = 0, rounds = 1;
         float worst = 0f;
         string worstName = "";
         for (int i = 0; i < steps; i++)
         {
             rt.Tick();
-            if (blue is { IsAlive: false }) Take();
+            if (blue is { IsAlive: false })
+            {
+                Take();
+                rounds++;
+            }
             eachStep?.Invoke(i);
             if (blue is not null && MathF.Abs(blue.Transform.Rotation) < 30f) blueUp++;
             if (red is not null && MathF.Abs(red.Transform.Rotation) < 30f) redUp++;
@@ -102,6 +107,6 @@ internal static class Soak
             }
         }
         Assert.Equal(0, rt.ExceptionCount);
-        return new SoakReport(steps, blueUp, redUp, samples, open, worst, worstName);
+        return new SoakReport(steps, blueUp, redUp, samples, open, worst, worstName, rounds);
     }
 }

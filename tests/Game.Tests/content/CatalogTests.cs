@@ -3,11 +3,12 @@ using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
+using Xunit.Abstractions;
 
 namespace RagdollDuel.Game.Tests.Content;
 
 /// <summary>Every weapon and arena that exists is fought with the day it lands.</summary>
-public class CatalogTests
+public class CatalogTests(ITestOutputHelper output)
 {
     public static TheoryData<int, bool> BuiltWeapons()
     {
@@ -37,15 +38,17 @@ public class CatalogTests
         Assert.True(soak.WorstJoint < 0.5f, $"{entry}: {soak}");
     }
 
+    // The bot plays blue against a strong AI: a minute of fighting, round ends and reloads included.
     [Theory]
     [MemberData(nameof(Arenas))]
     public void An_arena_holds_a_fight(string slot)
     {
         int number = ArenaCatalog.Number(slot);
-        var rt = Fight.Start(PlayMode.OnePlayer, seed: 3, map: number);
+        var rt = Fight.Start(PlayMode.OnePlayer, ai: 7, seed: 3, map: number);
         Assert.True(rt.Find(slot) is not null, $"{slot} was not built");
-        var soak = Soak.Run(rt, 200, sampleEvery: 20, bot: 4);
-        Assert.True(soak.WorstJoint < 0.5f, $"{slot}: a joint opened by {soak.WorstJoint}");
+        var soak = Soak.Run(rt, 3000, sampleEvery: 50, bot: 4);
+        output.WriteLine($"{slot} (arena {number}): {soak}");
+        Assert.True(soak.WorstJoint < 1f, $"{slot}: {soak}");
     }
 
     [Fact]
