@@ -11,19 +11,39 @@ public sealed partial class PhysicsWorld
 {
     internal void Step(float dt)
     {
+        var laps = PhaseTicks;
+        long lap = laps is not null ? Stopwatch.GetTimestamp() : 0;
+        long b0 = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         ApplyPendingChanges();
         PushMovedTransforms();
+        if (laps is not null) Lap(laps, StepPhase.Pending, ref lap);
         ApplyEffectors(dt);
         PrepareBodies(dt);
+        if (laps is not null) Lap(laps, StepPhase.Prepare, ref lap);
 
         long t0 = MeasureAetherStep ? Stopwatch.GetTimestamp() : 0;
+        long a0 = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         _world.Step(dt, ref _iterations);
+        if (MeasureAllocations) AetherStepBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
         if (MeasureAetherStep) AetherStepTicks = Stopwatch.GetTimestamp() - t0;
+        if (laps is not null) Lap(laps, StepPhase.Aether, ref lap);
 
         FinishBodies();
+        if (laps is not null) Lap(laps, StepPhase.Finish, ref lap);
         PullPoses();
+        if (laps is not null) Lap(laps, StepPhase.Pull, ref lap);
         UpdateTriggers();
+        if (laps is not null) Lap(laps, StepPhase.Triggers, ref lap);
         Dispatch();
+        if (laps is not null) Lap(laps, StepPhase.Dispatch, ref lap);
+        if (MeasureAllocations) StepBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+    }
+
+    private static void Lap(long[] laps, StepPhase phase, ref long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        laps[(int)phase] += now - since;
+        since = now;
     }
 
     private void ApplyPendingChanges()

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
 
     private readonly Runtime _rt;
     private readonly World _world;
+    private readonly SplitBroadPhase _broadPhase;
     /// <summary>A static body without fixtures: the far end of world-anchored joints and axis pins.</summary>
     private readonly Body _anchor;
     private readonly float _stepLength;
@@ -69,7 +70,8 @@ public sealed partial class PhysicsWorld
     {
         _rt = rt;
         _stepLength = rt.StepLength;
-        _world = new World(new AVec(_gravity.X, _gravity.Y));
+        _broadPhase = new SplitBroadPhase();
+        _world = new World(_broadPhase) { Gravity = new AVec(_gravity.X, _gravity.Y) };
         _anchor = _world.CreateBody(AVec.Zero, 0f, AetherBodyType.Static);
         _iterations = new SolverIterations
         {
@@ -123,6 +125,13 @@ public sealed partial class PhysicsWorld
     /// <summary>When set, <see cref="AetherStepTicks"/> holds the Stopwatch ticks of the last World.Step.</summary>
     internal bool MeasureAetherStep;
     internal long AetherStepTicks;
+    /// <summary>When set, <see cref="AetherStepBytes"/> and <see cref="StepBytes"/> add up the bytes World.Step and the whole step allocate.</summary>
+    internal bool MeasureAllocations;
+    internal long AetherStepBytes, StepBytes;
+    /// <summary>When set (one slot per <see cref="StepPhase"/>), each step adds the Stopwatch ticks of its phases (for the benchmark).</summary>
+    internal long[]? PhaseTicks;
+
+    internal enum StepPhase { Pending, Prepare, Aether, Finish, Pull, Triggers, Dispatch, Count }
 
     // ---- helpers ----
 
