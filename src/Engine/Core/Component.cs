@@ -17,6 +17,11 @@ public abstract class Component
     internal bool QueuedForStart;
     internal bool IsDestroyed;
     internal long Sequence;
+    private PhysicsCallbacks _physicsCallbacks;
+
+    /// <summary>The contact and trigger callbacks this type overrides: the others are never called.</summary>
+    internal PhysicsCallbacks PhysicsCallbacks =>
+        _physicsCallbacks != 0 ? _physicsCallbacks : _physicsCallbacks = PhysicsCallbackTable.Of(GetType());
 
     public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not on an object yet.");
     public Transform Transform => Object.Transform;

@@ -27,6 +27,8 @@ public abstract class Collider : Component
     internal bool Collapsed;
     internal bool ShapeDirty = true;
     internal bool InTriggerList;
+    /// <summary>On a trigger: the colliders overlapping it now (its side of the trigger pairs).</summary>
+    internal List<Collider>? TriggerPartners;
     internal bool Registered;
     internal int Layer = -1;
     internal int Id;

@@ -113,6 +113,7 @@ public sealed partial class PhysicsWorld
         ApplyFilter(c);
         if (c.IsTrigger && !c.InTriggerList)
         {
+            c.TriggerPartners ??= new List<Collider>();
             c.InTriggerList = true;
             _triggers.Add(c);
         }

@@ -87,23 +87,26 @@ public sealed partial class PhysicsWorld
             if (!e.IsActiveAndEnabled) continue;
             int stamp = ++_effectStamp;
             e.BeginStep();
-            for (int k = 0; k < _pairs.Count; k++)
+            // Only the pairs of the effector's own triggers, found at the end of the last step.
+            var comps = e.Object.Components;
+            for (int k = 0; k < comps.Count; k++)
             {
-                var pair = _pairs[k];
-                Collider other;
-                if (pair.A.IsTrigger && pair.A.Object == e.Object) other = pair.B;
-                else if (pair.B.IsTrigger && pair.B.Object == e.Object) other = pair.A;
-                else continue;
-                if (other.IsTrigger || (e.ColliderMask & (1 << other.Object.Layer)) == 0) continue;
-                if (other.Host is not { Removed: false, Rigid: not null } h || h.EffectStamp == stamp) continue;
-                var body = h.Body;
-                if (!body.Enabled || body.BodyType != AetherBodyType.Dynamic) continue;
-                h.EffectStamp = stamp;
-                var force = e.ForceOn(body.WorldCenter.ToNumerics());
-                if (AetherConvert.IsFinite(force)) h.Rigid.QueuedForce += force;
-                if (e.Drag > 0f) body.LinearVelocity *= 1f / (1f + dt * e.Drag);
-                if (e.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + dt * e.AngularDrag);
+                if (comps[k] is not Collider { IsTrigger: true, TriggerPartners: { Count: > 0 } partners }) continue;
+                for (int m = 0; m < partners.Count; m++) Push(e, partners[m], stamp, dt);
             }
         }
+    }
+
+    private static void Push(Effector e, Collider other, int stamp, float dt)
+    {
+        if (other.IsTrigger || (e.ColliderMask & (1 << other.Object.Layer)) == 0) return;
+        if (other.Host is not { Removed: false, Rigid: not null } h || h.EffectStamp == stamp) return;
+        var body = h.Body;
+        if (!body.Enabled || body.BodyType != AetherBodyType.Dynamic) return;
+        h.EffectStamp = stamp;
+        var force = e.ForceOn(body.WorldCenter.ToNumerics());
+        if (AetherConvert.IsFinite(force)) h.Rigid.QueuedForce += force;
+        if (e.Drag > 0f) body.LinearVelocity *= 1f / (1f + dt * e.Drag);
+        if (e.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + dt * e.AngularDrag);
     }
 }

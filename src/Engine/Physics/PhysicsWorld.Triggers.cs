@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, int> _pairIndex = new();
     private readonly QueryReportFixtureDelegate _triggerQuery;
     private Collider? _queryTrigger;
+    private Category _queryTriggerMask;
     private int _triggerStamp;
 
     /// <summary>
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
             f.Body.GetTransform(out var xf);
             f.Shape.ComputeAABB(out AABB box, ref xf, 0);
             _queryTrigger = t;
+            _queryTriggerMask = f.CollidesWith;
             _world.QueryAABB(_triggerQuery, ref box);
         }
         _queryTrigger = null;
@@ -56,15 +58,18 @@ public sealed partial class PhysicsWorld
                 p.Fresh = false;
                 _pairs[i] = p;
             }
-            else Queue(EventKind.TriggerStay, p.A, p.B);
+            // Nothing in the game reads a stay on most pairs: queue it only where a type overrides it.
+            else if (AnyListens(p.A, PhysicsCallbacks.TriggerStay) || AnyListens(p.B, PhysicsCallbacks.TriggerStay))
+                Queue(EventKind.TriggerStay, p.A, p.B);
         }
     }
 
     private bool OnTriggerCandidate(Fixture f)
     {
+        // The fixtures' filter bits are the matrix as of this step's start: the cheapest test first.
+        if ((f.CollisionCategories & _queryTriggerMask) == 0) return true;
         var t = _queryTrigger!;
         if (f.Tag is not Collider o || o == t || o.Host == t.Host || !o.IsLive) return true;
-        if (!Matrix.ShouldCollide(t.Layer, o.Layer)) return true;
         long key = PairKey(t, o);
         if (_pairIndex.TryGetValue(key, out int index))
         {
@@ -80,6 +85,8 @@ public sealed partial class PhysicsWorld
         var b = a == t ? o : t;
         _pairIndex.Add(key, _pairs.Count);
         _pairs.Add(new TriggerPair { A = a, B = b, Stamp = _triggerStamp, Fresh = true });
+        if (a.IsTrigger) a.TriggerPartners!.Add(b);
+        if (b.IsTrigger) b.TriggerPartners!.Add(a);
         Queue(EventKind.TriggerEnter, a, b);
         return true;
     }
@@ -100,6 +107,8 @@ public sealed partial class PhysicsWorld
     {
         var p = _pairs[i];
         _pairIndex.Remove(PairKey(p.A, p.B));
+        p.A.TriggerPartners?.Remove(p.B);
+        p.B.TriggerPartners?.Remove(p.A);
         int last = _pairs.Count - 1;
         if (i != last)
         {
