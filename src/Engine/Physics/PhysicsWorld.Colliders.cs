@@ -124,6 +124,7 @@ public sealed partial class PhysicsWorld
     {
         if (!c.Attached) return;
         c.Attached = false;
+        _thinDirty = true;
         EndTriggerPairs(c);
         if (c.InTriggerList)
         {
@@ -191,13 +192,18 @@ public sealed partial class PhysicsWorld
             AttachFixture(c);
             return;
         }
-        if (changed) h.ShapesChanged = true;
+        if (changed)
+        {
+            h.ShapesChanged = true;
+            _thinDirty = true;
+        }
     }
 
     private void ApplyFilter(Collider c)
     {
         int layer = c.Object.Layer;
         c.Layer = layer;
+        _thinDirty = true;
         var f = c.Fixture!;
         f.CollisionCategories = (Category)unchecked((int)(1u << layer));
         f.CollidesWith = (Category)unchecked((int)Matrix.Row(layer));

@@ -301,7 +301,7 @@ public sealed partial class PhysicsWorld
             h.PulledAngle = float.NaN;
             return;
         }
-        h.Transform.SetPoseFromPhysics(new Vector2(p.X, p.Y), a * Angles.Rad2Deg);
+        h.Transform.SetPoseFromPhysics(new Vector2(p.X, p.Y), a * Angles.Rad2Deg, _pullStamp);
     }
 
     private BodyHost? ParentHostOf(BodyHost h)
