@@ -31,7 +31,7 @@ public sealed class HingeJoint : Joint
         get => _lower;
         set
         {
-            if (!float.IsFinite(value)) return;
+            if (!float.IsFinite(value) || _lower == value) return;
             _lower = value;
             ApplyLimits();
         }
@@ -42,7 +42,7 @@ public sealed class HingeJoint : Joint
         get => _upper;
         set
         {
-            if (!float.IsFinite(value)) return;
+            if (!float.IsFinite(value) || _upper == value) return;
             _upper = value;
             ApplyLimits();
         }
