@@ -37,6 +37,7 @@ public sealed class CircleCollider : Collider
         _center = center;
         Area = MathF.PI * r * r;
         MinHalfExtent = r;
+        BoundRadius = r;
         return true;
     }
 

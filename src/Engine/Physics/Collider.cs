@@ -27,8 +27,8 @@ public abstract class Collider : Component
     internal bool Collapsed;
     internal bool ShapeDirty = true;
     internal bool InTriggerList;
-    /// <summary>On a trigger: the colliders overlapping it now (its side of the trigger pairs).</summary>
-    internal List<Collider>? TriggerPartners;
+    /// <summary>On a trigger: the colliders overlapping it now and their pair's slot (its side of the trigger pairs).</summary>
+    internal List<TriggerLink>? TriggerLinks;
     internal bool Registered;
     internal int Layer = -1;
     internal int Id;
@@ -38,6 +38,8 @@ public abstract class Collider : Component
     /// <summary>Area of the current shape, for spreading the body's mass.</summary>
     internal float Area;
     internal float MinHalfExtent;
+    /// <summary>Radius of a circle about <see cref="LocalShapeCenter"/> holding the whole shape, skin included.</summary>
+    internal float BoundRadius;
 
     /// <summary>Centre of the shape in the object's local frame (scaled with it).</summary>
     public Vector2 Offset
@@ -125,4 +127,11 @@ public abstract class Collider : Component
 
     internal static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(1f, MathF.Abs(a));
     internal static bool Near(AVec a, AVec b) => Near(a.X, b.X) && Near(a.Y, b.Y);
+}
+
+/// <summary>One side of a trigger pair, kept on the trigger: the other collider and the pair's slot.</summary>
+internal struct TriggerLink
+{
+    public Collider Other;
+    public int Pair;
 }

@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
         ApplyFilter(c);
         if (c.IsTrigger && !c.InTriggerList)
         {
-            c.TriggerPartners ??= new List<Collider>();
+            c.TriggerLinks ??= new List<TriggerLink>(8);
             c.InTriggerList = true;
             _triggers.Add(c);
         }

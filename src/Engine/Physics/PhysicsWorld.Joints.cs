@@ -91,8 +91,8 @@ public sealed partial class PhysicsWorld
             var comps = e.Object.Components;
             for (int k = 0; k < comps.Count; k++)
             {
-                if (comps[k] is not Collider { IsTrigger: true, TriggerPartners: { Count: > 0 } partners }) continue;
-                for (int m = 0; m < partners.Count; m++) Push(e, partners[m], stamp, dt);
+                if (comps[k] is not Collider { IsTrigger: true, TriggerLinks: { Count: > 0 } links }) continue;
+                for (int m = 0; m < links.Count; m++) Push(e, links[m].Other, stamp, dt);
             }
         }
     }

@@ -47,7 +47,6 @@ public sealed partial class PhysicsWorld
         _events.EnsureCapacity(events);
         while (_collisionPool.Count < 2 * events) _collisionPool.Add(new Collision());
         _pairs.EnsureCapacity(solids);
-        _pairIndex.EnsureCapacity(solids);
         _clearScratch.EnsureCapacity(solids);
 
         // Candidate pairs come from both sides of each moved box, and a pile-up repeats them.

@@ -63,6 +63,9 @@ internal sealed class SplitBroadPhase : IBroadPhase
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _main.Tree.RayCast(callback, ref input);
     public void ShiftOrigin(AVec newOrigin) => _main.Tree.ShiftOrigin(newOrigin);
 
+    /// <summary>A scene proxy (its fixture and tight box), for queries that skip Aether's per-fixture wrapper.</summary>
+    public FixtureProxy SceneProxy(int proxyId) => _main.Tree.GetUserData(proxyId);
+
     private PairTree Of(int proxyId) => proxyId < ScratchBase ? _main : _scratch;
 
     private struct Pair : IComparable<Pair>
