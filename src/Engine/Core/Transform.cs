@@ -29,6 +29,8 @@ public sealed class Transform
     internal bool MovedByCode;
     /// <summary>Set on this transform and its descendants when a scale anywhere above changes.</summary>
     internal bool ScaleChanged;
+    /// <summary>In the physics world's list of transforms changed since its last push pass.</summary>
+    internal bool InPhysicsList;
 
     public Vector3 LocalPosition
     {
@@ -239,13 +241,23 @@ public sealed class Transform
     private void MarkMoved()
     {
         MovedByCode = true;
+        NotePhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
     private void MarkScaled()
     {
         ScaleChanged = true;
+        NotePhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkScaled();
+    }
+
+    // The physics world looks only at transforms that changed, not at all of them every step.
+    private void NotePhysics()
+    {
+        if (InPhysicsList) return;
+        InPhysicsList = true;
+        Object.Runtime.Physics.QueueTransform(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

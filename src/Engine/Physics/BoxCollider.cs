@@ -20,7 +20,7 @@ public sealed class BoxCollider : Collider
         {
             if (_size == value) return;
             _size = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

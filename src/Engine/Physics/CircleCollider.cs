@@ -18,7 +18,7 @@ public sealed class CircleCollider : Collider
         {
             if (_radius == value) return;
             _radius = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

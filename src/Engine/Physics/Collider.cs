@@ -26,6 +26,8 @@ public abstract class Collider : Component
     /// <summary>Zero size: kept off the body until it grows again.</summary>
     internal bool Collapsed;
     internal bool ShapeDirty = true;
+    /// <summary>In the world's list of colliders to look at in the next push pass.</summary>
+    internal bool InPushList;
     internal bool InTriggerList;
     /// <summary>On a trigger: the colliders overlapping it now and their pair's slot (its side of the trigger pairs).</summary>
     internal List<TriggerLink>? TriggerLinks;
@@ -49,7 +51,7 @@ public abstract class Collider : Component
         {
             if (_offset == value) return;
             _offset = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -120,6 +122,13 @@ public abstract class Collider : Component
     internal abstract Shape CreateShape();
     /// <summary>Writes the measured size into the fixture's shape in place (keeps its contacts).</summary>
     internal abstract void WriteShape(Shape shape);
+
+    /// <summary>Size or offset changed: re-measured at the next step (or at attach, for a collider the world does not know yet).</summary>
+    private protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Registered) Runtime.Physics.QueueCollider(this);
+    }
 
     protected override void OnEnabled() => Runtime.Physics.ColliderEnabled(this);
     protected override void OnDisabled() => Runtime.Physics.ColliderDisabled(this);

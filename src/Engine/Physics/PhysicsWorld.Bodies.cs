@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         var body = _world.CreateBody(p.ToAether(), rot * Angles.Deg2Rad, RigidBody.ToAether(rb.BodyType));
         body.Enabled = false;
         body.SleepingAllowed = false;
-        var host = new BodyHost(body, rb.Object, rb);
+        var host = new BodyHost(body, rb.Object, rb, ++_hostOrder);
         rb.Host = host;
         rb.ApplyTo(body, this);
         _hosts.Add(host);
@@ -100,7 +100,7 @@ public sealed partial class PhysicsWorld
         var body = h.Body;
         if (body.Enabled == on)
         {
-            if (on) h.NeedsVerify = true;
+            if (on) Verify(h);
             return;
         }
         if (!on)
@@ -112,7 +112,16 @@ public sealed partial class PhysicsWorld
         }
         if (h.Owner.Transform.MovedByCode) TeleportFromTransform(h);
         body.Enabled = true;
+        Verify(h);
+        Requeue(h);
+    }
+
+    /// <summary>Colliders kept through a deactivation are checked at the next step.</summary>
+    private void Verify(BodyHost h)
+    {
+        if (h.NeedsVerify) return;
         h.NeedsVerify = true;
+        _verifyHosts.Add(h);
     }
 
     private void TeleportFromTransform(BodyHost h)

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         if (!AetherConvert.IsFinite(p)) p = Vector2.Zero;
         var body = _world.CreateBody(p.ToAether(), t.Rotation * Angles.Deg2Rad, AetherBodyType.Static);
         body.Enabled = false;
-        h = new BodyHost(body, o, null);
+        h = new BodyHost(body, o, null, ++_hostOrder);
         _staticHosts.Add(o, h);
         _hosts.Add(h);
         return h;
@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
         c.Host = to;
         to.Colliders.Add(c);
         c.ShapeDirty = true;
+        QueueCollider(c);
     }
 
     internal void ColliderEnabled(Collider c)
@@ -62,6 +63,7 @@ public sealed partial class PhysicsWorld
         if (c.Host != host) MoveCollider(c, host);
         AttachFixture(c);
         if (host.Rigid is null) SetHostEnabled(host, true);
+        Requeue(c);
     }
 
     internal void ColliderDisabled(Collider c)

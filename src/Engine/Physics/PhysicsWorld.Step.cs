@@ -68,9 +68,10 @@ public sealed partial class PhysicsWorld
             if (c.Attached && (matrixChanged || c.Object.Layer != c.Layer)) ApplyFilter(c);
         }
 
-        for (int i = 0; i < _hosts.Count; i++)
+        if (_verifyHosts.Count > 1) _verifyHosts.Sort(HostOrder.Instance);
+        for (int i = 0; i < _verifyHosts.Count; i++)
         {
-            var h = _hosts[i];
+            var h = _verifyHosts[i];
             if (!h.NeedsVerify) continue;
             h.NeedsVerify = false;
             for (int k = h.Colliders.Count - 1; k >= 0; k--)
@@ -79,16 +80,53 @@ public sealed partial class PhysicsWorld
                 if (c.Attached && !(c.Enabled && c.IsAlive && c.Object.ActiveInScene)) DetachFixture(c, refresh: true);
             }
         }
+        _verifyHosts.Clear();
     }
 
-    /// <summary>Bodies follow transforms that code moved; shapes follow scale, size and offset.</summary>
+    /// <summary>
+    /// Bodies follow transforms that code moved; shapes follow scale, size and offset. Only what
+    /// changed since the last pass is looked at (transforms and colliders queue themselves), in
+    /// the order a full pass over the colliders, joints and bodies would take.
+    /// </summary>
     private void PushMovedTransforms()
     {
-        // Colliders and joints read the flags first; the host pass then clears them.
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _changedTransforms.Count; i++)
         {
-            var c = _colliders[i];
+            var t = _changedTransforms[i];
+            t.InPhysicsList = false;
+            var comps = t.Object.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                switch (comps[k])
+                {
+                    case Collider c when c.Registered: AddPushCollider(c); break;
+                    case RigidBody { Host: { Removed: false } rh } rb:
+                        AddPushHost(rh);
+                        // Anchors follow scale changes of either body.
+                        if (t.ScaleChanged)
+                            for (int j = 0; j < rb.Joints.Count; j++) AddPushJoint(rb.Joints[j]);
+                        break;
+                }
+            }
+            if (_staticHosts.TryGetValue(t.Object, out var sh)) AddPushHost(sh);
+        }
+        _changedTransforms.Clear();
+        for (int i = 0; i < _reshapeColliders.Count; i++)
+        {
+            var c = _reshapeColliders[i];
+            c.InPushList = false;
+            if (c.Registered) AddPushCollider(c);
+        }
+        _reshapeColliders.Clear();
+        if (_pushColliders.Count > 1) _pushColliders.Sort(ColliderOrder.Instance);
+
+        // Colliders and joints read the flags first; the host pass then clears them.
+        for (int i = 0; i < _pushColliders.Count; i++)
+        {
+            var c = _pushColliders[i];
+            c.InPushList = false;
             var h = c.Host;
+            // Held back (not in the world now): queued again when it returns.
             if (h is null || h.Removed || !h.Body.Enabled || !c.IsActiveAndEnabled) continue;
             var t = c.CachedTransform;
             bool moved = t.MovedByCode;
@@ -111,13 +149,18 @@ public sealed partial class PhysicsWorld
             // On the body's own object only scale matters; below it, moves change the shape's pose too.
             if (onHost && !c.ShapeDirty && !t.ScaleChanged) continue;
             ReshapeCollider(c);
+            if (h.ShapesChanged) AddPushHost(h);
         }
+        _pushColliders.Clear();
 
-        for (int i = 0; i < _joints.Count; i++) _joints[i].SyncScale();
+        for (int i = 0; i < _pushJoints.Count; i++) _pushJoints[i].SyncScale();
+        _pushJoints.Clear();
 
-        for (int i = 0; i < _hosts.Count; i++)
+        if (_pushHosts.Count > 1) _pushHosts.Sort(HostOrder.Instance);
+        for (int i = 0; i < _pushHosts.Count; i++)
         {
-            var h = _hosts[i];
+            var h = _pushHosts[i];
+            h.InPushList = false;
             if (h.Removed || !h.Body.Enabled) continue;
             if (h.ShapesChanged) RefreshHost(h, resync: true);
             var t = h.Transform;
@@ -129,6 +172,7 @@ public sealed partial class PhysicsWorld
             }
             t.ScaleChanged = false;
         }
+        _pushHosts.Clear();
 
         for (int i = 0; i < _clearScratch.Count; i++)
         {
@@ -137,6 +181,64 @@ public sealed partial class PhysicsWorld
             t.ScaleChanged = false;
         }
         _clearScratch.Clear();
+    }
+
+    private void AddPushCollider(Collider c)
+    {
+        if (c.InPushList) return;
+        c.InPushList = true;
+        _pushColliders.Add(c);
+    }
+
+    private void AddPushHost(BodyHost h)
+    {
+        if (h.InPushList) return;
+        h.InPushList = true;
+        _pushHosts.Add(h);
+    }
+
+    private void AddPushJoint(Joint j)
+    {
+        if (!_pushJoints.Contains(j)) _pushJoints.Add(j);
+    }
+
+    internal void QueueTransform(Transform t) => _changedTransforms.Add(t);
+
+    internal void QueueCollider(Collider c)
+    {
+        if (c.InPushList) return;
+        c.InPushList = true;
+        _reshapeColliders.Add(c);
+    }
+
+    /// <summary>A body or collider back in the world: whatever changed while it was out is looked at next.</summary>
+    private void Requeue(BodyHost h)
+    {
+        var t = h.Transform;
+        if ((t.MovedByCode || t.ScaleChanged) && !t.InPhysicsList)
+        {
+            t.InPhysicsList = true;
+            _changedTransforms.Add(t);
+        }
+        for (int i = 0; i < h.Colliders.Count; i++) Requeue(h.Colliders[i]);
+    }
+
+    private void Requeue(Collider c)
+    {
+        var t = c.CachedTransform;
+        if (t is not null && (c.ShapeDirty || t.MovedByCode || t.ScaleChanged) && c.Registered) QueueCollider(c);
+    }
+
+    private sealed class ColliderOrder : IComparer<Collider>
+    {
+        public static readonly ColliderOrder Instance = new();
+        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+    }
+
+    private sealed class HostOrder : IComparer<BodyHost>
+    {
+        public static readonly HostOrder Instance = new();
+        public int Compare(BodyHost? x, BodyHost? y) => x!.Order.CompareTo(y!.Order);
     }
 
     private void PrepareBodies(float dt)

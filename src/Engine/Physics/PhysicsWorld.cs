@@ -56,6 +56,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Effector> _effectors = new();
     private readonly List<Collider> _rehomeScratch = new();
     private readonly List<Transform> _clearScratch = new();
+    // What changed since the last push pass, and that pass's own worklists.
+    private readonly List<Transform> _changedTransforms = new();
+    private readonly List<Collider> _reshapeColliders = new();
+    private readonly List<Collider> _pushColliders = new();
+    private readonly List<BodyHost> _pushHosts = new();
+    private readonly List<Joint> _pushJoints = new();
+    private readonly List<BodyHost> _verifyHosts = new();
+    private int _hostOrder;
     private readonly HashSet<Joint> _warnedJoints = new();
 
     private bool _hostsDirty, _collidersDirty;
