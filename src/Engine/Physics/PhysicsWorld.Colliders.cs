@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
         if (c.Registered) return;
         c.Registered = true;
         c.CachedTransform = c.Transform;
+        // Made here rather than when the trigger first attaches, which may be in a step.
+        if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(8);
         if (c.Id == 0) c.Id = _nextColliderId++;
         _colliders.Add(c);
     }

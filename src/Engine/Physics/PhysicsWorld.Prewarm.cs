@@ -47,7 +47,15 @@ public sealed partial class PhysicsWorld
         _events.EnsureCapacity(events);
         while (_collisionPool.Count < 2 * events) _collisionPool.Add(new Collision());
         _pairs.EnsureCapacity(solids);
-        _clearScratch.EnsureCapacity(solids);
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].IsTrigger) _colliders[i].TriggerLinks?.EnsureCapacity(Math.Min(solids, 256));
+        // The push pass's worklists: the first step after a load looks at everything built.
+        _clearScratch.EnsureCapacity(_colliders.Count);
+        _pushColliders.EnsureCapacity(_colliders.Count);
+        _pushHosts.EnsureCapacity(_hosts.Count);
+        _verifyHosts.EnsureCapacity(_hosts.Count);
+        _pushJoints.EnsureCapacity(_joints.Count);
+        _changedTransforms.EnsureCapacity(2 * _changedTransforms.Count);
 
         // Candidate pairs come from both sides of each moved box, and a pile-up repeats them.
         _broadPhase.Reserve(4 * contacts, 2 * solids + 64);

@@ -51,13 +51,16 @@ public sealed partial class PhysicsWorld
         if (_hostsDirty)
         {
             _hostsDirty = false;
-            _hosts.RemoveAll(static h => h.Removed);
-            _rigidHosts.RemoveAll(static h => h.Removed);
+            DropRemoved(_hosts);
+            DropRemoved(_rigidHosts);
         }
         if (_collidersDirty)
         {
             _collidersDirty = false;
-            _colliders.RemoveAll(static c => !c.Registered);
+            int kept = 0;
+            for (int i = 0; i < _colliders.Count; i++)
+                if (_colliders[i].Registered) _colliders[kept++] = _colliders[i];
+            _colliders.RemoveRange(kept, _colliders.Count - kept);
         }
 
         bool matrixChanged = Matrix.Version != _matrixVersion;
@@ -68,7 +71,7 @@ public sealed partial class PhysicsWorld
             if (c.Attached && (matrixChanged || c.Object.Layer != c.Layer)) ApplyFilter(c);
         }
 
-        if (_verifyHosts.Count > 1) _verifyHosts.Sort(HostOrder.Instance);
+        SortByOrder(_verifyHosts);
         for (int i = 0; i < _verifyHosts.Count; i++)
         {
             var h = _verifyHosts[i];
@@ -81,6 +84,15 @@ public sealed partial class PhysicsWorld
             }
         }
         _verifyHosts.Clear();
+    }
+
+    // In place and in order; RemoveAll's predicate is a delegate made on first use, in a step.
+    private static void DropRemoved(List<BodyHost> hosts)
+    {
+        int kept = 0;
+        for (int i = 0; i < hosts.Count; i++)
+            if (!hosts[i].Removed) hosts[kept++] = hosts[i];
+        hosts.RemoveRange(kept, hosts.Count - kept);
     }
 
     /// <summary>
@@ -118,7 +130,7 @@ public sealed partial class PhysicsWorld
             if (c.Registered) AddPushCollider(c);
         }
         _reshapeColliders.Clear();
-        if (_pushColliders.Count > 1) _pushColliders.Sort(ColliderOrder.Instance);
+        SortById(_pushColliders);
 
         // Colliders and joints read the flags first; the host pass then clears them.
         for (int i = 0; i < _pushColliders.Count; i++)
@@ -156,7 +168,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _pushJoints.Count; i++) _pushJoints[i].SyncScale();
         _pushJoints.Clear();
 
-        if (_pushHosts.Count > 1) _pushHosts.Sort(HostOrder.Instance);
+        SortByOrder(_pushHosts);
         for (int i = 0; i < _pushHosts.Count; i++)
         {
             var h = _pushHosts[i];
@@ -229,16 +241,36 @@ public sealed partial class PhysicsWorld
         if (t is not null && (c.ShapeDirty || t.MovedByCode || t.ScaleChanged) && c.Registered) QueueCollider(c);
     }
 
-    private sealed class ColliderOrder : IComparer<Collider>
+    // Insertion sorts: the lists are short and nearly in order already, and List.Sort with a
+    // comparer allocates a delegate per call.
+    private static void SortById(List<Collider> list)
     {
-        public static readonly ColliderOrder Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int k = i - 1;
+            while (k >= 0 && list[k].Id > x.Id)
+            {
+                list[k + 1] = list[k];
+                k--;
+            }
+            list[k + 1] = x;
+        }
     }
 
-    private sealed class HostOrder : IComparer<BodyHost>
+    private static void SortByOrder(List<BodyHost> list)
     {
-        public static readonly HostOrder Instance = new();
-        public int Compare(BodyHost? x, BodyHost? y) => x!.Order.CompareTo(y!.Order);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int k = i - 1;
+            while (k >= 0 && list[k].Order > x.Order)
+            {
+                list[k + 1] = list[k];
+                k--;
+            }
+            list[k + 1] = x;
+        }
     }
 
     private void PrepareBodies(float dt)
