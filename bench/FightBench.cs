@@ -66,13 +66,19 @@ public static class FightBench
         gen0 = GC.CollectionCount(0) - gen0;
         physics.MeasureAetherStep = false;
 
-        // A separate run for the split: the phase clocks cost a little themselves.
+        // A separate run for the split (the phase clocks cost a little themselves), which also
+        // tells the physics step's own bytes from the rest of the frame's.
         var laps = new long[(int)Phase.Count];
         physics.PhaseTicks = laps;
+        physics.MeasureAllocations = true;
+        physics.StepBytes = 0;
+        long splitBytes = GC.GetAllocatedBytesForCurrentThread();
         long splitStart = Stopwatch.GetTimestamp();
         rt.Tick(steps);
         long splitWhole = Stopwatch.GetTimestamp() - splitStart;
+        splitBytes = GC.GetAllocatedBytesForCurrentThread() - splitBytes;
         physics.PhaseTicks = null;
+        physics.MeasureAllocations = false;
 
         double whole = Micro(Median(total)), own = Micro(Median(aether));
         output.WriteLine(string.Create(c, $"fight: {fighters} fighters (bot on blue, AI level 5 on red), {rt.FindComponents<RigidBody>().Count} bodies, {steps} steps"));
@@ -80,6 +86,7 @@ public static class FightBench
         output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.000}; goal <= 1.05)"));
         output.WriteLine(string.Create(c, $"  allocated per step         {bytes / (double)steps,8:0.0} B    gen0 collections: {gen0} (goal 0 and 0)"));
         output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the fight: {startBytes} B in all ({startBytes / (double)StartSteps:0.0} B/step); physics step {startPhysics} B, of which Aether World.Step {startAether} B"));
+        output.WriteLine(string.Create(c, $"  {steps} later steps: {splitBytes} B in all, physics step {physics.StepBytes} B"));
 
         double aetherShare = laps[(int)Phase.Aether];
         string Share(long ticks) => string.Create(c, $"{100.0 * ticks / aetherShare:0.0}%");
