@@ -96,8 +96,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Continuous collision is off (it allocates every step). A body that moved further than its
-    /// smallest width and the thinnest solid it can hit casts a ray along its motion; if that crossed a solid it may touch, it
-    /// is put back against the surface with its velocity, and the next step collides as usual.
+    /// smallest width plus the thinnest solid it can hit casts a ray along its motion; if that
+    /// crossed a solid it may touch, it is put back against the surface with its velocity, and the
+    /// next step collides as usual.
     /// </summary>
     private void GuardTunnelling(BodyHost h)
     {

@@ -24,11 +24,14 @@ namespace RagdollDuel.Engine.Physics;
 /// 6. poses pulled into transforms, parents first;
 /// 7. trigger overlaps found by queries (also static against static): enter, exit, stay;
 /// 8. the step's contact and trigger callbacks delivered, in the order they happened, to the
-///    enabled components of both objects (the collider's and its body's). Callbacks may
+///    enabled components of both objects (the collider's and its body's) whose types override
+///    that callback; a trigger stay is queued only where one does. Callbacks may
 ///    deactivate or destroy anything; events that causes (contact ends, trigger exits) are
 ///    delivered in the same pass.
 /// </para>
-/// Nothing in a step allocates once pools and buffers have grown.
+/// Steps look only at what changed where they can (moved transforms, re-sized colliders, bodies
+/// back in the world queue themselves). Nothing in a step allocates once pools and buffers have
+/// grown, and <see cref="Prewarm"/> grows them when a scene is built, before its first step.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
