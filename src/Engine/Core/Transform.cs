@@ -183,7 +183,7 @@ public sealed class Transform
         if (Parent is null)
         {
             _localPosition = new Vector3(worldPosition, _localPosition.Z);
-            _localRotation = Angles.Wrap(worldRotation);
+            _localRotation = Wrapped(worldRotation);
             return;
         }
         Parent.WorldPose(pass, out var o, out float turn, out var s);
@@ -191,8 +191,11 @@ public sealed class Transform
         var d = new Vector2(worldPosition.X - o.X, worldPosition.Y - o.Y);
         if (turn != 0f) d = Angles.Rotate(d, -turn);
         _localPosition = new Vector3(SafeDiv(d.X, s.X), SafeDiv(d.Y, s.Y), SafeDiv(z - o.Z, s.Z));
-        _localRotation = Angles.Wrap((worldRotation - turn) * MirrorOf(s));
+        _localRotation = Wrapped((worldRotation - turn) * MirrorOf(s));
     }
+
+    // Angles.Wrap's remainder is the slow part and changes nothing for an angle already in range.
+    private static float Wrapped(float degrees) => degrees > -180f && degrees <= 180f ? degrees : Angles.Wrap(degrees);
 
     /// <summary>
     /// World position, raw rotation and scale in one walk up the chain. With a pass number, the
