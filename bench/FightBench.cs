@@ -1,19 +1,103 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
+using Phase = RagdollDuel.Engine.Physics.PhysicsWorld.StepPhase;
 
 namespace RagdollDuel.Bench;
 
 /// <summary>
 /// The fight scene with the bot on blue and the AI on red: the whole step (engine, game components,
-/// physics) against Aether's own World.Step of the same bodies, timed inside the same steps.
+/// physics) against Aether's own World.Step of the same bodies, timed inside the same steps. Run
+/// with the two duellists, then with 18 more fighters spread along a wider ground.
 /// </summary>
 public static class FightBench
 {
+    /// <summary>Steps counted for allocation from the fight's first step (the start of a fight is where pools grow).</summary>
+    private const int StartSteps = 3000;
+    private const int WarmRounds = 3;
+    private const int WarmSteps = 2000;
+
     public static void Run(TextWriter output, int steps = 10_000)
+    {
+        RunCase(output, extraPerSide: 0, steps);
+        RunCase(output, extraPerSide: 9, steps);
+    }
+
+    private static void RunCase(TextWriter output, int extraPerSide, int steps)
+    {
+        var rt = StartFight(extraPerSide);
+        var physics = rt.Physics;
+        int fighters = 2 + 2 * extraPerSide;
+        var c = CultureInfo.InvariantCulture;
+
+        // Allocation from the fight's first step: pools that grow here would cost the player a hitch.
+        physics.MeasureAllocations = true;
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        rt.Tick(StartSteps);
+        long startBytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        long startPhysics = physics.StepBytes, startAether = physics.AetherStepBytes;
+        physics.MeasureAllocations = false;
+
+        // Let tiered compilation settle: a fight runs for minutes, so steady state is what counts.
+        for (int round = 0; round < WarmRounds; round++)
+        {
+            rt.Tick(WarmSteps);
+            Thread.Sleep(100);
+        }
+
+        var total = new long[steps];
+        var aether = new long[steps];
+        physics.MeasureAetherStep = true;
+        int gen0 = GC.CollectionCount(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            rt.Tick();
+            total[i] = Stopwatch.GetTimestamp() - t0;
+            aether[i] = physics.AetherStepTicks;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        gen0 = GC.CollectionCount(0) - gen0;
+        physics.MeasureAetherStep = false;
+
+        // A separate run for the split (the phase clocks cost a little themselves), which also
+        // tells the physics step's own bytes from the rest of the frame's.
+        var laps = new long[(int)Phase.Count];
+        physics.PhaseTicks = laps;
+        physics.MeasureAllocations = true;
+        physics.StepBytes = 0;
+        long splitBytes = GC.GetAllocatedBytesForCurrentThread();
+        long splitStart = Stopwatch.GetTimestamp();
+        rt.Tick(steps);
+        long splitWhole = Stopwatch.GetTimestamp() - splitStart;
+        splitBytes = GC.GetAllocatedBytesForCurrentThread() - splitBytes;
+        physics.PhaseTicks = null;
+        physics.MeasureAllocations = false;
+
+        double whole = Micro(Median(total)), own = Micro(Median(aether));
+        output.WriteLine(string.Create(c, $"fight: {fighters} fighters (bot on blue, AI level 5 on red), {rt.FindComponents<RigidBody>().Count} bodies, {steps} steps"));
+        output.WriteLine(string.Create(c, $"  whole step, median         {whole,8:0.0} us"));
+        output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.000}; goal <= 1.05)"));
+        output.WriteLine(string.Create(c, $"  allocated per step         {bytes / (double)steps,8:0.0} B    gen0 collections: {gen0} (goal 0 and 0)"));
+        output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the fight: {startBytes} B in all ({startBytes / (double)StartSteps:0.0} B/step); physics step {startPhysics} B, of which Aether World.Step {startAether} B"));
+        output.WriteLine(string.Create(c, $"  {steps} later steps: {splitBytes} B in all, physics step {physics.StepBytes} B"));
+
+        double aetherShare = laps[(int)Phase.Aether];
+        string Share(long ticks) => string.Create(c, $"{100.0 * ticks / aetherShare:0.0}%");
+        long physicsTicks = 0;
+        foreach (var t in laps) physicsTicks += t;
+        output.WriteLine(string.Create(c,
+            $"  split (% of World.Step): pending+push {Share(laps[(int)Phase.Pending])}, effectors+forces {Share(laps[(int)Phase.Prepare])}, restore+guard {Share(laps[(int)Phase.Finish])}, poses {Share(laps[(int)Phase.Pull])}, triggers {Share(laps[(int)Phase.Triggers])}, dispatch {Share(laps[(int)Phase.Dispatch])}, outside physics (engine, game, timers) {Share(splitWhole - physicsTicks)}"));
+    }
+
+    /// <summary>The menu, the quick start into the fight, and for the larger case more fighters on a wider ground.</summary>
+    private static Runtime StartFight(int extraPerSide)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameScenes.Register(rt);
@@ -24,34 +108,47 @@ public static class FightBench
         rt.Tick();
         // One player: the human (the bot) steers blue with the right stick.
         rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 7; });
-        for (int round = 0; round < 3; round++)
+        if (extraPerSide > 0)
         {
-            rt.Tick(2000);
-            Thread.Sleep(100);
+            AddFighters(rt, extraPerSide);
+            // As a scene load does for the scene's own bodies.
+            rt.Physics.Prewarm();
         }
+        return rt;
+    }
 
-        var total = new long[steps];
-        var aether = new long[steps];
-        rt.Physics.MeasureAetherStep = true;
-        int gen0 = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++)
+    /// <summary>
+    /// Extra fighters, unarmed: blue ones each steered by a bot of its own through a stick of its own,
+    /// red ones by the AI (which hunts the first blue fighter). The arena is widened to hold them.
+    /// </summary>
+    private static void AddFighters(Runtime rt, int perSide)
+    {
+        const float halfWidth = 30f;
+        rt.Find("Sol")!.GetComponent<BoxCollider>()!.Size = new Vector2(2f * halfWidth, 3f);
+        rt.Find("Plafond")!.GetComponent<BoxCollider>()!.Size = new Vector2(2f * halfWidth + 2f, 1f);
+        MoveX(rt.Find("Mur gauche")!, -halfWidth - 0.5f);
+        MoveX(rt.Find("Mur droit")!, halfWidth + 0.5f);
+
+        var canvas = rt.Find("Canvas")!.Transform;
+        float feetY = -3.95f;
+        rt.Build(() =>
         {
-            long t0 = Stopwatch.GetTimestamp();
-            rt.Tick();
-            total[i] = Stopwatch.GetTimestamp() - t0;
-            aether[i] = rt.Physics.AetherStepTicks;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        gen0 = GC.CollectionCount(0) - gen0;
-        rt.Physics.MeasureAetherStep = false;
+            for (int i = 0; i < perSide; i++)
+            {
+                // Between the walls and the duellists at ±5, two units apart.
+                float x = 7f + 2.3f * i;
+                var stick = JoystickArt.Build(rt, canvas, right: true).GetComponent<RightJoystick>()!;
+                FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-x, feetY, 0f), FighterSide.Blue.Skin, null, stick);
+                rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = stick; b.Seed = 100 + i; });
+                FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(x, feetY, 0f), FighterSide.RedSide.Skin, null, null);
+            }
+        });
+    }
 
-        double whole = Micro(Median(total)), own = Micro(Median(aether));
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c, $"fight: bot on blue vs AI level 5 on red, {rt.FindComponents<Engine.Physics.RigidBody>().Count} bodies, {steps} steps"));
-        output.WriteLine(string.Create(c, $"  whole step, median         {whole,8:0.0} us"));
-        output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.00}; goal <= 1.05)"));
-        output.WriteLine(string.Create(c, $"  allocated per step         {bytes / (double)steps,8:0.0} B    gen0 collections: {gen0} (goal 0 and 0)"));
+    private static void MoveX(SceneObject o, float x)
+    {
+        var p = o.Transform.Position;
+        o.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
     private static long Median(long[] a)

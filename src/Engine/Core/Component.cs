@@ -18,6 +18,13 @@ public abstract class Component
     internal bool QueuedForStart;
     internal bool IsDestroyed;
     internal long Sequence;
+    private PhysicsCallbacks _physicsCallbacks;
+
+    /// <summary>Bumped whenever a component is added anywhere: caches of who listens for what compare it.</summary>
+    internal static int Generation;
+
+    /// <summary>The contact and trigger callbacks this type overrides: the others are never called.</summary>
+    internal PhysicsCallbacks PhysicsCallbacks => _physicsCallbacks;
 
     public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not on an object yet.");
     public Transform Transform => Object.Transform;
@@ -46,6 +53,9 @@ public abstract class Component
     {
         if (_object is not null) throw new InvalidOperationException("A component belongs to one object.");
         _object = owner;
+        // Looked up when added (reflection, once per type), not at the first contact in a fight.
+        _physicsCallbacks = PhysicsCallbackTable.Of(GetType());
+        Generation++;
     }
 
     protected virtual void OnCreated() { }

@@ -279,6 +279,7 @@ public sealed class Runtime
         RemoveDead();
         CurrentScene = def;
         BuildScene(def);
+        Physics.Prewarm();
     }
 
     // Apart from the caller so the closure is only made when a scene loads.

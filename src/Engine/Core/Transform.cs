@@ -12,6 +12,10 @@ public sealed class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private readonly List<Transform> _children = new();
+    // World pose kept for one physics pass (see WorldPose).
+    private int _posePass;
+    private Vector3 _posePosition, _poseScale;
+    private float _poseRotation;
 
     internal Transform(SceneObject owner) { Object = owner; }
 
@@ -25,6 +29,8 @@ public sealed class Transform
     internal bool MovedByCode;
     /// <summary>Set on this transform and its descendants when a scale anywhere above changes.</summary>
     internal bool ScaleChanged;
+    /// <summary>In the physics world's list of transforms changed since its last push pass.</summary>
+    internal bool InPhysicsList;
 
     public Vector3 LocalPosition
     {
@@ -166,14 +172,68 @@ public sealed class Transform
         return false;
     }
 
-    /// <summary>Places the object from the physics world without flagging it as moved by code.</summary>
-    internal void SetPoseFromPhysics(Vector2 worldPosition, float worldRotation)
+    /// <summary>
+    /// Places the object from the physics world without flagging it as moved by code. The parent's
+    /// world pose is read once (kept for the rest of the pass when <paramref name="pass"/> is not 0),
+    /// and an unturned parent costs no trigonometry; the arithmetic is the same as the plain getters'.
+    /// </summary>
+    internal void SetPoseFromPhysics(Vector2 worldPosition, float worldRotation, int pass = 0)
     {
-        var z = Position.Z;
-        var w = new Vector3(worldPosition, z);
-        _localPosition = Parent is null ? w : Parent.InverseTransformPoint(w);
-        _localRotation = Angles.Wrap(Parent is null ? worldRotation : (worldRotation - Parent.RawRotation) * Parent.MirrorSign);
+        _posePass = 0;
+        if (Parent is null)
+        {
+            _localPosition = new Vector3(worldPosition, _localPosition.Z);
+            _localRotation = Wrapped(worldRotation);
+            return;
+        }
+        Parent.WorldPose(pass, out var o, out float turn, out var s);
+        float z = o.Z + _localPosition.Z * s.Z;
+        var d = new Vector2(worldPosition.X - o.X, worldPosition.Y - o.Y);
+        if (turn != 0f) d = Angles.Rotate(d, -turn);
+        _localPosition = new Vector3(SafeDiv(d.X, s.X), SafeDiv(d.Y, s.Y), SafeDiv(z - o.Z, s.Z));
+        _localRotation = Wrapped((worldRotation - turn) * MirrorOf(s));
     }
+
+    // Angles.Wrap's remainder is the slow part and changes nothing for an angle already in range.
+    private static float Wrapped(float degrees) => degrees > -180f && degrees <= 180f ? degrees : Angles.Wrap(degrees);
+
+    /// <summary>
+    /// World position, raw rotation and scale in one walk up the chain. With a pass number, the
+    /// result is kept until the next pass: the physics layer writes many siblings under one parent
+    /// and nothing else moves transforms during its pass.
+    /// </summary>
+    private void WorldPose(int pass, out Vector3 position, out float rawRotation, out Vector3 scale)
+    {
+        if (pass != 0 && pass == _posePass)
+        {
+            position = _posePosition;
+            rawRotation = _poseRotation;
+            scale = _poseScale;
+            return;
+        }
+        if (Parent is null)
+        {
+            position = _localPosition;
+            rawRotation = _localRotation;
+            scale = _localScale;
+        }
+        else
+        {
+            Parent.WorldPose(pass, out var o, out float turn, out var s);
+            var p = new Vector2(_localPosition.X * s.X, _localPosition.Y * s.Y);
+            if (turn != 0f) p = Angles.Rotate(p, turn);
+            position = new Vector3(o.X + p.X, o.Y + p.Y, o.Z + _localPosition.Z * s.Z);
+            rawRotation = turn + MirrorOf(s) * _localRotation;
+            scale = s * _localScale;
+        }
+        if (pass == 0) return;
+        _posePass = pass;
+        _posePosition = position;
+        _poseRotation = rawRotation;
+        _poseScale = scale;
+    }
+
+    private static float MirrorOf(Vector3 lossyScale) => lossyScale.X * lossyScale.Y < 0f ? -1f : 1f;
 
     internal void DetachFromParentForRemoval()
     {
@@ -184,13 +244,23 @@ public sealed class Transform
     private void MarkMoved()
     {
         MovedByCode = true;
+        NotePhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
     private void MarkScaled()
     {
         ScaleChanged = true;
+        NotePhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkScaled();
+    }
+
+    // The physics world looks only at transforms that changed, not at all of them every step.
+    private void NotePhysics()
+    {
+        if (InPhysicsList) return;
+        InPhysicsList = true;
+        Object.Runtime.Physics.QueueTransform(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;

@@ -20,6 +20,13 @@ internal static class AetherConvert
         return new AVec(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
+    /// <summary>Body angle in radians to degrees wrapped to (−180, 180], without the remainder when already in range.</summary>
+    public static float WrappedDegrees(float radians)
+    {
+        float d = radians * Angles.Rad2Deg;
+        return d > -180f && d <= 180f ? d : Angles.Wrap(d);
+    }
+
     /// <summary>Wraps an angle in radians to (−π, π].</summary>
     public static float WrapRadians(float a)
     {

@@ -9,8 +9,9 @@ namespace RagdollDuel.Engine.Physics;
 /// </summary>
 internal sealed class BodyHost
 {
-    public BodyHost(Body body, SceneObject owner, RigidBody? rigid)
+    public BodyHost(Body body, SceneObject owner, RigidBody? rigid, int order)
     {
+        Order = order;
         Body = body;
         Owner = owner;
         Transform = owner.Transform;
@@ -19,6 +20,9 @@ internal sealed class BodyHost
     }
 
     public Transform Transform { get; }
+    /// <summary>Creation order: dirty hosts are handled in it, as a full pass over the hosts would.</summary>
+    public int Order { get; }
+    public bool InPushList;
 
     public Body Body { get; }
     public SceneObject Owner { get; }

@@ -20,7 +20,7 @@ public sealed class BoxCollider : Collider
         {
             if (_size == value) return;
             _size = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -42,6 +42,7 @@ public sealed class BoxCollider : Collider
         _angle = angle;
         Area = 4f * hx * hy;
         MinHalfExtent = MathF.Min(hx, hy) + Settings.PolygonRadius;
+        BoundRadius = MathF.Sqrt(hx * hx + hy * hy) + Settings.PolygonRadius;
         return true;
     }
 

@@ -18,7 +18,7 @@ public sealed class CircleCollider : Collider
         {
             if (_radius == value) return;
             _radius = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -37,6 +37,7 @@ public sealed class CircleCollider : Collider
         _center = center;
         Area = MathF.PI * r * r;
         MinHalfExtent = r;
+        BoundRadius = r;
         return true;
     }
 

@@ -26,7 +26,11 @@ public abstract class Collider : Component
     /// <summary>Zero size: kept off the body until it grows again.</summary>
     internal bool Collapsed;
     internal bool ShapeDirty = true;
+    /// <summary>In the world's list of colliders to look at in the next push pass.</summary>
+    internal bool InPushList;
     internal bool InTriggerList;
+    /// <summary>On a trigger: the colliders overlapping it now and their pair's slot (its side of the trigger pairs).</summary>
+    internal List<TriggerLink>? TriggerLinks;
     internal bool Registered;
     internal int Layer = -1;
     internal int Id;
@@ -36,6 +40,8 @@ public abstract class Collider : Component
     /// <summary>Area of the current shape, for spreading the body's mass.</summary>
     internal float Area;
     internal float MinHalfExtent;
+    /// <summary>Radius of a circle about <see cref="LocalShapeCenter"/> holding the whole shape, skin included.</summary>
+    internal float BoundRadius;
 
     /// <summary>Centre of the shape in the object's local frame (scaled with it).</summary>
     public Vector2 Offset
@@ -45,7 +51,7 @@ public abstract class Collider : Component
         {
             if (_offset == value) return;
             _offset = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -117,10 +123,24 @@ public abstract class Collider : Component
     /// <summary>Writes the measured size into the fixture's shape in place (keeps its contacts).</summary>
     internal abstract void WriteShape(Shape shape);
 
+    /// <summary>Size or offset changed: re-measured at the next step (or at attach, for a collider the world does not know yet).</summary>
+    private protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Registered) Runtime.Physics.QueueCollider(this);
+    }
+
     protected override void OnEnabled() => Runtime.Physics.ColliderEnabled(this);
     protected override void OnDisabled() => Runtime.Physics.ColliderDisabled(this);
     internal override void OnEngineDestroyed() => Runtime.Physics.ColliderDestroyed(this);
 
     internal static bool Near(float a, float b) => MathF.Abs(a - b) <= 1e-6f * MathF.Max(1f, MathF.Abs(a));
     internal static bool Near(AVec a, AVec b) => Near(a.X, b.X) && Near(a.Y, b.Y);
+}
+
+/// <summary>One side of a trigger pair, kept on the trigger: the other collider and the pair's slot.</summary>
+internal struct TriggerLink
+{
+    public Collider Other;
+    public int Pair;
 }

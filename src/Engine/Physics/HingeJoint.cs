@@ -31,7 +31,7 @@ public sealed class HingeJoint : Joint
         get => _lower;
         set
         {
-            if (!float.IsFinite(value)) return;
+            if (!float.IsFinite(value) || _lower == value) return;
             _lower = value;
             ApplyLimits();
         }
@@ -42,14 +42,14 @@ public sealed class HingeJoint : Joint
         get => _upper;
         set
         {
-            if (!float.IsFinite(value)) return;
+            if (!float.IsFinite(value) || _upper == value) return;
             _upper = value;
             ApplyLimits();
         }
     }
 
     /// <summary>Degrees, wrapped to (−180, 180].</summary>
-    public float JointAngle => Aether is RevoluteJoint r ? Angles.Wrap(r.JointAngle * Angles.Rad2Deg) : 0f;
+    public float JointAngle => Aether is RevoluteJoint r ? AetherConvert.WrappedDegrees(r.JointAngle) : 0f;
 
     /// <summary>Degrees per second, in the sense of <see cref="JointAngle"/>.</summary>
     public float JointSpeed => Aether is RevoluteJoint r ? r.JointSpeed * Angles.Rad2Deg : 0f;

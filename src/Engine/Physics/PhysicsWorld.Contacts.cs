@@ -148,12 +148,14 @@ public sealed partial class PhysicsWorld
     private void Deliver(EventKind kind, SceneObject target, Collider other, Collision? collision)
     {
         if (!target.IsAlive || !target.ActiveInScene) return;
+        var wanted = CallbackOf(kind);
         var comps = target.Components;
         int n = comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            // Most components override none of these: an empty virtual call each is what this skips.
+            if ((c.PhysicsCallbacks & wanted) == 0 || !c.IsActiveAndEnabled) continue;
             try
             {
                 switch (kind)
@@ -170,6 +172,32 @@ public sealed partial class PhysicsWorld
                 _rt.ReportException(c, PhaseName(kind), ex);
             }
         }
+    }
+
+    private static PhysicsCallbacks CallbackOf(EventKind kind) => kind switch
+    {
+        EventKind.ContactBegin => PhysicsCallbacks.ContactBegin,
+        EventKind.ContactEnd => PhysicsCallbacks.ContactEnd,
+        EventKind.TriggerEnter => PhysicsCallbacks.TriggerEnter,
+        EventKind.TriggerStay => PhysicsCallbacks.TriggerStay,
+        EventKind.TriggerExit => PhysicsCallbacks.TriggerExit,
+        _ => PhysicsCallbacks.None,
+    };
+
+    /// <summary>Whether a component on the collider's object or its body's object overrides the callback (enabled or not).</summary>
+    private static bool AnyListens(Collider c, PhysicsCallbacks callback)
+    {
+        if (Listens(c.Object, callback)) return true;
+        var body = c.Host?.Rigid?.Object;
+        return body is not null && body != c.Object && Listens(body, callback);
+    }
+
+    private static bool Listens(SceneObject o, PhysicsCallbacks callback)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if ((comps[i].PhysicsCallbacks & callback) != 0) return true;
+        return false;
     }
 
     private static string PhaseName(EventKind kind) => kind switch

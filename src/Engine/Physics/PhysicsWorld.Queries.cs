@@ -21,6 +21,10 @@ public sealed partial class PhysicsWorld
     private float _rayFraction;
     private AVec _rayPoint, _rayNormal;
 
+    private readonly float[] _thinnestHit = new float[CollisionMatrix.LayerCount];
+    private bool _thinDirty = true;
+    private int _thinMatrixVersion = -1;
+
     /// <summary>
     /// The frontmost live collider containing the point, triggers included, among layers in the
     /// mask: the smallest z of its object's world position, then the latest created.
@@ -92,8 +96,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Continuous collision is off (it allocates every step). A body that moved further than its
-    /// smallest width casts a ray along its motion; if that crossed a solid it may touch, it
-    /// is put back against the surface with its velocity, and the next step collides as usual.
+    /// smallest width plus the thinnest solid it can hit casts a ray along its motion; if that
+    /// crossed a solid it may touch, it is put back against the surface with its velocity, and the
+    /// next step collides as usual.
     /// </summary>
     private void GuardTunnelling(BodyHost h)
     {
@@ -104,7 +109,12 @@ public sealed partial class PhysicsWorld
         // A body that moved less than its own width still overlaps where it started or ended,
         // so nothing can lie wholly in between: only longer moves can tunnel.
         float r = 2f * h.GuardRadius;
-        if (float.IsPositiveInfinity(r) || motion.LengthSquared() <= r * r) return;
+        float moved = motion.LengthSquared();
+        if (float.IsPositiveInfinity(r) || moved <= r * r) return;
+        // To pass wholly through a solid the move must also clear the solid's own width: compare
+        // with the thinnest solid this body's layers can hit.
+        float limit = r + ThinnestHitBy(h);
+        if (float.IsPositiveInfinity(limit) || moved <= limit * limit) return;
 
         _rayBody = body;
         _rayCategories = 0;
@@ -126,6 +136,48 @@ public sealed partial class PhysicsWorld
         var center = _rayPoint + _rayNormal * (reach - Settings.LinearSlop);
         var origin = body.Position + (center - to);
         body.SetTransform(ref origin, body.Rotation);
+    }
+
+    /// <summary>The thinnest full width of a solid that a solid collider of this body may touch (infinite for none).</summary>
+    private float ThinnestHitBy(BodyHost h)
+    {
+        if (_thinDirty || _thinMatrixVersion != Matrix.Version) RefreshThinnest();
+        float thin = float.PositiveInfinity;
+        var colliders = h.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Attached && !c.IsTrigger) thin = MathF.Min(thin, _thinnestHit[c.Layer & 31]);
+        }
+        return thin;
+    }
+
+    /// <summary>
+    /// Per layer, the thinnest solid on the layers it touches. Every attached solid counts, in the
+    /// world or not (a smaller width only casts more rays). Redone when a solid is attached,
+    /// detached, re-shaped or re-filtered, or the matrix changes.
+    /// </summary>
+    private void RefreshThinnest()
+    {
+        _thinDirty = false;
+        _thinMatrixVersion = Matrix.Version;
+        Span<float> onLayer = stackalloc float[CollisionMatrix.LayerCount];
+        onLayer.Fill(float.PositiveInfinity);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.Attached || c.IsTrigger) continue;
+            int layer = c.Layer & 31;
+            onLayer[layer] = MathF.Min(onLayer[layer], 2f * c.MinHalfExtent);
+        }
+        for (int layer = 0; layer < CollisionMatrix.LayerCount; layer++)
+        {
+            uint row = Matrix.Row(layer);
+            float thin = float.PositiveInfinity;
+            for (int other = 0; other < CollisionMatrix.LayerCount; other++)
+                if ((row & (1u << other)) != 0) thin = MathF.Min(thin, onLayer[other]);
+            _thinnestHit[layer] = thin;
+        }
     }
 
     private float OnGuardRayHit(Fixture f, AVec point, AVec normal, float fraction)

@@ -1,5 +1,6 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace RagdollDuel.Engine.Physics;
 
@@ -12,12 +13,16 @@ public sealed partial class PhysicsWorld
         public int Stamp;
         /// <summary>Entered this step: no stay yet.</summary>
         public bool Fresh;
+        /// <summary>Whether a type on either side overrides the stay, as of <see cref="StayGeneration"/>.</summary>
+        public bool StayWanted;
+        public int StayGeneration;
     }
 
     private readonly List<TriggerPair> _pairs = new();
-    private readonly Dictionary<long, int> _pairIndex = new();
-    private readonly QueryReportFixtureDelegate _triggerQuery;
+    private readonly BroadPhaseQueryCallback _triggerQuery;
     private Collider? _queryTrigger;
+    private Category _queryTriggerMask;
+    private AVec _queryCenter;
     private int _triggerStamp;
 
     /// <summary>
@@ -37,7 +42,10 @@ public sealed partial class PhysicsWorld
             f.Body.GetTransform(out var xf);
             f.Shape.ComputeAABB(out AABB box, ref xf, 0);
             _queryTrigger = t;
-            _world.QueryAABB(_triggerQuery, ref box);
+            _queryTriggerMask = f.CollidesWith;
+            _queryCenter = f.Body.GetWorldPoint(t.LocalShapeCenter);
+            // Straight to the tree: World.QueryAABB adds a delegate call and a proxy copy per candidate.
+            _broadPhase.Query(_triggerQuery, ref box);
         }
         _queryTrigger = null;
 
@@ -56,32 +64,59 @@ public sealed partial class PhysicsWorld
                 p.Fresh = false;
                 _pairs[i] = p;
             }
-            else Queue(EventKind.TriggerStay, p.A, p.B);
+            else
+            {
+                // Nothing in the game reads a stay on most pairs: queue it only where a type overrides
+                // it, looked up again whenever components have been added anywhere.
+                if (p.StayGeneration != Component.Generation)
+                {
+                    p.StayGeneration = Component.Generation;
+                    p.StayWanted = AnyListens(p.A, PhysicsCallbacks.TriggerStay) || AnyListens(p.B, PhysicsCallbacks.TriggerStay);
+                    _pairs[i] = p;
+                }
+                if (p.StayWanted) Queue(EventKind.TriggerStay, p.A, p.B);
+            }
         }
     }
 
-    private bool OnTriggerCandidate(Fixture f)
+    private bool OnTriggerCandidate(int proxyId)
     {
+        var f = _broadPhase.SceneProxy(proxyId).Fixture;
+        // The fixtures' filter bits are the matrix as of this step's start: the cheapest test first.
+        if ((f.CollisionCategories & _queryTriggerMask) == 0) return true;
         var t = _queryTrigger!;
         if (f.Tag is not Collider o || o == t || o.Host == t.Host || !o.IsLive) return true;
-        if (!Matrix.ShouldCollide(t.Layer, o.Layer)) return true;
-        long key = PairKey(t, o);
-        if (_pairIndex.TryGetValue(key, out int index))
+        // A trigger overlaps a handful of colliders: its own short list beats a hashed lookup.
+        var links = t.TriggerLinks!;
+        for (int i = 0; i < links.Count; i++)
         {
+            if (links[i].Other != o) continue;
+            int index = links[i].Pair;
             var known = _pairs[index];
-            if (known.Stamp == _triggerStamp) return true;
-            if (!ShapeOverlap.Test(t.Fixture!, f)) return true;
+            if (known.Stamp == _triggerStamp || !Overlaps(t, o)) return true;
             known.Stamp = _triggerStamp;
             _pairs[index] = known;
             return true;
         }
-        if (!ShapeOverlap.Test(t.Fixture!, f)) return true;
+        if (!Overlaps(t, o)) return true;
         var a = t.Id < o.Id ? t : o;
         var b = a == t ? o : t;
-        _pairIndex.Add(key, _pairs.Count);
-        _pairs.Add(new TriggerPair { A = a, B = b, Stamp = _triggerStamp, Fresh = true });
+        int slot = _pairs.Count;
+        _pairs.Add(new TriggerPair { A = a, B = b, Stamp = _triggerStamp, Fresh = true, StayGeneration = -1 });
+        if (a.IsTrigger) a.TriggerLinks!.Add(new TriggerLink { Other = b, Pair = slot });
+        if (b.IsTrigger) b.TriggerLinks!.Add(new TriggerLink { Other = a, Pair = slot });
         Queue(EventKind.TriggerEnter, a, b);
         return true;
+    }
+
+    /// <summary>The shapes' own test, after their bounding circles (most candidates only share a fat box).</summary>
+    private bool Overlaps(Collider t, Collider o)
+    {
+        var f = o.Fixture!;
+        var d = f.Body.GetWorldPoint(o.LocalShapeCenter) - _queryCenter;
+        // A hair of slack: a shape is rewritten only when it changes by more than a millionth.
+        float r = (t.BoundRadius + o.BoundRadius) * 1.0001f + 1e-4f;
+        return d.LengthSquared() <= r * r && ShapeOverlap.Test(t.Fixture!, f);
     }
 
     /// <summary>A collider leaving the world ends its trigger pairs at once, so the other side hears the exit.</summary>
@@ -99,20 +134,41 @@ public sealed partial class PhysicsWorld
     private void RemovePairAt(int i)
     {
         var p = _pairs[i];
-        _pairIndex.Remove(PairKey(p.A, p.B));
+        Unlink(p.A, p.B);
+        Unlink(p.B, p.A);
         int last = _pairs.Count - 1;
         if (i != last)
         {
             var moved = _pairs[last];
             _pairs[i] = moved;
-            _pairIndex[PairKey(moved.A, moved.B)] = i;
+            Relink(moved.A, moved.B, i);
+            Relink(moved.B, moved.A, i);
         }
         _pairs.RemoveAt(last);
     }
 
-    private static long PairKey(Collider x, Collider y)
+    private static void Unlink(Collider trigger, Collider other)
     {
-        int lo = Math.Min(x.Id, y.Id), hi = Math.Max(x.Id, y.Id);
-        return ((long)lo << 32) | (uint)hi;
+        var links = trigger.TriggerLinks;
+        if (links is null) return;
+        for (int k = 0; k < links.Count; k++)
+        {
+            if (links[k].Other != other) continue;
+            links[k] = links[^1];
+            links.RemoveAt(links.Count - 1);
+            return;
+        }
+    }
+
+    private static void Relink(Collider trigger, Collider other, int slot)
+    {
+        var links = trigger.TriggerLinks;
+        if (links is null) return;
+        for (int k = 0; k < links.Count; k++)
+        {
+            if (links[k].Other != other) continue;
+            links[k] = new TriggerLink { Other = other, Pair = slot };
+            return;
+        }
     }
 }

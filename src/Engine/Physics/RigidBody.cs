@@ -150,7 +150,7 @@ public sealed class RigidBody : Component
     /// <summary>World rotation in degrees, wrapped to (−180, 180]. Setting it teleports.</summary>
     public float Rotation
     {
-        get => LiveBody is { } b ? Angles.Wrap(b.Rotation * Angles.Rad2Deg) : Transform.Rotation;
+        get => LiveBody is { } b ? AetherConvert.WrappedDegrees(b.Rotation) : Transform.Rotation;
         set
         {
             if (!float.IsFinite(value)) { World.Refuse(this, "rotation", value); return; }

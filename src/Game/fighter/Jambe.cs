@@ -96,7 +96,8 @@ public sealed class Jambe : Component
 
     private void LimitFoot(float lower, float upper)
     {
-        if (_ankle is null) return;
+        // Most steps ask for the limits already set: a write would reach the solver for nothing.
+        if (_ankle is null || (_ankle.LowerLimit == lower && _ankle.UpperLimit == upper)) return;
         _ankle.LowerLimit = lower;
         _ankle.UpperLimit = upper;
     }
