@@ -5,6 +5,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
 using Phase = RagdollDuel.Engine.Physics.PhysicsWorld.StepPhase;
 
@@ -103,18 +104,39 @@ public static class FightBench
         GameScenes.Register(rt);
         rt.LoadSceneNow(GameScenes.MenuIndex);
         rt.Tick();
-        QuickStart.Apply(GameManager.instance!, PlayMode.OnePlayer, 5, null, null, null);
+        QuickStart.Apply(GameManager.instance!, PlayMode.OnePlayer, 5, 0, 1, 2);
         QuickStart.StartFight(rt);
-        rt.Tick();
+        // The frame that loads the fight, then its first step: the arena is built and the fighters armed.
+        rt.Tick(2);
         // One player: the human (the bot) steers blue with the right stick.
         rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 7; });
-        if (extraPerSide > 0)
-        {
-            AddFighters(rt, extraPerSide);
-            // As a scene load does for the scene's own bodies.
-            rt.Physics.Prewarm();
-        }
+        Enclose(rt, extraPerSide > 0 ? WideHalfWidth : StageHalfWidth);
+        if (extraPerSide > 0) AddFighters(rt, extraPerSide);
+        // As a scene load does for the scene's own bodies.
+        rt.Physics.Prewarm();
         return rt;
+    }
+
+    /// <summary>World units: the plain arena's stage, and the ground widened for twenty fighters.</summary>
+    private const float StageHalfWidth = 13f, WideHalfWidth = 30f;
+
+    /// <summary>
+    /// One long round: the knock-out zones are switched off and walls close the stage, so the timing
+    /// is of fighting, not of the reloads between rounds.
+    /// </summary>
+    private static void Enclose(Runtime rt, float halfWidth)
+    {
+        foreach (var zone in rt.FindComponents<endgame>()) zone.DisableColliders();
+        rt.Find("Sol")!.GetComponent<BoxCollider>()!.Size = new Vector2(2f * halfWidth, 3f);
+        rt.Build(() =>
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var wall = rt.CreateObject("Mur banc", new Vector3(side * (halfWidth + 0.5f), 6f, 0f));
+                wall.Tag = "mur";
+                wall.Add<BoxCollider>(c => c.Size = new Vector2(1f, 24f));
+            }
+        });
     }
 
     /// <summary>
@@ -123,12 +145,6 @@ public static class FightBench
     /// </summary>
     private static void AddFighters(Runtime rt, int perSide)
     {
-        const float halfWidth = 30f;
-        rt.Find("Sol")!.GetComponent<BoxCollider>()!.Size = new Vector2(2f * halfWidth, 3f);
-        rt.Find("Plafond")!.GetComponent<BoxCollider>()!.Size = new Vector2(2f * halfWidth + 2f, 1f);
-        MoveX(rt.Find("Mur gauche")!, -halfWidth - 0.5f);
-        MoveX(rt.Find("Mur droit")!, halfWidth + 0.5f);
-
         var canvas = rt.Find("Canvas")!.Transform;
         float feetY = -3.95f;
         rt.Build(() =>
@@ -143,12 +159,6 @@ public static class FightBench
                 FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(x, feetY, 0f), FighterSide.RedSide.Skin, null, null);
             }
         });
-    }
-
-    private static void MoveX(SceneObject o, float x)
-    {
-        var p = o.Transform.Position;
-        o.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
     private static long Median(long[] a)
