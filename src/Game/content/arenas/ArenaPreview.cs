@@ -53,13 +53,12 @@ public static class ArenaPreview
     {
         var o = Panel(rt, "Apercu survie", ArenaCatalog.SurvivalNumber, SurvivalTop, SurvivalBottom, parent);
         var w = PanelSize;
-        const int steps = 6;
-        float stepW = w.X * Fill / steps;
-        for (int i = 0; i < steps; i++)
+        // The course's ground path: staircases up and down, rising overall.
+        int[] levels = [0, 1, 2, 1, 2, 3];
+        float stepW = w.X * Fill / levels.Length;
+        for (int i = 0; i < levels.Length; i++)
         {
-            // Up three steps, down two, up again: the course's ground path.
-            int level = i < 3 ? i : i < 5 ? 4 - i : i - 3;
-            float h = 0.22f + 0.14f * level;
+            float h = 0.22f + 0.14f * levels[i];
             var at = new Vector2(-w.X * Fill / 2f + (i + 0.5f) * stepW, -w.Y / 2f + 0.1f + h / 2f);
             Block(rt, "Marche", at, new Vector2(stepW, h), SurvivalEarth, o.Transform);
         }
