@@ -293,8 +293,8 @@ public sealed record Station(
     public static readonly Color Window = new(0.85f, 0.93f, 1f);
     public static readonly Color Housing = new(0.15f, 0.16f, 0.2f);
 
-    /// <summary>Steps of one crossing: from <see cref="Start"/> on one side to the other.</summary>
-    public int CrossSteps => (int)MathF.Round(2f * Start / (Speed * Runtime.DefaultStepLength));
+    /// <summary>Steps of one crossing, from <see cref="Start"/> on one side to the other, at a step of this many seconds.</summary>
+    public int CrossSteps(float stepLength) => (int)MathF.Round(2f * Start / (Speed * stepLength));
 
     public override void Place(Runtime rt, SceneObject o)
     {
@@ -325,9 +325,9 @@ public sealed record Station(
         t.Add<MovibleObject>(m =>
         {
             m.Moove1 = new Vector2(speed, 0f);
-            m.time1Max = CrossSteps;
+            m.time1Max = CrossSteps(rt.StepLength);
             m.Moove2 = new Vector2(-speed, 0f);
-            m.time2Max = CrossSteps;
+            m.time2Max = CrossSteps(rt.StepLength);
             m.timePauseMax = PauseSteps;
         });
         return t;
