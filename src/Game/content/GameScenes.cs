@@ -165,6 +165,8 @@ public static class GameScenes
             g.SetTemplates(ArenaTemplate);
         });
         FollowFighters(rt, view, blue, red, sky);
+        // The six-stone gauntlet's meteor power switches this on for a while.
+        new MeteorShower("Meteores", Vector2.Zero, Enable: false).Place(rt, rt.CreateObject("Meteores"));
         HeadTags(rt, gm);
         var loadout = rt.CreateObject("weaponChoose").Add<weaponChoose>();
         Arm(rt, loadout, blue, red, left, right);
@@ -256,9 +258,9 @@ public static class GameScenes
     /// </summary>
     private static SceneObject[] Boundary(Runtime rt) =>
     [
-        Limit(rt, "Limite gauche", new Vector2(-BoundaryX, 6f), new Vector2(1f, 44f)),
-        Limit(rt, "Limite droite", new Vector2(BoundaryX, 6f), new Vector2(1f, 44f)),
-        Limit(rt, "Plafond", new Vector2(0f, 27.5f), new Vector2(2f * BoundaryX + 1f, 1f)),
+        Limit(rt, "Limite gauche", new Vector2(-BoundaryX, 15f), new Vector2(1f, 70f)),
+        Limit(rt, "Limite droite", new Vector2(BoundaryX, 15f), new Vector2(1f, 70f)),
+        Limit(rt, "Plafond", new Vector2(0f, CeilingY), new Vector2(2f * BoundaryX + 1f, 1f)),
     ];
 
     private static SceneObject Limit(Runtime rt, string name, Vector2 centre, Vector2 size)
@@ -269,8 +271,11 @@ public static class GameScenes
         return o;
     }
 
-    /// <summary>World units: the boundary walls stand this far either side, beyond every knock-out zone.</summary>
-    private const float BoundaryX = 24f;
+    /// <summary>
+    /// World units: the boundary walls stand this far either side, beyond every knock-out zone, and the
+    /// ceiling above the height meteors fall from.
+    /// </summary>
+    private const float BoundaryX = 24f, CeilingY = 48f;
 
     /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
     private static Camera Camera(Runtime rt, float size)
