@@ -44,7 +44,7 @@ public class FightSceneTests
         Assert.False(rt.Find("SkinSuccess")!.GetComponent<SpriteRenderer>()!.Drawn);
         Assert.Equal("efface", rt.Find("Left Joystick")!.Tag);
         // The gauntlet's meteor shower waits in every fight, off.
-        Assert.False(rt.FindComponent<Arenas.MeteoreApparition>()!.Enable);
+        Assert.False(rt.FindComponent<Game.Arenas.MeteoreApparition>()!.Enable);
         // Each weapon strikes at the other side's bar.
         var blueHits = rt.Find("Sword1")!.GetComponent<CollisionWeapon>()!;
         Assert.Same(rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>(), blueHits.AutreJoueur);
