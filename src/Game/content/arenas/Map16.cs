@@ -1,10 +1,10 @@
-// hazard: a station with two trains crossing along the track.
+// hazard: a station with two trains crossing along the tracks.
 using System.Numerics;
 using RagdollDuel.Engine;
 
 namespace RagdollDuel.Game.Content.Arenas;
 
-/// <summary>Station: a long track bed with a raised platform and its canopy at each end.</summary>
+/// <summary>Station: a raised platform under its canopy in the middle, a track bed either side running off the ends.</summary>
 public static class Map16
 {
     private static readonly Color Ballast = new(0.24f, 0.24f, 0.29f);
@@ -15,14 +15,12 @@ public static class Map16
         "Map16", "Station", Ballast,
         Terrain:
         [
-            new("Voie", "sol", new Vector2(0f, -5.5f), new Vector2(28f, 3f)),
-            new("Quai gauche", "sol", new Vector2(-11f, -3.4f), new Vector2(6f, 1.2f), Colour: Platform),
-            new("Quai droit", "sol", new Vector2(11f, -3.4f), new Vector2(6f, 1.2f), Colour: Platform),
-            new("Auvent gauche", "sol", new Vector2(-11f, 2.5f), new Vector2(6f, 1f), Colour: Canopy),
-            new("Auvent droit", "sol", new Vector2(11f, 2.5f), new Vector2(6f, 1f), Colour: Canopy),
+            new("Voie", "sol", new Vector2(0f, -5.7f), new Vector2(28f, 3f)),
+            new("Quai", "sol", new Vector2(0f, -3.6f), new Vector2(14f, 1.2f), Colour: Platform),
+            new("Auvent", "sol", new Vector2(0f, 3f), new Vector2(9f, 1f), Colour: Canopy),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],
-        BlueSpawn: ArenaKit.BlueSpawn,
-        RedSpawn: ArenaKit.RedSpawn);
+        BlueSpawn: new(-4.5f, -2.95f),
+        RedSpawn: new(4.5f, -2.95f));
 }

@@ -4,7 +4,7 @@ using RagdollDuel.Engine;
 
 namespace RagdollDuel.Game.Content.Arenas;
 
-/// <summary>Bridge: a narrow wooden bridge slung between two dark cliffs; off the bridge is a long fall.</summary>
+/// <summary>Bridge: a thin wooden bridge laid across two narrow rock stacks; past either stack is a long fall.</summary>
 public static class Map5
 {
     private static readonly Color Rock = new(0.3f, 0.27f, 0.32f);
@@ -14,12 +14,12 @@ public static class Map5
         "Map5", "Bridge", Rock,
         Terrain:
         [
-            new("Falaise gauche", "sol", new Vector2(-11f, -7.5f), new Vector2(8f, 9f)),
-            new("Falaise droite", "sol", new Vector2(11f, -7.5f), new Vector2(8f, 9f)),
-            new("Pont", "sol", new Vector2(0f, -4f), new Vector2(14f, 1f), Colour: Wood),
+            new("Falaise gauche", "sol", new Vector2(-11.25f, -7.5f), new Vector2(3.5f, 9f)),
+            new("Falaise droite", "sol", new Vector2(11.25f, -7.5f), new Vector2(3.5f, 9f)),
+            new("Pont", "sol", new Vector2(0f, -3.5f), new Vector2(19f, 1f), Colour: Wood),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],
-        BlueSpawn: new(-4.5f, -3.45f),
-        RedSpawn: new(4.5f, -3.45f));
+        BlueSpawn: new(-4.5f, -2.95f),
+        RedSpawn: new(4.5f, -2.95f));
 }
