@@ -271,11 +271,8 @@ public static class GameScenes
         return o;
     }
 
-    /// <summary>
-    /// World units: the boundary walls stand this far either side, beyond every knock-out zone, and the
-    /// ceiling above the height meteors fall from.
-    /// </summary>
-    private const float BoundaryX = 24f, CeilingY = 48f;
+    /// <summary>Beyond every knock-out zone, and the ceiling above the height meteors fall from.</summary>
+    private const float BoundaryX = ArenaKit.WorldHalfWidth, CeilingY = ArenaKit.WorldTop;
 
     /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
     private static Camera Camera(Runtime rt, float size)

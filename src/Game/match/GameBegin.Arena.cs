@@ -62,9 +62,14 @@ public sealed partial class GameBegin
         if (spot is null) return;
         var delta = spot.Position2 - player.Transform.Position2;
         if (delta == Vector2.Zero) return;
+        // An inactive body has no physics body yet and reads its transform, which the root's move has
+        // already carried: take every position before moving the root, or such bodies (the weapons
+        // still waiting for the loadout) would move twice and leave the hand.
+        var bodies = player.GetComponentsInChildren<RigidBody>(includeInactive: true);
+        var from = new Vector2[bodies.Count];
+        for (int i = 0; i < bodies.Count; i++) from[i] = bodies[i].Position;
         player.Transform.Position += new Vector3(delta, 0f);
-        foreach (var body in player.GetComponentsInChildren<RigidBody>(includeInactive: true))
-            body.Position += delta;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Position = from[i] + delta;
     }
 
     private Template? TemplateOf(int slot) => slot switch

@@ -1,4 +1,6 @@
+using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
@@ -46,9 +48,27 @@ public class CatalogTests(ITestOutputHelper output)
         int number = ArenaCatalog.Number(slot);
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 7, seed: 3, map: number);
         Assert.True(rt.Find(slot) is not null, $"{slot} was not built");
+        // Moving the fighters onto the arena's spawns carries their weapons, still inactive then, along:
+        // each weapon sits against its hand as it does on the plain arena, where nothing moves.
+        var plain = Grips(Fight.Start(PlayMode.OnePlayer, seed: 3, map: 0));
+        foreach (var (name, offset) in Grips(rt))
+        {
+            float off = Vector2.Distance(offset, plain[name]);
+            Assert.True(off < 0.05f, $"{slot}: {name} starts {off:0.00} away from where it sits in the hand");
+        }
         var soak = Soak.Run(rt, 3000, sampleEvery: 50, bot: 4);
         output.WriteLine($"{slot} (arena {number}): {soak}");
         Assert.True(soak.WorstJoint < 1f, $"{slot}: {soak}");
+    }
+
+    /// <summary>Each weapon's position from the hand it hangs on, by weapon name.</summary>
+    private static Dictionary<string, Vector2> Grips(Runtime rt)
+    {
+        var grips = new Dictionary<string, Vector2>();
+        foreach (var grip in rt.FindComponents<HingeJoint>())
+            if (grip.Object.Tag == "arme" && grip.ConnectedBody is { } hand)
+                grips[grip.Object.Name] = grip.GetComponent<RigidBody>()!.Position - hand.Position;
+        return grips;
     }
 
     [Fact]
@@ -79,7 +99,7 @@ public class CatalogTests(ITestOutputHelper output)
     [InlineData(PlayMode.TwoPlayers, 1, 2, 0, "fight: mode 2p, arena 0 Map1 Plain, blue 1 Sword, red 2 Hammer")]
     [InlineData(PlayMode.OnePlayer, 2, 1, 0, "fight: mode 1p AI 4, arena 0 Map1 Plain, blue 2 Hammer, red 1 Sword")]
     [InlineData(PlayMode.TwoPlayers, 7, 99, 0, "fight: mode 2p, arena 0 Map1 Plain, blue none (7 Bow is not built), red none (99 is no weapon)")]
-    [InlineData(PlayMode.TwoPlayers, 1, 1, 7, "fight: mode 2p, arena 7 (Map8 is not built, Map1 Plain stands in), blue 1 Sword, red 1 Sword")]
+    [InlineData(PlayMode.TwoPlayers, 1, 1, 7, "fight: mode 2p, arena 7 Map8 Gardens, blue 1 Sword, red 1 Sword")]
     public void A_fight_start_says_what_is_fought(PlayMode mode, int blue, int red, int map, string line)
     {
         var log = new List<string>();

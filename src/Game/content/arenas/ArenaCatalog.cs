@@ -21,6 +21,18 @@ public static class ArenaCatalog
         Map2.Definition,
         Map3.Definition,
         Map4.Definition,
+        Map5.Definition,
+        Map6.Definition,
+        Map7.Definition,
+        Map8.Definition,
+        Map9.Definition,
+        Map10.Definition,
+        Map11.Definition,
+        Map12.Definition,
+        Map13.Definition,
+        Map14.Definition,
+        Map15.Definition,
+        Map16.Definition,
         // Map17 … Map31
     ];
 

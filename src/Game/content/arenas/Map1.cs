@@ -1,3 +1,4 @@
+// hazard: none — the plain duel stays plain.
 using System.Numerics;
 using RagdollDuel.Engine;
 
@@ -6,7 +7,8 @@ namespace RagdollDuel.Game.Content.Arenas;
 /// <summary>The plain arena: one long stage over the void; off its ends or below it is a knock-out.</summary>
 public static class Map1
 {
-    private static readonly Color Earth = new(0.58f, 0.44f, 0.33f);
+    /// <summary>Pale sandstone, light against the dusky rose sky.</summary>
+    private static readonly Color Earth = new(0.92f, 0.84f, 0.66f);
 
     public static readonly ArenaDefinition Definition = new(
         "Map1", "Plain", Earth,

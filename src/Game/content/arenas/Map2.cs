@@ -1,3 +1,4 @@
+// hazard: moving platforms over the gap.
 using System.Numerics;
 using RagdollDuel.Engine;
 
@@ -6,8 +7,8 @@ namespace RagdollDuel.Game.Content.Arenas;
 /// <summary>Islands: two grassy islands over a gap, with a springy ledge down in the gap to bounce back out.</summary>
 public static class Map2
 {
-    private static readonly Color Grass = new(0.36f, 0.62f, 0.32f);
-    private static readonly Color Spring = new(0.95f, 0.55f, 0.25f);
+    private static readonly Color Grass = new(0.4f, 0.74f, 0.3f);
+    private static readonly Color Spring = new(0.98f, 0.58f, 0.2f);
     /// <summary>0 to 1: how much of a fall the springy ledge gives back.</summary>
     private const float SpringBounce = 0.85f;
 
@@ -17,7 +18,7 @@ public static class Map2
         [
             new("Ile gauche", "sol", new Vector2(-7.5f, -5.5f), new Vector2(11f, 3f)),
             new("Ile droite", "sol", new Vector2(7.5f, -5.5f), new Vector2(11f, 3f)),
-            new("Ressort", "rebond", new Vector2(0f, -8.2f), new Vector2(3.4f, 0.8f), Bounciness: SpringBounce, Colour: Spring),
+            new("Ressort", "rebond", new Vector2(0f, -8.5f), new Vector2(3.4f, 1f), Bounciness: SpringBounce, Colour: Spring),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],
