@@ -22,7 +22,10 @@ public static class Map12
             new("Pente droite", "sol", new Vector2(8.704f, -5.501f), new Vector2(6f, 1.5f), Rotation: -Slope, Colour: Basalt.Shade(1.2f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new MeteorShower("Pluie de meteores", Vector2.Zero, MinX: -11f, MaxX: 11f, Period: 5f),
+        ],
         BlueSpawn: new(-4f, -3.95f),
         RedSpawn: new(4f, -3.95f));
 }

@@ -24,7 +24,10 @@ public static class Map13
             new("Pilier droit 3", "sol", new Vector2(3f * Pitch, -6.1f), new Vector2(Width, 3f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new BlockRain("Blocs", Vector2.Zero, MinX: -8f, MaxX: 8f, Period: 9f, Kind: BlockKind.Destructible),
+        ],
         BlueSpawn: new(-Pitch, -3.95f),
         RedSpawn: new(Pitch, -3.95f));
 }

@@ -37,7 +37,11 @@ public static class Map14
             new("Bord gauche", new Vector2(-20f, 9f), new Vector2(2f, 46f)),
             new("Bord droit", new Vector2(20f, 9f), new Vector2(2f, 46f)),
         ],
-        Hazards: [],
+        Hazards:
+        [
+            new Pad("Propulseur gauche", new Vector2(-3.5f, -4f)),
+            new Pad("Propulseur droit", new Vector2(3.5f, -4f)),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }

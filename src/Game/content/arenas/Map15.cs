@@ -18,7 +18,12 @@ public static class Map15
             new("Socle", "decor", new Vector2(0f, -8f), new Vector2(8f, 4f), Colour: Plinth),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // Tatami beyond each end of the floor, gone a few seconds after someone steps on them.
+            new ShrinkingBlock("Tatami gauche", new Vector2(-13.3f, -4.5f), new Vector2(2.6f, 1f)),
+            new ShrinkingBlock("Tatami droit", new Vector2(13.3f, -4.5f), new Vector2(2.6f, 1f)),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }

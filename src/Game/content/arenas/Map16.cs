@@ -20,7 +20,11 @@ public static class Map16
             new("Auvent", "sol", new Vector2(0f, 3f), new Vector2(9f, 1f), Colour: Canopy),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // One train sweeps the platform at chest height, the other runs over the canopy; the alarms under the canopy warn.
+            new Station("Gare", new Vector2(0f, 1.8f), UpperY: 5.6f, LowerY: -1.3f),
+        ],
         BlueSpawn: new(-4.5f, -2.95f),
         RedSpawn: new(4.5f, -2.95f));
 }

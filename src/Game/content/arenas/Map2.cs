@@ -21,7 +21,12 @@ public static class Map2
             new("Ressort", "rebond", new Vector2(0f, -8.5f), new Vector2(3.4f, 1f), Bounciness: SpringBounce, Colour: Spring),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // A lift in the gap: flush with the islands, it sinks toward the spring and comes back up.
+            new Mover("Radeau", new Vector2(0f, -4.25f), new Vector2(3f, 0.5f), Leg1: new Vector2(0f, -2f), Leg1Steps: 75,
+                Leg2: new Vector2(0f, 2f), Leg2Steps: 75, PauseSteps: 100),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }

@@ -23,7 +23,11 @@ public static class Map4
             new("Poteau droit", "rebond", new Vector2(11.4f, -3.2f), new Vector2(1f, 1.6f), Bounciness: PostBounce, Colour: Bumper),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new Pad("Propulseur gauche", new Vector2(-7f, -4f)),
+            new Pad("Propulseur droit", new Vector2(7f, -4f)),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }

@@ -19,7 +19,12 @@ public static class Map5
             new("Pont", "sol", new Vector2(0f, -3.5f), new Vector2(19f, 1f), Colour: Wood),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // Stepping stones over the bridge that crumble once trodden on.
+            new ShrinkingBlock("Pierre gauche", new Vector2(-4.5f, 0.2f), new Vector2(2f, 0.5f)),
+            new ShrinkingBlock("Pierre droite", new Vector2(4.5f, 0.2f), new Vector2(2f, 0.5f)),
+        ],
         BlueSpawn: new(-4.5f, -2.95f),
         RedSpawn: new(4.5f, -2.95f));
 }

@@ -24,7 +24,10 @@ public static class Map6
             new("Glacon", "sol", new Vector2(0f, -0.8f), new Vector2(2.6f, 1f), Colour: Floe),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new BlockRain("Stalactites", Vector2.Zero, MinX: -8f, MaxX: 8f, Period: 7f, Kind: BlockKind.Shrinking, Width: 0.8f, Height: 1.6f),
+        ],
         // Five units out the shelf's top is 3.5 × tan 4° below the crack's edge.
         BlueSpawn: new(-5f, -3.8f),
         RedSpawn: new(5f, -3.8f));

@@ -19,7 +19,10 @@ public static class Map7
             new("Sommet", "sol", new Vector2(0f, -1.5f), new Vector2(4f, 1f), Colour: Sandstone.Shade(1.24f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new MeteorShower("Pluie de meteores", Vector2.Zero, MinX: -12f, MaxX: 12f, Period: 6f),
+        ],
         BlueSpawn: new(-7f, -2.95f),
         RedSpawn: new(7f, -2.95f));
 }

@@ -21,7 +21,14 @@ public static class Map8
             new("Balcon droit", "sol", new Vector2(12f, -2.5f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // Two lifts between the low and the high ledges, in step with each other.
+            new Mover("Nacelle gauche", new Vector2(-2.8f, -6f), new Vector2(1.6f, 0.4f), Leg1: new Vector2(0f, 2.5f), Leg1Steps: 80,
+                Leg2: new Vector2(0f, -2.5f), Leg2Steps: 80, PauseSteps: 60),
+            new Mover("Nacelle droite", new Vector2(2.8f, -6f), new Vector2(1.6f, 0.4f), Leg1: new Vector2(0f, 2.5f), Leg1Steps: 80,
+                Leg2: new Vector2(0f, -2.5f), Leg2Steps: 80, PauseSteps: 60),
+        ],
         BlueSpawn: new(-5.5f, -3.95f),
         RedSpawn: new(5.5f, -3.95f));
 }

@@ -23,7 +23,10 @@ public static class Map9
             new("Trampoline droit", "rebond", new Vector2(10.5f, -5f), new Vector2(7f, 2f), Bounciness: BedBounce, Colour: Bed),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new BlockRain("Caisses", Vector2.Zero, MinX: -9f, MaxX: 9f, Period: 8f, FirstDelay: 4f),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }
