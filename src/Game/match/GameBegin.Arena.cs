@@ -64,7 +64,11 @@ public sealed partial class GameBegin
         if (delta == Vector2.Zero) return;
         player.Transform.Position += new Vector3(delta, 0f);
         foreach (var body in player.GetComponentsInChildren<RigidBody>(includeInactive: true))
-            body.Position += delta;
+        {
+            // A body out of the world (an unchosen weapon, still off) reads its transform, which
+            // the move above already carried: moving it again would put it twice as far.
+            if (body.Object.ActiveInScene) body.Position += delta;
+        }
     }
 
     private Template? TemplateOf(int slot) => slot switch
