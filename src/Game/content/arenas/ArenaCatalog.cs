@@ -34,6 +34,21 @@ public static class ArenaCatalog
         Map15.Definition,
         Map16.Definition,
         // Map17 … Map31
+        Map17.Definition,
+        Map18.Definition,
+        Map19.Definition,
+        Map20.Definition,
+        Map21.Definition,
+        Map22.Definition,
+        Map23.Definition,
+        Map24.Definition,
+        Map25.Definition,
+        Map26.Definition,
+        Map27.Definition,
+        Map28.Definition,
+        Map29.Definition,
+        Map30.Definition,
+        Map31.Definition,
     ];
 
     public static IReadOnlyList<ArenaDefinition> All => Definitions;
