@@ -1,35 +1,29 @@
 using System.Numerics;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Content.Arenas;
-using RagdollDuel.Game.Content.Weapons;
-using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.Content;
 
 /// <summary>
 /// What every arena owes a fair duel, read off its definition: the two sides mirror each other,
-/// both fighters start standing on ground with room above them, and a knock-out zone waits under
-/// the whole stage.
+/// both fighters start standing on ground with room above them, the ground is solid and in view, and
+/// knock-out zones wait under the whole stage and beyond both ends. (That the fighters keep their
+/// weapons in hand when moved onto an arena's starts is checked by the catalog's fight theory.)
 /// </summary>
 public class ArenaRulesTests
 {
     /// <summary>World units: how near two mirrored numbers must be.</summary>
     private const float Tolerance = 1e-3f;
-    /// <summary>World units: a fighter's height, and how high above the ground its feet may start.</summary>
-    private const float FighterHeight = 3.1f, MaxFeetGap = 0.1f;
+    /// <summary>World units: a fighter's height, how high above the ground its feet may start, how far out the stage may reach.</summary>
+    private const float FighterHeight = 3.1f, MaxFeetGap = 0.1f, StageReach = 16.5f;
 
-    public static TheoryData<string> Arenas()
-    {
-        var data = new TheoryData<string>();
-        foreach (var a in ArenaCatalog.All) data.Add(a.Slot);
-        return data;
-    }
+    public static TheoryData<string> Arenas() => CatalogTests.Arenas();
 
     [Theory]
     [MemberData(nameof(Arenas))]
     public void An_arena_is_the_same_for_both_sides(string slot)
     {
         var def = ArenaCatalog.Get(slot)!;
+        Assert.True(def.BlueSpawn.X < 0f, $"{def}: blue starts at {def.BlueSpawn}, not on the left");
         Assert.True(Near(def.RedSpawn, Mirror(def.BlueSpawn)), $"{def}: red starts at {def.RedSpawn}, blue at {def.BlueSpawn}");
         foreach (var t in def.Terrain)
             Assert.True(Array.Exists(def.Terrain, m => m.Tag == t.Tag && m.Bounciness == t.Bounciness && Near(m.Size, t.Size)
@@ -60,7 +54,20 @@ public class ArenaRulesTests
 
     [Theory]
     [MemberData(nameof(Arenas))]
-    public void A_knock_out_zone_lies_under_the_whole_stage(string slot)
+    public void Ground_is_solid_and_the_stage_stays_in_view(string slot)
+    {
+        var def = ArenaCatalog.Get(slot)!;
+        foreach (var t in def.Terrain)
+        {
+            if (t.Tag is "sol" or "rebond") Assert.True(t.Size.Y >= 1f, $"{slot}: {t.Name} is only {t.Size.Y} thick");
+            float reach = Corners(t).Max(c => MathF.Abs(c.X));
+            Assert.True(reach <= StageReach, $"{slot}: {t.Name} reaches x = ±{reach:0.0}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void A_fighter_can_be_thrown_off_into_a_knock_out(string slot)
     {
         var def = ArenaCatalog.Get(slot)!;
         float left = float.PositiveInfinity, right = float.NegativeInfinity, bottom = float.PositiveInfinity;
@@ -74,27 +81,8 @@ public class ArenaRulesTests
         Assert.True(Array.Exists(def.KnockOut, k => k.Centre.Y + k.Size.Y / 2f < bottom
                 && k.Centre.X - k.Size.X / 2f < left && k.Centre.X + k.Size.X / 2f > right),
             $"{def}: no knock-out zone under the stage (x {left} to {right}, below y {bottom})");
-    }
-
-    /// <summary>Arena numbers whose starts lie away from the fight scene's own, to one side and up or down.</summary>
-    [Theory]
-    [InlineData(17)]
-    [InlineData(19)]
-    [InlineData(28)]
-    public void A_fighter_moved_to_the_arena_start_keeps_its_weapon_in_hand(int map)
-    {
-        // The weapons are still off when the fighters are moved, and are switched on after.
-        static (float blue, float red) Grips(int map)
-        {
-            var rt = Fight.Start(PlayMode.OnePlayer, seed: 2, blue: 1, red: 2, map: map);
-            float Grip(FighterSide side, int weapon) => Vector2.Distance(rt.Find(side.Hand)!.Transform.Position2,
-                rt.Find(WeaponCatalog.Get(weapon)!.Objects(side)[0])!.Transform.Position2);
-            return (Grip(FighterSide.Blue, 1), Grip(FighterSide.RedSide, 2));
-        }
-        var plain = Grips(0);
-        var moved = Grips(map);
-        Assert.True(MathF.Abs(moved.blue - plain.blue) < 0.1f, $"arena {map}: blue's sword is {moved.blue} from the hand, {plain.blue} on the plain arena");
-        Assert.True(MathF.Abs(moved.red - plain.red) < 0.1f, $"arena {map}: red's hammer is {moved.red} from the hand, {plain.red} on the plain arena");
+        Assert.True(Array.Exists(def.KnockOut, k => k.Centre.X - k.Size.X / 2f >= right), $"{def}: no knock-out zone beyond the right end");
+        Assert.True(Array.Exists(def.KnockOut, k => k.Centre.X + k.Size.X / 2f <= left), $"{def}: no knock-out zone beyond the left end");
     }
 
     private static Vector2 Mirror(Vector2 p) => new(-p.X, p.Y);
