@@ -27,7 +27,10 @@ public static class Map17
             new("Dalle 8", "sol", new Vector2(10.5f, TileY), Tile, Colour: Sand),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new BlockRain("Tuiles", Vector2.Zero, MinX: -10f, MaxX: 10f, Period: 8f, Kind: BlockKind.Shrinking),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }

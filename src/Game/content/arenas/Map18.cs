@@ -21,7 +21,10 @@ public static class Map18
             new("Cuvette droite", "sol", new Vector2(2.65f, -7.5f), new Vector2(2.7f, 2f), Colour: Bowl),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new MeteorShower("Pluie de meteores", Vector2.Zero, MinX: -11f, MaxX: 11f, Period: 5f),
+        ],
         BlueSpawn: new Vector2(-7f, -3.95f),
         RedSpawn: new Vector2(7f, -3.95f));
 }

@@ -25,7 +25,11 @@ public static class Map20
             new("Auvent droit", "sol", new Vector2(9.5f, 2.5f), new Vector2(5f, 1f), Colour: Canopy),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // One train runs along the platform at chest height, the other over the canopies.
+            new Station("Gare", new Vector2(0f, 1.2f), UpperY: 4.3f, LowerY: -1.2f),
+        ],
         BlueSpawn: new Vector2(-4f, -2.75f),
         RedSpawn: new Vector2(4f, -2.75f));
 }

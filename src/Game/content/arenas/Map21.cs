@@ -22,7 +22,11 @@ public static class Map21
             new("Cadre", "sol", new Vector2(0f, -6.35f), new Vector2(12f, 1.3f), Colour: Teal.Shade(0.75f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new Pad("Propulseur gauche", new Vector2(-9.5f, -4f)),
+            new Pad("Propulseur droit", new Vector2(9.5f, -4f)),
+        ],
         BlueSpawn: new Vector2(-8.5f, -3.95f),
         RedSpawn: new Vector2(8.5f, -3.95f));
 }

@@ -26,7 +26,14 @@ public static class Map23
             new("Pointe droite", "sol", new Vector2(9.5f, -7f), new Vector2(2.6f, 1.2f), Colour: Rock.Shade(0.8f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // Ferries across the gaps between the islands, meeting in the middle.
+            new Mover("Bac gauche", new Vector2(-4.75f, -4.45f), new Vector2(2.2f, 0.5f), Leg1: new Vector2(0f, 2f), Leg1Steps: 60,
+                Leg2: new Vector2(0f, -2f), Leg2Steps: 60, PauseSteps: 80),
+            new Mover("Bac droit", new Vector2(4.75f, -4.45f), new Vector2(2.2f, 0.5f), Leg1: new Vector2(0f, 2f), Leg1Steps: 60,
+                Leg2: new Vector2(0f, -2f), Leg2Steps: 60, PauseSteps: 80),
+        ],
         BlueSpawn: new Vector2(-9.5f, -3.95f),
         RedSpawn: new Vector2(9.5f, -3.95f));
 }

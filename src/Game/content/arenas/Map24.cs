@@ -24,7 +24,10 @@ public static class Map24
             new("Gradin 3 droit", "sol", new Vector2(10.25f, -5.5f), new Vector2(3.5f, 3f), Colour: Brick2),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new BlockRain("Caisses", Vector2.Zero, MinX: -9f, MaxX: 9f, Period: 8f, FirstDelay: 4f),
+        ],
         BlueSpawn: new Vector2(-7f, -2.95f),
         RedSpawn: new Vector2(7f, -2.95f));
 }

@@ -22,7 +22,11 @@ public static class Map25
             new("Corniche droite", "sol", new Vector2(8.5f, 1.5f), new Vector2(4f, 1f), Colour: Gold),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new ShrinkingBlock("Pierre gauche", new Vector2(-3.5f, 4f), new Vector2(2f, 0.5f)),
+            new ShrinkingBlock("Pierre droite", new Vector2(3.5f, 4f), new Vector2(2f, 0.5f)),
+        ],
         BlueSpawn: new Vector2(-7f, -3.95f),
         RedSpawn: new Vector2(7f, -3.95f));
 }

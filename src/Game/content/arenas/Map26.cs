@@ -23,7 +23,12 @@ public static class Map26
             new("Plaine", "sol", new Vector2(0f, -5.5f), new Vector2(27f, 3f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // Step on a marker and a mountain rises under you.
+            new Mountain("Montagne gauche", new Vector2(-7f, -4f), Height: 2.5f, Width: 4f),
+            new Mountain("Montagne droite", new Vector2(7f, -4f), Height: 2.5f, Width: 4f),
+        ],
         BlueSpawn: new Vector2(-9.5f, -3.95f),
         RedSpawn: new Vector2(9.5f, -3.95f));
 }

@@ -45,7 +45,14 @@ public static class Map28
             new("Bord gauche", new Vector2(-17f, 34f), new Vector2(2f, 100f)),
             new("Bord droit", new Vector2(17f, 34f), new Vector2(2f, 100f)),
         ],
-        Hazards: [],
+        Hazards:
+        [
+            // A lift either side of the tower, from the base to the first floors.
+            new Mover("Ascenseur gauche", new Vector2(-11f, -3.75f), new Vector2(2.4f, 0.5f), Leg1: new Vector2(0f, 2.5f), Leg1Steps: 120,
+                Leg2: new Vector2(0f, -2.5f), Leg2Steps: 120, PauseSteps: 75),
+            new Mover("Ascenseur droit", new Vector2(11f, -3.75f), new Vector2(2.4f, 0.5f), Leg1: new Vector2(0f, 2.5f), Leg1Steps: 120,
+                Leg2: new Vector2(0f, -2.5f), Leg2Steps: 120, PauseSteps: 75),
+        ],
         BlueSpawn: new Vector2(-4.5f, -3.95f),
         RedSpawn: new Vector2(4.5f, -3.95f));
 }

@@ -30,7 +30,11 @@ public static class Map29
             new("Bord gauche", new Vector2(-18f, 20f), new Vector2(2f, 72f)),
             new("Bord droit", new Vector2(18f, 20f), new Vector2(2f, 72f)),
         ],
-        Hazards: [],
+        Hazards:
+        [
+            new Pad("Propulseur gauche", new Vector2(-13.4f, -5.25f)),
+            new Pad("Propulseur droit", new Vector2(13.4f, -5.25f)),
+        ],
         BlueSpawn: new Vector2(-5f, -3.95f),
         RedSpawn: new Vector2(5f, -3.95f));
 }

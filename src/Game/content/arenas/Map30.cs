@@ -19,7 +19,10 @@ public static class Map30
             new("Strate 3", "sol", new Vector2(0f, -9.75f), new Vector2(10f, 1.5f), Colour: Rock.Shade(0.64f)),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            new MeteorShower("Pluie de meteores", Vector2.Zero, MinX: -9f, MaxX: 9f, Period: 6f),
+        ],
         BlueSpawn: new Vector2(-4.5f, -3.95f),
         RedSpawn: new Vector2(4.5f, -3.95f));
 }
