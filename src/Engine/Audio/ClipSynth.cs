@@ -165,6 +165,94 @@ public static class ClipSynth
         return Finish(name, buf);
     }
 
+    /// <summary>
+    /// A gentle 24-bar loop for long play, at 84 beats a minute in F major: eight bars of pad, soft
+    /// keys and bass alone, eight where a sine lead and light drums come in, and eight with the lead's
+    /// answer, ending on C to lead back into F. No square waves; quiet (peak 0.35). Notes ringing past
+    /// the end wrap to the start, so the loop has no seam.
+    /// </summary>
+    public static AudioClip CalmLoop(string name = "calm")
+    {
+        const int bpm = 84, bars = 24;
+        int beat = Rate * 60 / bpm, eighth = beat / 2, bar = beat * 4;
+        double beatSec = 60.0 / bpm, eighthSec = beatSec / 2;
+        var buf = new float[bar * bars];
+
+        // Bass note and a close four-note voicing per bar, so each chord moves to the next by small steps.
+        (string Bass, string[] Pad)[] chords =
+        [
+            ("F2", ["F3", "A3", "C4", "E4"]), ("A2", ["G3", "A3", "C4", "E4"]), ("Bb2", ["F3", "A3", "Bb3", "D4"]), ("C3", ["E3", "G3", "C4", "E4"]),
+            ("D3", ["F3", "A3", "C4", "D4"]), ("A2", ["G3", "A3", "C4", "E4"]), ("Bb2", ["F3", "A3", "Bb3", "D4"]), ("C3", ["F3", "G3", "C4", "E4"]),
+            ("D3", ["F3", "A3", "C4", "D4"]), ("Bb2", ["F3", "A3", "Bb3", "D4"]), ("F2", ["F3", "A3", "C4", "F4"]), ("C3", ["E3", "G3", "C4", "E4"]),
+            ("G2", ["F3", "G3", "Bb3", "D4"]), ("A2", ["G3", "A3", "C4", "E4"]), ("Bb2", ["F3", "A3", "Bb3", "D4"]), ("C3", ["E3", "G3", "Bb3", "C4"]),
+            ("F2", ["F3", "A3", "C4", "E4"]), ("A2", ["G3", "A3", "C4", "E4"]), ("Bb2", ["F3", "A3", "Bb3", "D4"]), ("C3", ["E3", "G3", "C4", "E4"]),
+            ("D3", ["F3", "A3", "C4", "D4"]), ("G2", ["F3", "G3", "Bb3", "D4"]), ("Bb2", ["F3", "A3", "Bb3", "D4"]), ("C3", ["E3", "G3", "Bb3", "C4"]),
+        ];
+        // Keys: chord tones an octave up, as quarters in the first section and flowing eighths after.
+        int[] quarters = [0, 1, 2, 3], flowing = [0, 2, 1, 3, 2, 1, 3, 2], rising = [0, 1, 2, 3, 2, 1, 2, 3];
+        for (int c = 0; c < bars; c++)
+        {
+            int start = c * bar;
+            var (bass, pad) = chords[c];
+            foreach (string note in pad)
+                AddVoice(buf, start, 4 * beatSec, Hz(note), Hz(note), 0.028f, Waveform.Triangle, attack: 0.5, release: 0.9, wrap: true);
+
+            int[] pattern = c < 8 ? quarters : c < 16 ? flowing : rising;
+            int step = c < 8 ? beat : eighth;
+            for (int i = 0; i < pattern.Length; i++)
+            {
+                double hz = Hz(pad[pattern[i]]) * 2;
+                AddVoice(buf, start + i * step, 0.35, hz, hz, 0.05f, Waveform.Sine, attack: 0.004, release: 0.3, decay: 4, wrap: true);
+                AddVoice(buf, start + i * step, 0.2, hz * 2, hz * 2, 0.012f, Waveform.Sine, attack: 0.002, release: 0.15, decay: 8, wrap: true);
+            }
+
+            // Bass: root and fifth at first, then a walking root, off-beat root, fifth and octave.
+            double root = Hz(bass);
+            (int At, int Semitones, int Length)[] line = c < 8
+                ? [(0, 0, 5), (6, 7, 2)]
+                : [(0, 0, 3), (3, 0, 1), (4, 7, 2), (6, 12, 2)];
+            foreach (var (at, semis, length) in line)
+            {
+                double hz = root * Math.Pow(2, semis / 12.0);
+                AddVoice(buf, start + at * eighth, length * eighthSec - 0.05, hz, hz, 0.16f, Waveform.Sine, attack: 0.01, release: 0.08, decay: 1.2, wrap: true);
+                AddVoice(buf, start + at * eighth, length * eighthSec - 0.05, hz, hz, 0.03f, Waveform.Triangle, attack: 0.01, release: 0.08, decay: 1.2, wrap: true);
+            }
+        }
+
+        // Lead, from bar 9, one token per eighth: a note, "~" to hold it, "." for silence.
+        string[] melody =
+        [
+            "A4 ~ ~ F4 D5 ~ C5 A4", "Bb4 ~ ~ ~ D5 ~ F5 ~", "C5 ~ ~ A4 F4 ~ A4 C5", "G4 ~ ~ ~ ~ ~ . .",
+            "Bb4 ~ D5 ~ F5 ~ D5 Bb4", "C5 ~ ~ E5 A4 ~ ~ .", "D5 ~ C5 ~ Bb4 ~ A4 ~", "G4 ~ ~ ~ E4 ~ G4 ~",
+            "C5 ~ F5 ~ E5 ~ C5 ~", "E5 ~ ~ ~ C5 ~ A4 ~", "D5 ~ F5 ~ D5 ~ Bb4 ~", "C5 ~ ~ ~ G4 ~ ~ .",
+            "F5 ~ E5 ~ D5 ~ A4 ~", "Bb4 ~ D5 ~ C5 ~ Bb4 ~", "A4 ~ ~ ~ F4 ~ G4 A4", "G4 ~ ~ ~ ~ ~ ~ .",
+        ];
+        string[] tokens = string.Join(' ', melody).Split(' ');
+        int leadStart = 8 * bar;
+        for (int i = 0; i < tokens.Length; i++)
+        {
+            if (tokens[i] is "~" or ".") continue;
+            int held = 1;
+            while (i + held < tokens.Length && tokens[i + held] == "~") held++;
+            double hz = Hz(tokens[i]);
+            AddVoice(buf, leadStart + i * eighth, held * eighthSec - 0.04, hz, hz, 0.075f, Waveform.Sine, attack: 0.03, release: 0.25, decay: 0.6, vibrato: 0.005, wrap: true);
+            AddVoice(buf, leadStart + i * eighth, held * eighthSec - 0.04, hz * 2, hz * 2, 0.012f, Waveform.Triangle, attack: 0.03, release: 0.2, decay: 1.5, wrap: true);
+        }
+
+        // Drums: a shaker alone in bars 5 to 8, then a soft kick on 1 and 3 and a brush on 2 and 4.
+        for (int b = 4 * 4; b < bars * 4; b++)
+        {
+            int at = b * beat;
+            AddNoise(buf, at + eighth, 0.04f, 0.025f, 70, brightness: 1.0, highPass: true);
+            if (b < 8 * 4) continue;
+            if (b % 2 == 0) AddVoice(buf, at, 0.12, 110, 45, 0.2f, Waveform.Sine, attack: 0.002, release: 0.05, decay: 12);
+            else AddNoise(buf, at, 0.1f, 0.035f, 30, brightness: 0.35, highPass: false);
+        }
+
+        Normalize(buf, 0.35f);
+        return Finish(name, buf);
+    }
+
     /// <summary>The clips summed from their starts; as long as the longest, limited to [-1, 1].</summary>
     public static AudioClip Mix(string name, params AudioClip[] clips)
     {
@@ -205,11 +293,11 @@ public static class ClipSynth
                 at %= buf.Length;
             }
             double t = i / (double)Rate;
-            double env = Math.Min(1, t / attack) * Math.Min(1, (total - t) / release) * Math.Exp(-decay * t);
+            double env = Math.Min(1, t / attack) * Math.Min(1, (total - t) / release) * (decay == 0 ? 1 : Math.Exp(-decay * t));
             buf[at] += (float)(volume * env * Wave(wave, phase));
 
-            double hz = fromHz * Math.Pow(ratio, Math.Min(1, t / Math.Max(seconds, 1e-9)));
-            hz *= 1 + vibrato * Math.Sin(2 * Math.PI * 6 * t);
+            double hz = ratio == 1 ? fromHz : fromHz * Math.Pow(ratio, Math.Min(1, t / Math.Max(seconds, 1e-9)));
+            if (vibrato != 0) hz *= 1 + vibrato * Math.Sin(2 * Math.PI * 6 * t);
             phase += hz / Rate;
             phase -= Math.Floor(phase);
         }

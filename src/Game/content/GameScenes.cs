@@ -141,6 +141,9 @@ public static class GameScenes
             with { Bar = hud.Blue };
         var red = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(Map1.Definition.RedSpawn, 0f), gm?.skinColor2 ?? FighterSide.RedSide.Skin, left, right)
             with { Bar = hud.Red };
+        Accessories.Dress(rt, FighterSide.Blue, blue, gm?.skinColor ?? FighterSide.Blue.Skin);
+        Accessories.Dress(rt, FighterSide.RedSide, red, gm?.skinColor2 ?? FighterSide.RedSide.Skin);
+        Music.Build(rt);
 
         rt.CreateObject("GameBegin").Add<GameBegin>(g =>
         {
