@@ -25,12 +25,15 @@ public static class Accessories
     {
         var head = fighter.Root.Transform.Find(side.Head) ?? throw new InvalidOperationException($"no head \"{side.Head}\" under {side.Root}");
         var trunk = fighter.Corps.Transform;
+        var face = head.Find("visage" + side.Suffix)?.Object.GetComponent<SpriteRenderer>();
         foreach (var row in AccessoryCatalog.All)
         {
             var o = rt.CreateObject(ObjectName(row.Num, side), row.Anchor == AccessoryAnchor.Trunk ? trunk : head);
             Mark(o, row, side);
             o.Add<Effacable>();
-            row.Draw?.Invoke(new AccessoryArt(rt, o.Transform, side, skin, SortingLayers.Default, FrontOrder));
+            // Drawn facing +x; the mirror turns it with the face, which starts mirrored on red.
+            row.Draw?.Invoke(new AccessoryArt(rt, o.Transform, FighterSide.Blue, skin, SortingLayers.Default, FrontOrder));
+            o.Add<AccessoryMirror>(m => m.face = face);
             o.SetActive(false);
         }
     }

@@ -7,7 +7,8 @@ namespace RagdollDuel.Game.Content;
 /// <summary>
 /// Draws one accessory's pieces under the part that wears it. Builders lay pieces out for the blue
 /// fighter, who faces +x, in the part's own frame (the head's centre, or the trunk's); the pen mirrors
-/// them for red. Orders are relative: 0 sits just in front of the face, negatives go behind the fighter.
+/// them for a side that faces −x (the menu's previews; a worn accessory turns with its face instead).
+/// Orders are relative: 0 sits just in front of the face, negatives go behind the fighter.
 /// </summary>
 public sealed class AccessoryArt
 {

@@ -130,9 +130,9 @@ public static class AccessoryCatalog
     private static void Scarf(AccessoryArt a)
     {
         var green = new Color(0.2f, 0.72f, 0.48f);
-        a.Capsule(V(-0.22f, 0.14f), V(0.14f, 0.42f), green, -16, degrees: -18f);
+        a.Capsule(V(0.12f, 0.16f), V(0.13f, 0.42f), green, 2, degrees: 8f);
         a.Capsule(V(0f, 0.38f), V(0.56f, 0.15f), green, 3);
-        a.Box(V(-0.22f, 0.02f), V(0.13f, 0.04f), Snow, -15, degrees: -18f, corner: 0.5f);
+        a.Box(V(0.13f, 0.04f), V(0.12f, 0.04f), Snow, 3, degrees: 8f, corner: 0.5f);
         a.Box(V(0.1f, 0.38f), V(0.04f, 0.13f), Snow, 4, corner: 0.5f);
     }
 
@@ -157,8 +157,8 @@ public static class AccessoryCatalog
     {
         a.Polygon(Snow, -1, V(0.24f, 0.16f), V(0.34f, 0.22f), V(0.44f, 0.56f));
         a.Polygon(Snow, -1, V(-0.24f, 0.16f), V(-0.34f, 0.22f), V(-0.44f, 0.56f));
-        a.Dome(V(0f, 0.1f), 0.34f, 0.29f, Steel);
-        a.Box(V(0f, 0.12f), V(0.7f, 0.08f), new Color(0.55f, 0.38f, 0.2f), 1, corner: 0.3f);
+        a.Dome(V(0f, 0.15f), 0.34f, 0.27f, Steel);
+        a.Box(V(0f, 0.17f), V(0.7f, 0.07f), new Color(0.55f, 0.38f, 0.2f), 1, corner: 0.3f);
     }
 
     private static void Ninja(AccessoryArt a)
@@ -262,7 +262,8 @@ public static class AccessoryCatalog
         a.Capsule(V(-0.08f, 0.46f), V(0.12f, 0.34f), Ruby, -1, degrees: 25f);
         a.Circle(V(0f, 0.02f), V(0.7f, 0.7f), Steel);
         a.Box(V(0.18f, 0.07f), V(0.3f, 0.06f), Night, 1, corner: 0.5f);
-        a.Bar(V(0f, 0.36f), V(0f, -0.2f), 0.04f, Steel.Shade(0.8f), 1);
+        a.Capsule(V(0f, 0.3f), V(0.5f, 0.07f), Steel.Shade(0.8f), 1);
+        for (int i = 0; i < 3; i++) a.Circle(V(0.14f + 0.06f * i, -0.08f), V(0.035f, 0.035f), Night, 1);
     }
 
     private static void Propeller(AccessoryArt a)
