@@ -172,6 +172,13 @@ internal sealed class MenuRig
         }
     }
 
+    /// <summary>A mode button, then the steps for the page's redraw and the first lock check.</summary>
+    public void Open(string modeButton)
+    {
+        Touch(modeButton);
+        Rt.Tick(Rt.SecondsToSteps(SkinManager.FirstCheckDelay) + 1);
+    }
+
     /// <summary>Fingers going down together this frame on the buttons, then lifted.</summary>
     public void TapTogether(params string[] buttons)
     {
