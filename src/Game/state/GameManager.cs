@@ -70,9 +70,6 @@ public sealed partial class GameManager : Component
     public bool ActiveAd;
     public bool ResetMenuScreen = true;
 
-    /// <summary>The menu's command for one new touch; the menu fills it in.</summary>
-    public Action<GameManager, Vector3>? TouchCommand;
-
     protected override void OnCreated()
     {
         ReadStore();
@@ -124,9 +121,6 @@ public sealed partial class GameManager : Component
             if (t.Phase == TouchPhase.Began) checkTouch(new Vector3(t.Position.X, t.Position.Y, 0f));
         }
     }
-
-    /// <summary>The menu's touch commands for one touch at a screen position.</summary>
-    public void checkTouch(Vector3 position) => TouchCommand?.Invoke(this, position);
 
     /// <summary>The consent check, run once by the surviving instance.</summary>
     public void AffichageGdp() { }

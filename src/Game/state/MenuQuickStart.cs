@@ -3,7 +3,7 @@ using RagdollDuel.Engine.Input;
 
 namespace RagdollDuel.Game.State;
 
-/// <summary>Until the menu's buttons exist: Enter, Space or a tap starts a fight with the current choices.</summary>
+/// <summary>Enter or Space on the title page starts a fight with the current choices, as "Go" would.</summary>
 public sealed class MenuQuickStart : Component
 {
     private bool _wasDown;
@@ -12,10 +12,7 @@ public sealed class MenuQuickStart : Component
     {
         var input = Runtime.Input;
         bool down = input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Space);
-        bool tapped = false;
-        for (int i = 0; i < input.TouchCount; i++)
-            if (input.GetTouch(i).Phase == TouchPhase.Began) tapped = true;
-        if ((down && !_wasDown) || tapped) QuickStart.StartFight(Runtime);
+        if (down && !_wasDown && GameManager.instance is { CharCustomize: false } gm && gm.Runtime == Runtime) gm.Go();
         _wasDown = down;
     }
 }

@@ -72,15 +72,15 @@ public class GameManagerTests
     [Fact]
     public void Touches_that_begin_together_are_handled_in_index_order_once()
     {
-        var rt = MenuRuntime(null);
-        rt.LoadSceneNow(0);
-        var seen = new List<float>();
-        GameManager.instance!.TouchCommand = (_, p) => seen.Add(p.X);
-        rt.Input.BeginFrame(new RawTouch[] { new(4, new(10, 5)), new(2, new(30, 5)) });
-        rt.Tick();
-        rt.Input.BeginFrame(new RawTouch[] { new(4, new(11, 5)), new(2, new(30, 5)) });
-        rt.Tick();
-        Assert.Equal(new[] { 10f, 30f }, seen);
+        var rig = new MenuRig();
+        rig.Log.Clear();
+        var privacy = rig.ScreenOf("PrivacyButton");
+        var sound = rig.ScreenOf("son");
+        rig.Rt.Input.BeginFrame(new RawTouch[] { new(4, privacy), new(2, sound) });
+        rig.Rt.Tick();
+        rig.Rt.Input.BeginFrame(new RawTouch[] { new(4, privacy + new System.Numerics.Vector2(1f, 0f)), new(2, sound) });
+        rig.Rt.Tick();
+        Assert.Equal(new[] { "Privacy Police", " hit", "Son = 0" }, rig.Log);
     }
 
     [Fact]

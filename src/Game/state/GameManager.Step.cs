@@ -1,0 +1,60 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Ads;
+using RagdollDuel.Game.Content;
+
+namespace RagdollDuel.Game.State;
+
+// Every physics step: the ad start request, the scene-switch countdowns, the canvas's camera and the menu redraw.
+public sealed partial class GameManager
+{
+    protected override void OnStep()
+    {
+        if (ActiveAd)
+        {
+            ActiveAd = false;
+            Runtime.FindComponent<AdManager>()?.InitAd();
+        }
+        if (TransitionTimerHome > 0 && --TransitionTimerHome == 1) Runtime.LoadScene(GameScenes.MenuIndex);
+        if (TransitionTimerFight > 0 && --TransitionTimerFight == 1)
+        {
+            Runtime.LoadScene(GameScenes.FightIndex);
+            nombreParty = 0;
+            GaucheVictory = 0;
+            DroiteVictory = 0;
+        }
+
+        string scene = Runtime.SceneName;
+        if (scene == "duel" || scene == "game")
+        {
+            // The canvas kept the unloaded scene's camera: follow the new one.
+            if (!Runtime.IsAlive(CameNewScene)) RebindCamera();
+            return;
+        }
+        if (scene != "Menu") return;
+        RebindCamera();
+        if (!CharCustomize)
+        {
+            // Held set so the first step of the selection page redraws at once.
+            ResetMenuScreen = true;
+            if (Runtime.Store.GetInt("Eu", 0) == 1 && TransitionTimerFight <= 0) ActivatePrivacyButton();
+        }
+        else if (ResetMenuScreen)
+        {
+            ResetMenuScreen = false;
+            RedrawMenu();
+        }
+    }
+
+    /// <summary>The consent row of the title page; the consent prompt supplies it, and until then the call is dropped.</summary>
+    partial void ActivatePrivacyButton();
+
+    // Quiet: a scene without a camera is already reported at creation.
+    private void RebindCamera()
+    {
+        var cam = Find("Main Camera")?.GetComponent<Camera>();
+        if (cam is null) return;
+        CameNewScene = cam;
+        if (screen is not null && screen.WorldCamera != cam) screen.WorldCamera = cam;
+    }
+}

@@ -1,0 +1,337 @@
+using System.Globalization;
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Ads;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Match;
+
+namespace RagdollDuel.Game.State;
+
+// The menu's touch commands: the collider under a new touch names the command.
+public sealed partial class GameManager
+{
+    /// <summary>Steps from a scene-switch command to the load (the load comes on the 39th).</summary>
+    public const int TransitionSteps = 40;
+    /// <summary>Highest arena number; 21 of 0..31 is the random arena.</summary>
+    public const int LastMap = 31;
+    /// <summary>Highest accessory number on each side.</summary>
+    public const int LastAccessory = 28;
+    /// <summary>Arena that is fought with health bars whatever the option says.</summary>
+    public const int HealthBarMap = 22;
+
+    private const float ClickVolume = 0.2f, PressVolume = 0.4f;
+
+    /// <summary>Neither scene switch is counting down.</summary>
+    public bool Idle => TransitionTimerHome <= 0 && TransitionTimerFight <= 0;
+
+    /// <summary>The menu's touch commands for one touch at a screen position (pixels, origin bottom-left).</summary>
+    public void checkTouch(Vector3 position)
+    {
+        var cam = Runtime.IsAlive(CameNewScene) ? CameNewScene : Find("Main Camera")?.GetComponent<Camera>();
+        if (cam is null) return;
+        var world = cam.ScreenToWorld(new Vector2(position.X, position.Y));
+        var point = new Vector2(world.X, world.Y);
+        // Buttons sit on the UI layer; a button wins over a fighter or a slab drawn beneath it.
+        var hit = Runtime.Physics.OverlapPoint(point, 1 << GameLayers.UI) ?? Runtime.Physics.OverlapPoint(point);
+        if (hit is null) return;
+        RunNameCommand(hit.Object.Name);
+        RunTagCommand(hit.Object.Tag);
+    }
+
+    private void RunNameCommand(string name)
+    {
+        switch (name)
+        {
+            case "Coeur1": case "Coeur2": ToggleHealthBar(); break;
+            case "AiLevel": NextAiLevel(); break;
+            case "Youtube Bouton": MaybeInterstitial(2); break;
+            case "AcceptGDPR": AnswerConsent(1); break;
+            case "RefuseGDPR": AnswerConsent(0); break;
+            case "PrivacyButton": ShowPrivacy(); break;
+            case "Outline Bleu": ResetMenuScreen = true; Outline1 = !Outline1; Click(); break;
+            case "Outline Rouge": ResetMenuScreen = true; Outline2 = !Outline2; Click(); break;
+            case "randomSame Button": ResetMenuScreen = true; RandomSameWeapon = !RandomSameWeapon; Click(); break;
+            case "Left Handed Option": ResetMenuScreen = true; LeftUser = !LeftUser; Click(); break;
+            case "map+": if (!Survival) { ResetMenuScreen = true; Click(); map = CycleUp(map, LastMap); } break;
+            case "map-": if (!Survival) { ResetMenuScreen = true; Click(); map = CycleDown(map, LastMap); } break;
+            case "accessB+": ResetMenuScreen = true; Click(); AccesorieB = CycleUp(AccesorieB, LastAccessory); break;
+            case "accessB-": ResetMenuScreen = true; Click(); AccesorieB = CycleDown(AccesorieB, LastAccessory); break;
+            case "accessR+": ResetMenuScreen = true; Click(); AccesorieR = CycleUp(AccesorieR, LastAccessory); break;
+            case "accessR-": ResetMenuScreen = true; Click(); AccesorieR = CycleDown(AccesorieR, LastAccessory); break;
+            case "AddPlayer": AddPlayer(); break;
+            case "Fight": if (Idle && !CharCustomize) OpenSurvival(); break;
+            case "WeaponBlue-": ChangeWeapon(red: false, -1, PressVolume); break;
+            case "WeaponBlue+": ChangeWeapon(red: false, +1, ClickVolume); break;
+            case "WeaponRed-": ChangeWeapon(red: true, -1, ClickVolume); break;
+            case "WeaponRed+": ChangeWeapon(red: true, +1, PressVolume); break;
+            case "Go": Go(); break;
+            case "Weaponize": TransitionTimerHome = TransitionSteps; CharCustomize = true; break;
+            case "skinB+": Click(); ResetMenuScreen = true; Log("skin bleu"); player1Skin = CycleUp(player1Skin, FighterColours.Last); ColourFighter(red: false); break;
+            case "skinB-": ResetMenuScreen = true; Click(); player1Skin = CycleDown(player1Skin, FighterColours.Last); Log("skin bleu"); ColourFighter(red: false); break;
+            case "skinY+": ResetMenuScreen = true; Click(); player2Skin = CycleUp(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
+            case "skinY-": ResetMenuScreen = true; Click(); player2Skin = CycleDown(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
+        }
+    }
+
+    private void RunTagCommand(string tag)
+    {
+        switch (tag)
+        {
+            case "home": Home(); break;
+            case "son": ToggleSound(); break;
+            case "Player1": if (Idle) OpenSelection(onePlayer: true); break;
+            case "Player2": if (Idle) OpenSelection(onePlayer: false); break;
+        }
+    }
+
+    private static int CycleUp(int value, int last) => value + 1 > last ? 0 : value + 1;
+    private static int CycleDown(int value, int last) => value - 1 < 0 ? last : value - 1;
+
+    private void ToggleHealthBar()
+    {
+        ResetMenuScreen = true;
+        if (Survival) return;
+        HealthBar = !HealthBar;
+        Click();
+        ShowSwitch("Vie On", "Vie Off", HealthBar);
+    }
+
+    private void NextAiLevel()
+    {
+        ResetMenuScreen = true;
+        AiLevel = AiLevel >= 9 ? 1 : AiLevel + 1;
+        source = CameraSource();
+        source?.PlayOneShot(clickSound, 1f);
+        player2Te = AiLabel();
+        if (Find("Text Player2")?.GetComponent<TextRenderer>() is { } label) label.Text = player2Te;
+    }
+
+    private string AiLabel() => "AI Lv" + AiLevel.ToString(CultureInfo.InvariantCulture);
+
+    private void AnswerConsent(int accepted)
+    {
+        Runtime.Store.SetInt("PersoAd", accepted);
+        Find("Gdp")?.SetActive(false);
+        ActiveAd = true;
+        Runtime.Store.SetInt("Eu", 1);
+    }
+
+    private void ShowPrivacy()
+    {
+        Log("Privacy Police");
+        var renderers = Runtime.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is SpriteRenderer { IsAlive: true } s && s.Name == "Gdp") s.Object.SetActive(true);
+    }
+
+    private void AddPlayer()
+    {
+        ResetMenuScreen = true;
+        player2Te = "Player 2";
+        if (!Idle) return;
+        TwoPlayerSurvival = !TwoPlayerSurvival;
+        Click();
+        var right = FirstPage("Player Droite");
+        if (right is null) return;
+        if (TwoPlayerSurvival)
+        {
+            foreach (var s in Runtime.FindComponents<skip>()) s.Object.SetActive(true);
+            TwoPlayerSurvival = true;
+            OnePlayer = false;
+            right.SetActive(true);
+        }
+        else
+        {
+            right.SetActive(false);
+            TwoPlayerSurvival = false;
+            OnePlayer = true;
+        }
+    }
+
+    private void OpenSurvival()
+    {
+        ResetMenuScreen = true;
+        HidePrivacyButton();
+        Press();
+        home?.SetActive(true);
+        HealthBar = true;
+        RandomSameWeapon = false;
+        OnePlayer = true;
+        Survival = true;
+        ShowPages(right: false, activation: true);
+        CharCustomize = true;
+        ActivateAll<transitionInScene>();
+    }
+
+    private void OpenSelection(bool onePlayer)
+    {
+        ResetMenuScreen = true;
+        Press();
+        HidePrivacyButton();
+        MaybeInterstitial(onePlayer ? 4 : 5);
+        home?.SetActive(true);
+        OnePlayer = onePlayer;
+        player2Te = onePlayer ? AiLabel() : "Player 2";
+        // Two players leave the survival join button as the scene has it.
+        ShowPages(right: true, activation: onePlayer ? false : null);
+        CharCustomize = true;
+        ActivateAll<transitionInScene>();
+    }
+
+    /// <summary>The selection page's panels shown, the title page's hidden; <paramref name="activation"/> null leaves the join button alone.</summary>
+    private void ShowPages(bool right, bool? activation)
+    {
+        SetPages("Player Droite", right);
+        SetPages("Player Gauche", true);
+        SetPages("Centre Go", true);
+        SetPages("Titre", false);
+        SetPages("Bouton Selection", false);
+        SetPages("Player Droite IMAGE", false);
+        SetPages("Player Gauche IMAGE", false);
+        if (activation is { } a) SetPages("Player Droite activation", a);
+    }
+
+    private void ChangeWeapon(bool red, int delta, float volume)
+    {
+        ResetMenuScreen = true;
+        var label = red ? WeaponRedText ??= FindText("Text R weapon") : WeaponBlueText ??= FindText("Text B weapon");
+        if (label is not null)
+        {
+            // The next step writes the new name; until then the old one must not show.
+            label.Color = Color.Clear;
+            label.FontSize = WeaponNames.ResetSize;
+        }
+        Click(volume);
+        if (red) weaponR = delta > 0 ? CycleUp(weaponR, WeaponNames.Last) : CycleDown(weaponR, WeaponNames.Last);
+        else weaponB = delta > 0 ? CycleUp(weaponB, WeaponNames.Last) : CycleDown(weaponB, WeaponNames.Last);
+    }
+
+    /// <summary>The start button: a fight with the current choices, unless a locked accessory is shown.</summary>
+    public void Go()
+    {
+        if (!LockedAccessoryShown())
+        {
+            if (!Idle) return;
+            Press();
+            TransitionTimerFight = TransitionSteps;
+            CharCustomize = false;
+            if (map == HealthBarMap) HealthBar = true;
+            ActivateAll<TransisionScene>();
+            return;
+        }
+        source = CameraSource();
+        source?.PlayOneShot(wrongSound, 1f);
+    }
+
+    /// <summary>Any accessory being shown on a fighter that is not owned.</summary>
+    public bool LockedAccessoryShown()
+    {
+        foreach (var marker in Runtime.FindComponents<skin>(includeInactive: false))
+        {
+            var o = marker.Object;
+            if (o.GetComponent<SpriteRenderer>() is not { IsVisible: true }) continue;
+            if (o.GetComponent<SkinBleu>() is { Accessible: false }) return true;
+            if (o.GetComponent<SkinRouge>() is { Accessible: false }) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The home button: back to the title page once no other scene switch is running.</summary>
+    public void Home()
+    {
+        MaybeInterstitial(3);
+        if (Idle)
+        {
+            TransitionTimerHome = TransitionSteps;
+            home?.SetActive(false);
+            Survival = false;
+            CharCustomize = false;
+        }
+        else Log("Full BUG home");
+        TwoPlayerSurvival = false;
+    }
+
+    /// <summary>The sound button: mutes or restores the master volume.</summary>
+    public void ToggleSound()
+    {
+        Log(" hit");
+        if (Volume == VolumeMax)
+        {
+            SoundStop?.SetActive(true);
+            Volume = 0f;
+            Log("Son = 0");
+        }
+        else
+        {
+            SoundStop?.SetActive(false);
+            Volume = VolumeMax;
+        }
+    }
+
+    private void ColourFighter(bool red)
+    {
+        int index = red ? player2Skin : player1Skin;
+        if (index == 0) Log("WHITE");
+        var colour = FighterColours.At(index);
+        SceneObject? preview;
+        if (red) { skinColor2 = colour; preview = Skin2 ??= Find("Stick Jaune"); }
+        else { skinColor = colour; preview = Skin1 ??= Find("Stick Bleu"); }
+        if (preview?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = colour;
+    }
+
+    private void MaybeInterstitial(int placement)
+    {
+        if (Runtime.Random.Range(0, 3) == 1) ImoAds.instance?.showInterstitial(placement);
+    }
+
+    private void HidePrivacyButton()
+    {
+        PrivacyButton ??= Runtime.FindIncludingInactive("PrivacyButton");
+        PrivacyButton?.SetActive(false);
+    }
+
+    private void Click(float volume = ClickVolume) => Play(clickSound, volume);
+    private void Press() => Play(ButtonPress1, PressVolume);
+
+    private void Play(AudioClip? clip, float volume)
+    {
+        if (!Runtime.IsAlive(source)) source = CameraSource();
+        source?.PlayOneShot(clip, volume);
+    }
+
+    private AudioSource? CameraSource() => Find("Main Camera")?.GetComponent<AudioSource>();
+
+    private TextRenderer? FindText(string name) => Find(name)?.GetComponent<TextRenderer>();
+
+    private SceneObject? FirstPage(string name)
+    {
+        foreach (var page in Runtime.FindComponents<MenuType>())
+            if (page.Name == name) return page.Object;
+        return null;
+    }
+
+    private void SetPages(string name, bool shown)
+    {
+        foreach (var page in Runtime.FindComponents<MenuType>())
+            if (page.Name == name) page.Object.SetActive(shown);
+    }
+
+    private void ShowSwitch(string on, string off, bool isOn)
+    {
+        var renderers = Runtime.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not SpriteRenderer { IsAlive: true } s) continue;
+            if (s.Name == on) s.Object.SetActive(isOn);
+            else if (s.Name == off) s.Object.SetActive(!isOn);
+        }
+    }
+
+    private void ActivateAll<T>() where T : Component
+    {
+        foreach (var c in Runtime.FindComponents<T>()) c.Object.SetActive(true);
+    }
+}

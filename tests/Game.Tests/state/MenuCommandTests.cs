@@ -1,0 +1,227 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests.State;
+
+public class MenuCommandTests
+{
+    private static int Read(GameManager g, string field) => field switch
+    {
+        "weaponB" => g.weaponB, "weaponR" => g.weaponR, "map" => g.map, "AccesorieB" => g.AccesorieB,
+        "AccesorieR" => g.AccesorieR, "AiLevel" => g.AiLevel, "player1Skin" => g.player1Skin, "player2Skin" => g.player2Skin,
+        _ => throw new ArgumentException(field),
+    };
+
+    private static void Write(GameManager g, string field, int v)
+    {
+        switch (field)
+        {
+            case "weaponB": g.weaponB = v; break;
+            case "weaponR": g.weaponR = v; break;
+            case "map": g.map = v; break;
+            case "AccesorieB": g.AccesorieB = v; break;
+            case "AccesorieR": g.AccesorieR = v; break;
+            case "AiLevel": g.AiLevel = v; break;
+            case "player1Skin": g.player1Skin = v; break;
+            case "player2Skin": g.player2Skin = v; break;
+        }
+    }
+
+    [Theory]
+    [InlineData("WeaponBlue-", "weaponB", 0, 30)]
+    [InlineData("WeaponBlue+", "weaponB", 30, 0)]
+    [InlineData("WeaponBlue+", "weaponB", 22, 23)]
+    [InlineData("WeaponRed-", "weaponR", 0, 30)]
+    [InlineData("WeaponRed+", "weaponR", 30, 0)]
+    [InlineData("map+", "map", 31, 0)]
+    [InlineData("map-", "map", 0, 31)]
+    [InlineData("map+", "map", 21, 22)]
+    [InlineData("accessB+", "AccesorieB", 28, 0)]
+    [InlineData("accessB-", "AccesorieB", 0, 28)]
+    [InlineData("accessR-", "AccesorieR", 0, 28)]
+    [InlineData("accessR+", "AccesorieR", 28, 0)]
+    [InlineData("AiLevel", "AiLevel", 9, 1)]
+    [InlineData("AiLevel", "AiLevel", 1, 2)]
+    [InlineData("skinB+", "player1Skin", 14, 0)]
+    [InlineData("skinB-", "player1Skin", 0, 14)]
+    [InlineData("skinY+", "player2Skin", 14, 0)]
+    [InlineData("skinY-", "player2Skin", 0, 14)]
+    public void Every_cycle_wraps_at_its_bounds(string button, string field, int before, int after)
+    {
+        var rig = new MenuRig();
+        rig.Touch("Player1");
+        rig.Rt.Tick();
+        if (button == "AiLevel") Assert.True(rig.Get<Engine.Physics.BoxCollider>("AiLevel").Enabled, "the AI button is touchable in one-player mode");
+        Write(rig.Game, field, before);
+        int sounds = rig.Audio.OneShotCount;
+        rig.Touch(button);
+        Assert.Equal(after, Read(rig.Game, field));
+        Assert.Equal(sounds + 1, rig.Audio.OneShotCount);
+        Assert.True(rig.Game.ResetMenuScreen);
+        if (button == "AiLevel") Assert.Equal("AI Lv" + after, rig.Get<Engine.Rendering.TextRenderer>("Text Player2").Text);
+    }
+
+    [Fact]
+    public void Colour_buttons_paint_the_previews_from_the_table()
+    {
+        var rig = new MenuRig();
+        rig.Touch("Player2");
+        rig.Rt.Tick();
+        rig.Game.player2Skin = 14;
+        rig.Game.player1Skin = 0;
+        rig.Touch("skinY+", "skinB-");
+        Assert.Equal(Color.White, rig.Sprite("Stick Jaune").Color);
+        Assert.Equal(new Color(1f, 0f, 1f), rig.Sprite("Stick Bleu").Color);
+        Assert.Equal((Color.White, new Color(1f, 0f, 1f)), (rig.Game.skinColor2, rig.Game.skinColor));
+        Assert.Contains("WHITE", rig.Log);
+    }
+
+    [Fact]
+    public void Survival_ignores_the_arena_buttons_without_a_sound()
+    {
+        var rig = new MenuRig();
+        rig.Game.map = 5;
+        rig.Touch("Fight");
+        Assert.True(rig.Game.Survival);
+        int sounds = rig.Audio.OneShotCount;
+        rig.Touch("map+", "map-", "map+");
+        Assert.Equal(5, rig.Game.map);
+        Assert.Equal(sounds, rig.Audio.OneShotCount);
+    }
+
+    [Fact]
+    public void Two_touches_in_one_frame_on_both_arena_buttons_leave_the_arena_and_play_two_clicks()
+    {
+        var rig = new MenuRig();
+        rig.Touch("Player2");
+        rig.Game.map = 31;
+        int sounds = rig.Audio.OneShotCount;
+        rig.TapTogether("map+", "map-");
+        Assert.Equal(31, rig.Game.map);
+        Assert.Equal(sounds + 2, rig.Audio.OneShotCount);
+    }
+
+    [Fact]
+    public void Go_twice_starts_one_countdown_and_the_fight_loads_on_the_39th_step_with_fresh_counters()
+    {
+        var rig = new MenuRig();
+        rig.Open("Player2");
+        var g = rig.Game;
+        (g.nombreParty, g.GaucheVictory, g.DroiteVictory) = (4, 2, 3);
+        int sounds = rig.Audio.OneShotCount;
+        rig.Touch("Go");
+        Assert.Equal(40, g.TransitionTimerFight);
+        Assert.False(g.CharCustomize);
+        Assert.True(rig.Active("Fondu"), "the closing overlay is switched on");
+        rig.Rt.Tick(5);
+        rig.Touch("Go");
+        Assert.Equal(35, g.TransitionTimerFight);
+        Assert.Equal(sounds + 1, rig.Audio.OneShotCount);
+        rig.Rt.Tick(33);
+        Assert.Equal("Menu", rig.Rt.SceneName);
+        Assert.Equal(2, g.GaucheVictory);
+        rig.Rt.Tick();
+        Assert.Equal("duel", rig.Rt.SceneName);
+        Assert.Equal((0, 0, 0), (g.nombreParty, g.GaucheVictory, g.DroiteVictory));
+        Assert.Equal(1, g.TransitionTimerFight);
+        rig.Rt.Tick();
+        Assert.Equal(0, g.TransitionTimerFight);
+        Assert.Same(rig.Rt.Find("Main Camera")!.GetComponent<Engine.Rendering.Camera>(), g.screen!.WorldCamera);
+    }
+
+    [Theory]
+    [InlineData(22, false, true)]
+    [InlineData(21, false, false)]
+    [InlineData(5, true, true)]
+    public void Go_on_the_health_bar_arena_switches_health_bars_on(int map, bool before, bool after)
+    {
+        var rig = new MenuRig();
+        rig.Open("Player2");
+        (rig.Game.map, rig.Game.HealthBar) = (map, before);
+        rig.Touch("Go");
+        Assert.Equal(after, rig.Game.HealthBar);
+    }
+
+    [Fact]
+    public void Home_during_a_countdown_logs_and_starts_nothing_but_still_ends_two_player_survival()
+    {
+        var rig = new MenuRig();
+        rig.Open("Player2");
+        rig.Touch("Go");
+        rig.Game.TwoPlayerSurvival = true;
+        rig.Rt.Tick(3);
+        rig.Touch("home");
+        Assert.Contains("Full BUG home", rig.Log);
+        Assert.Equal(0, rig.Game.TransitionTimerHome);
+        Assert.False(rig.Game.TwoPlayerSurvival);
+    }
+
+    [Fact]
+    public void Home_in_the_fight_loads_the_title_page_39_steps_later()
+    {
+        var rig = new MenuRig();
+        rig.Open("Player1");
+        rig.Touch("Go");
+        rig.Rt.Tick(40);
+        Assert.Equal("duel", rig.Rt.SceneName);
+        Assert.True(rig.Game.home!.ActiveSelf);
+        rig.Touch("home");
+        Assert.Equal(40, rig.Game.TransitionTimerHome);
+        Assert.False(rig.Game.home.ActiveSelf);
+        rig.Rt.Tick(38);
+        Assert.Equal("duel", rig.Rt.SceneName);
+        rig.Rt.Tick();
+        Assert.Equal("Menu", rig.Rt.SceneName);
+        Assert.False(rig.Game.CharCustomize);
+        Assert.True(rig.Active("Titre") && !rig.Active("Player Gauche"));
+        Assert.Single(rig.Rt.FindComponents<GameManager>());
+    }
+
+    [Fact]
+    public void The_mode_buttons_switch_pages_and_flags()
+    {
+        var one = new MenuRig();
+        one.Touch("Player1");
+        Assert.Equal((true, true, "AI Lv3"), (one.Game.OnePlayer, one.Game.CharCustomize, one.Game.player2Te));
+        Assert.True(one.Active("Player Droite") && one.Active("Player Gauche") && one.Active("Centre Go"));
+        Assert.False(one.Active("Titre") || one.Active("Bouton Selection") || one.Active("Player Droite activation"));
+        Assert.True(one.Active("Flash") && one.Game.home!.ActiveSelf);
+
+        var survival = new MenuRig();
+        survival.Touch("Fight");
+        Assert.Equal((true, true, true, false), (survival.Game.Survival, survival.Game.OnePlayer, survival.Game.HealthBar, survival.Game.RandomSameWeapon));
+        Assert.False(survival.Active("Player Droite"));
+        Assert.True(survival.Active("Player Droite activation"));
+        survival.Touch("AddPlayer");
+        Assert.Equal((true, false), (survival.Game.TwoPlayerSurvival, survival.Game.OnePlayer));
+        Assert.True(survival.Active("Player Droite") && survival.Active("Joueur 2 survie"));
+        survival.Touch("AddPlayer");
+        Assert.Equal((false, true), (survival.Game.TwoPlayerSurvival, survival.Game.OnePlayer));
+        Assert.False(survival.Active("Player Droite"));
+        survival.Touch("Fight");
+        Assert.True(survival.Game.CharCustomize, "survival's button does nothing on the selection page");
+    }
+
+    [Fact]
+    public void The_sound_button_switches_between_full_and_silent()
+    {
+        var rig = new MenuRig();
+        rig.Touch("son");
+        Assert.Equal(0f, rig.Game.Volume);
+        Assert.True(rig.Game.SoundStop!.ActiveSelf);
+        Assert.Contains("Son = 0", rig.Log);
+        rig.Touch("son");
+        Assert.Equal(rig.Game.VolumeMax, rig.Game.Volume);
+        Assert.False(rig.Game.SoundStop.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_on_the_title_page_starts_the_fight_countdown()
+    {
+        var rig = new MenuRig();
+        rig.Rt.CreateObject("Menu Start").Add<MenuQuickStart>();
+        rig.Rt.Input.SetKey(Engine.Input.Key.Enter, true);
+        rig.Rt.Tick();
+        Assert.Equal(40, rig.Game.TransitionTimerFight);
+    }
+}
