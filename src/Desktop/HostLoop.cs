@@ -103,6 +103,12 @@ public sealed class HostLoop
                 _rt.Log.Write("back: quit from the menu");
                 _quit = true;
             }
+            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && Game.State.GameManager.instance is { } game)
+            {
+                // As the home button does: the way back with its countdown.
+                _rt.Log.Write("back: to the menu");
+                game.Home();
+            }
             else
             {
                 _rt.Log.Write("back: to the menu");

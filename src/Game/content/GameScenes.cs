@@ -40,7 +40,7 @@ public static class GameScenes
         Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(40f, 3f), Earth);
         Art.Label(rt, "Titre", "Ragdoll Duel", new Vector2(0f, 2.6f), 2f, Color.White);
         SunRays(rt);
-        Art.Label(rt, "Sous-titre", "Press Enter or click to fight", new Vector2(0f, 0.6f), 0.55f, Color.White).Object.Add<makeview>();
+        Art.Label(rt, "Sous-titre", "Press Enter to fight", new Vector2(0f, 0.6f), 0.55f, Color.White).Object.Add<makeview>();
         BuildGameManager(rt);
         rt.CreateObject("Menu Start").Add<MenuQuickStart>();
         rt.CreateObject("AdManager").Add<AdManager>();
