@@ -103,7 +103,7 @@ public sealed class HostLoop
                 _rt.Log.Write("back: quit from the menu");
                 _quit = true;
             }
-            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && Game.State.GameManager.instance is { } game)
+            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && Game.State.GameManager.instance is { IsAlive: true } game && game.Runtime == _rt)
             {
                 // As the home button does: the way back with its countdown.
                 _rt.Log.Write("back: to the menu");
