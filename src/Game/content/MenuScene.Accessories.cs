@@ -64,7 +64,7 @@ public static partial class MenuScene
         return n switch
         {
             0 => [C(0f, y, 0.01f, Color.Clear)],
-            1 => [P(-f * 0.08f, 0f, 1.25f, 1.6f, skin, [new(-0.3f, 0.5f), new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.3f, 0.5f)]), R(0f, 0.64f, 0.86f, 0.16f, skin.Shade(0.7f))],
+            1 => [P(-f * 0.32f, -0.05f, 0.85f, 1.45f, skin, [new(-0.2f, 0.5f), new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.2f, 0.5f)], -f * 12f), R(0f, 0.64f, 0.86f, 0.16f, skin.Shade(0.7f))],
             2 => [R(0f, y + 0.42f, 1.1f, 0.13f, Dark), R(0f, y + 0.78f, 0.68f, 0.66f, Dark), R(0f, y + 0.56f, 0.69f, 0.13f, red)],
             3 => [R(0f, y + 0.34f, 0.94f, 0.46f, new Color(0.2f, 0.55f, 0.95f)), R(f * 0.45f, y + 0.16f, 0.6f, 0.11f, new Color(0.15f, 0.4f, 0.75f)),
                   C(0f, y + 0.58f, 0.1f, white)],

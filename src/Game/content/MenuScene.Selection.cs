@@ -46,7 +46,7 @@ public static partial class MenuScene
         worn.Transform.LocalScale = new Vector3(FighterScale, FighterScale, 1f);
         worn.Add<skinPres>();
         Accessories(rt, worn, red);
-        Padlock(rt, red ? "VerrouRouge" : "VerrouBleu", FighterAt + new Vector2(-facing * 1.3f, 2.55f), t);
+        Padlock(rt, red ? "VerrouRouge" : "VerrouBleu", FighterAt + new Vector2(-facing * 1.45f, 1.45f), t);
 
         Arrow(rt, red ? "skinY-" : "skinB-", FighterAt + new Vector2(-SideArrowX, 0.2f), -1f, t);
         Arrow(rt, red ? "skinY+" : "skinB+", FighterAt + new Vector2(SideArrowX, 0.2f), 1f, t);
