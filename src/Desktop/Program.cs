@@ -53,6 +53,13 @@ if (!options.Headless)
     }
     GameWindow.SetRaylibLogging(options.Verbose);
 }
+// Ctrl+C, a polite kill and a closed terminal end the run like the close button: the last frame, the
+// quit line, a clean close. Heard from here on, so a signal during start-up is not lost either.
+HostLoop? loop = null;
+bool quitAsked = false;
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
 using var audioDevice = audio as IDisposable;
 var rt = new Runtime(new RuntimeOptions
@@ -85,11 +92,8 @@ if (GameManager.instance is { } game)
     QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
 if (options.Scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
 else if (options.Scene != GameScenes.MenuIndex) rt.LoadScene(options.Scene);
-var loop = new HostLoop(rt, options, window, renderer, script);
-// Ctrl+C, a polite kill and a closed terminal end the run like the close button: the last frame, the quit line, a clean close.
-using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+loop = new HostLoop(rt, options, window, renderer, script);
+if (Volatile.Read(ref quitAsked)) loop.Quit();
 int code = loop.Run();
 log.Close();
 return code;
@@ -98,7 +102,8 @@ void Stop(PosixSignalContext context)
 {
     context.Cancel = true;
     log.Write($"signal: {context.Signal}; quitting");
-    loop.Quit();
+    Volatile.Write(ref quitAsked, true);
+    loop?.Quit();
 }
 
 static int Fail(string message, int code = CommandLine.UsageErrorCode)

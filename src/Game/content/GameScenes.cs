@@ -22,7 +22,6 @@ public static class GameScenes
 
     private static readonly Color Sky = new(0.3f, 0.6f, 0.92f);
     private static readonly Color Horizon = new(0.99f, 0.85f, 0.68f);
-    private static readonly Color Earth = new(0.58f, 0.44f, 0.33f);
 
     public static void Register(Runtime rt)
     {
@@ -31,36 +30,10 @@ public static class GameScenes
         rt.Scenes.Register(FightIndex, "duel", BuildFight, "game");
     }
 
-    public static void BuildMenu(Runtime rt)
-    {
-        var view = Camera(rt, 7f);
-        FightHud.SkinBanner(rt, FightHud.Canvas(rt, view));
-        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
-        Art.Backdrop(rt, Sky, Horizon);
-        Art.Slab(rt, "Sol", "sol", new Vector2(0f, -5.5f), new Vector2(40f, 3f), Earth);
-        Art.Label(rt, "Titre", "Ragdoll Duel", new Vector2(0f, 2.6f), 2f, Color.White);
-        SunRays(rt);
-        Art.Label(rt, "Sous-titre", "Press Enter to fight", new Vector2(0f, 0.6f), 0.55f, Color.White).Object.Add<makeview>();
-        BuildGameManager(rt);
-        rt.CreateObject("Menu Start").Add<MenuQuickStart>();
-        rt.CreateObject("AdManager").Add<AdManager>();
-    }
-
-    /// <summary>Slow rays behind the title's sun, which start turning a few seconds after the menu opens.</summary>
-    private static void SunRays(Runtime rt)
-    {
-        var rays = rt.CreateObject("Rayons", new Vector3(8f, 4.2f, 0f));
-        for (int i = 0; i < 6; i++)
-        {
-            var ray = Art.Sprite(rt, "Rayon", SpriteShape.Capsule, Vector2.Zero, new Vector2(7f, 0.5f), new Color(1f, 0.95f, 0.7f, 0.18f),
-                SortingLayers.Background, 1, parent: rays.Transform);
-            ray.Transform.LocalRotation = i * 30f;
-        }
-        rays.Add<roundGo>(r => r.turnSpeed = 0.15f);
-    }
+    public static void BuildMenu(Runtime rt) => MenuScene.Build(rt);
 
     /// <summary>The game-state object with its travelling canvas, home button and sound-off indicator.</summary>
-    private static void BuildGameManager(Runtime rt)
+    internal static void BuildGameManager(Runtime rt)
     {
         var gm = rt.CreateObject("GameManager");
         var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => c.ReferenceSize = 7f);

@@ -1,0 +1,97 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Input;
+using RagdollDuel.Engine.Rendering;
+
+namespace RagdollDuel.Game.Content;
+
+/// <summary>Sinks a menu button a little while a finger or the mouse holds it down.</summary>
+public sealed class MenuPress : Component
+{
+    /// <summary>The button's touch area in its own units.</summary>
+    public Vector2 Size = Vector2.One;
+    /// <summary>Scale factor while held.</summary>
+    public const float Held = 0.92f;
+
+    private Vector3 _rest;
+    private bool _down;
+    private Camera? _camera;
+
+    protected override void OnFirstActivation()
+    {
+        _rest = Transform.LocalScale;
+        _camera = Find("Main Camera")?.GetComponent<Camera>();
+    }
+
+    protected override void OnDisabled() => Release();
+
+    protected override void OnFrame()
+    {
+        if (_camera is null) return;
+        var input = Runtime.Input;
+        bool down = false;
+        for (int i = 0; i < input.FrameTouchCount && !down; i++)
+        {
+            var touch = input.GetFrameTouch(i);
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled) continue;
+            var local = Transform.InverseTransformPoint(_camera.ScreenToWorld(touch.Position));
+            down = MathF.Abs(local.X) <= Size.X / 2f && MathF.Abs(local.Y) <= Size.Y / 2f;
+        }
+        if (down == _down) return;
+        if (down)
+        {
+            _down = true;
+            Transform.LocalScale = new Vector3(_rest.X * Held, _rest.Y * Held, _rest.Z);
+        }
+        else Release();
+    }
+
+    private void Release()
+    {
+        if (!_down) return;
+        _down = false;
+        Transform.LocalScale = _rest;
+    }
+}
+
+/// <summary>Gives a drawn fighter's parts the colour of its body, which the menu's colour buttons change.</summary>
+public sealed class MenuTint : Component
+{
+    public SpriteRenderer? Source;
+
+    private SpriteRenderer? _own;
+
+    protected override void OnFirstActivation() => _own = GetComponent<SpriteRenderer>();
+
+    protected override void OnFrame()
+    {
+        if (_own is null || Source is null) return;
+        var c = Source.Color;
+        if (_own.Color != c) _own.Color = c;
+    }
+}
+
+/// <summary>Widens the menu camera's view on narrow windows so the whole 16:9 layout stays on screen.</summary>
+public sealed class MenuFit : Component
+{
+    /// <summary>Half the layout's height and width in world units.</summary>
+    public const float HalfHeight = 7f, HalfWidth = 12.45f;
+
+    private Camera? _camera;
+
+    protected override void OnFirstActivation()
+    {
+        _camera = GetComponent<Camera>();
+        Fit();
+    }
+
+    protected override void OnFrame() => Fit();
+
+    private void Fit()
+    {
+        if (_camera is null) return;
+        var screen = Runtime.Screen;
+        float size = MathF.Max(HalfHeight, HalfWidth * screen.Height / Math.Max(1, screen.Width));
+        if (_camera.OrthographicSize != size) _camera.OrthographicSize = size;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Content;
+
+// The title page: the name, the three ways to play, the two fighters either side.
+public static partial class MenuScene
+{
+    private const float ModeY = -0.9f, ModeGap = 5.5f;
+    private static readonly Vector2 ModeSize = new(4.9f, 2.9f);
+    /// <summary>Where the title page's fighters stand, either side of the mode buttons.</summary>
+    private const float ImageX = 10.1f, ImageY = -2.35f, ImageScale = 1.45f;
+
+    private static void Title(Runtime rt)
+    {
+        var title = Page(rt, "Titre");
+        Text(rt, "Titre texte", "RAGDOLL DUEL", new Vector2(0f, 3.9f), 2.3f, Color.White, title.Transform);
+        Text(rt, "Sous-titre", "Grab a weapon. Knock them off.", new Vector2(0f, 2.35f), 0.55f, Color.White, title.Transform);
+        Youtube(rt, title.Transform);
+
+        var modes = Page(rt, "Bouton Selection", new Vector2(0f, ModeY));
+        Mode(rt, modes, "Un joueur", "Player1", -ModeGap, "1 PLAYER", "against the computer", Go, 1);
+        Mode(rt, modes, "Deux joueurs", "Player2", 0f, "2 PLAYERS", "side by side", Warm, 2);
+        Mode(rt, modes, "Fight", null, ModeGap, "SURVIVAL", "how far can you go?", new Color(0.95f, 0.45f, 0.4f), 0);
+
+        var left = Page(rt, "Player Gauche IMAGE", new Vector2(-ImageX, ImageY));
+        Figure(rt, "Image bleu", left.Transform, Vector2.Zero, ImageScale, FighterSide.Blue.Skin, facing: 1f, tilt: -6f);
+        Sword(rt, left, new Vector2(0.78f, -0.35f) * ImageScale, ImageScale, -28f);
+        var right = Page(rt, "Player Droite IMAGE", new Vector2(ImageX, ImageY));
+        Figure(rt, "Image rouge", right.Transform, Vector2.Zero, ImageScale, FighterSide.RedSide.Skin, facing: -1f, tilt: 6f);
+        Hammer(rt, right, new Vector2(-0.8f, -0.38f) * ImageScale, ImageScale, 30f);
+
+        Privacy(rt);
+    }
+
+    /// <summary>A mode button: its picture above, its name and a line under it.</summary>
+    private static void Mode(Runtime rt, SceneObject modes, string name, string? tag, float x, string label, string line, Color colour, int figures)
+    {
+        var b = Button(rt, name, new Vector2(x, 0f), ModeSize, colour, null, modes.Transform, tag: tag);
+        Text(rt, name + " texte", label, new Vector2(0f, -0.55f), 0.62f, Art.Ink, b.Transform, shadow: false);
+        Text(rt, name + " ligne", line, new Vector2(0f, -1.05f), 0.3f, Art.Ink.WithAlpha(0.75f), b.Transform, shadow: false);
+        var ink = colour.Shade(0.45f);
+        if (figures == 0)
+        {
+            // A flag on a hill: a run to the end.
+            Icon(rt, b, SpriteShape.RoundedRectangle, new Vector2(0f, 0.2f), new Vector2(2.2f, 0.36f), ink, 3).CornerRadius = 0.5f;
+            Icon(rt, b, SpriteShape.Rectangle, new Vector2(0.1f, 0.65f), new Vector2(0.08f, 1f), ink, 4);
+            Poly(rt, b, new Vector2(0.38f, 0.95f), new Vector2(0.55f, 0.4f), Color.White, [new(-0.5f, -0.5f), new(0.5f, 0f), new(-0.5f, 0.5f)], 4);
+            return;
+        }
+        for (int i = 0; i < figures; i++)
+        {
+            float fx = figures == 1 ? 0f : (i == 0 ? -0.45f : 0.45f);
+            Silhouette(rt, b, new Vector2(fx, 0.55f), 0.42f, ink);
+        }
+        if (figures == 1) Text(rt, name + " IA", "vs AI", new Vector2(0.85f, 0.35f), 0.3f, ink, b.Transform, shadow: false);
+    }
+
+    /// <summary>A flat little person for the buttons: head and shoulders.</summary>
+    private static void Silhouette(Runtime rt, SceneObject owner, Vector2 at, float scale, Color colour)
+    {
+        Icon(rt, owner, SpriteShape.Circle, at + new Vector2(0f, 0.55f) * scale, new Vector2(0.8f) * scale, colour, 4);
+        Icon(rt, owner, SpriteShape.RoundedRectangle, at + new Vector2(0f, -0.35f) * scale, new Vector2(1.3f, 0.9f) * scale, colour, 4).CornerRadius = 0.45f;
+    }
+
+    private static void Youtube(Runtime rt, Transform parent)
+    {
+        var b = Button(rt, "Youtube Bouton", new Vector2(-10.5f, -6.15f), new Vector2(2.9f, 0.85f), new Color(0.9f, 0.22f, 0.2f), null, parent);
+        Icon(rt, b, SpriteShape.RoundedRectangle, new Vector2(-0.85f, 0f), new Vector2(0.62f, 0.46f), Color.White);
+        Poly(rt, b, new Vector2(-0.83f, 0f), new Vector2(0.22f, 0.24f), new Color(0.9f, 0.22f, 0.2f), [new(-0.5f, -0.5f), new(0.5f, 0f), new(-0.5f, 0.5f)], 4);
+        Text(rt, "Youtube texte", "Videos", new Vector2(0.35f, 0f), 0.42f, Color.White, b.Transform, shadow: false);
+    }
+
+    /// <summary>The consent settings button, brought up by the consent prompt once it has been answered.</summary>
+    private static void Privacy(Runtime rt)
+    {
+        var b = Button(rt, "PrivacyButton", new Vector2(10.5f, -6.15f), new Vector2(2.9f, 0.85f), Light, "Privacy", null, 0.42f);
+        b.SetActive(false);
+    }
+}
