@@ -52,6 +52,11 @@ public static class GameScenes
             s.OutlineWidth = 0.05f;
             s.SortingLayer = SortingLayers.Overlay;
         });
+        // A little house: a roof over a body with a door.
+        var roof = Art.Sprite(rt, "home toit", SpriteShape.Polygon, Vector2.Zero, Vector2.One, Art.Ink, SortingLayers.Overlay, 1, parent: home.Transform);
+        roof.Points = [new(-0.3f, 0.02f), new(0f, 0.28f), new(0.3f, 0.02f)];
+        Art.Sprite(rt, "home mur", SpriteShape.Rectangle, new Vector2(0f, -0.12f), new Vector2(0.38f, 0.28f), Art.Ink, SortingLayers.Overlay, 1, parent: home.Transform);
+        Art.Sprite(rt, "home porte", SpriteShape.Rectangle, new Vector2(0f, -0.17f), new Vector2(0.11f, 0.18f), Color.White, SortingLayers.Overlay, 2, parent: home.Transform);
         var stop = rt.CreateObject("SoundStop", screen.Transform);
         stop.Transform.LocalPosition = new Vector3(11.4f, 6.1f, 0f);
         stop.Add<SpriteRenderer>(s =>
