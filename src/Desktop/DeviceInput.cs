@@ -48,6 +48,7 @@ public sealed class DeviceInput
                 into.SetFinger(Raylib.GetTouchPointId(i), Flip(Raylib.GetTouchPosition(i), screenHeight));
             return;
         }
+        if (Raylib.IsCursorOnScreen()) into.Pointer = Flip(Raylib.GetMousePosition(), screenHeight);
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) into.SetFinger(0, Flip(Raylib.GetMousePosition(), screenHeight));
     }
 

@@ -21,6 +21,7 @@ public sealed class InputFrame
 
     public void Clear()
     {
+        Pointer = null;
         _fingerCount = 0;
         Array.Clear(_keys);
         Array.Clear(_pads);
@@ -47,9 +48,13 @@ public sealed class InputFrame
 
     public GamepadState GetGamepad(int index) => _pads[index];
 
+    /// <summary>The mouse pointer over the window, pressed or not (screen pixels, origin bottom-left).</summary>
+    public Vector2? Pointer { get; set; }
+
     public void ApplyTo(InputState input)
     {
         input.BeginFrame(Fingers, ReadOnlySpan<int>.Empty);
+        input.PointerPosition = Pointer;
         for (int k = 1; k < _keys.Length; k++) input.SetKey((Key)k, _keys[k]);
         for (int i = 0; i < _pads.Length; i++) input.SetGamepad(i, _pads[i]);
     }

@@ -134,6 +134,9 @@ public sealed class InputState
         _fingerCount = w;
     }
 
+    /// <summary>Where a mouse pointer rests over the window (screen pixels, origin bottom-left), pressed or not; null without one.</summary>
+    public Vector2? PointerPosition { get; set; }
+
     public bool IsKeyDown(Key key) => _keys[(int)key];
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
     public void ReleaseAllKeys() => Array.Clear(_keys);

@@ -5,16 +5,20 @@ using RagdollDuel.Engine.Rendering;
 
 namespace RagdollDuel.Game.Content;
 
-/// <summary>Sinks a menu button a little while a finger or the mouse holds it down.</summary>
+/// <summary>
+/// Sinks a menu button a little while a finger or the mouse holds it down, and lifts it a little while
+/// the mouse rests over it.
+/// </summary>
 public sealed class MenuPress : Component
 {
     /// <summary>The button's touch area in its own units.</summary>
     public Vector2 Size = Vector2.One;
-    /// <summary>Scale factor while held.</summary>
-    public const float Held = 0.92f;
+    /// <summary>Scale factors while held and while hovered.</summary>
+    public const float Held = 0.92f, Hovered = 1.06f;
 
     private Vector3 _rest;
     private bool _down;
+    private float _shown = 1f;
     private Camera? _camera;
 
     protected override void OnFirstActivation()
@@ -34,23 +38,29 @@ public sealed class MenuPress : Component
         {
             var touch = input.GetFrameTouch(i);
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled) continue;
-            var local = Transform.InverseTransformPoint(_camera.ScreenToWorld(touch.Position));
-            down = MathF.Abs(local.X) <= Size.X / 2f && MathF.Abs(local.Y) <= Size.Y / 2f;
+            down = Over(touch.Position);
         }
-        if (down == _down) return;
-        if (down)
-        {
-            _down = true;
-            Transform.LocalScale = new Vector3(_rest.X * Held, _rest.Y * Held, _rest.Z);
-        }
-        else Release();
+        _down = down;
+        Show(down ? Held : input.PointerPosition is { } p && Over(p) ? Hovered : 1f);
+    }
+
+    private bool Over(Vector2 screen)
+    {
+        var local = Transform.InverseTransformPoint(_camera!.ScreenToWorld(screen));
+        return MathF.Abs(local.X) <= Size.X / 2f && MathF.Abs(local.Y) <= Size.Y / 2f;
+    }
+
+    private void Show(float factor)
+    {
+        if (factor == _shown) return;
+        _shown = factor;
+        Transform.LocalScale = new Vector3(_rest.X * factor, _rest.Y * factor, _rest.Z);
     }
 
     private void Release()
     {
-        if (!_down) return;
         _down = false;
-        Transform.LocalScale = _rest;
+        Show(1f);
     }
 }
 
