@@ -15,7 +15,7 @@ namespace RagdollDuel.Game.Content;
 public static class FightHud
 {
     /// <summary>Camera-local layout in world units (the view is 14 units high).</summary>
-    private const float BarY = 6.15f, BarCentreX = 6.6f, BarWidth = 8f, BarHeight = 0.42f, ScoreX = 1.3f;
+    private const float BarY = 6.15f, BarCentreX = 6.3f, BarWidth = 7.2f, BarHeight = 0.42f, ScoreX = 1.3f;
     private const float Depth = 0f;
 
     /// <summary>The health bars (their frames are what is shown or hidden) and the round scores.</summary>
@@ -130,7 +130,7 @@ public static class FightHud
     public static SceneObject Canvas(Runtime rt, Camera view)
     {
         var o = rt.CreateObject("HUD");
-        o.Add<CameraCanvas>(c => { c.WorldCamera = view; c.ReferenceSize = view.OrthographicSize; });
+        o.Add<CameraCanvas>(c => { c.WorldCamera = view; c.ReferenceSize = view.OrthographicSize; c.MinAspect = 16f / 9f; });
         return o;
     }
 

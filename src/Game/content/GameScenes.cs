@@ -36,7 +36,7 @@ public static class GameScenes
     internal static void BuildGameManager(Runtime rt)
     {
         var gm = rt.CreateObject("GameManager");
-        var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => c.ReferenceSize = 7f);
+        var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => { c.ReferenceSize = 7f; c.MinAspect = 16f / 9f; });
         var home = rt.CreateObject("home", screen.Transform);
         home.Tag = "home";
         home.Layer = GameLayers.UI;

@@ -161,7 +161,7 @@ public static partial class MenuScene
         HealthOption(rt, t, -0.65f);
         var same = Option(rt, "randomSame Button", "Same random weapon", -1.7f, t);
         Knobs(rt, same, "randomSame On", "randomSame Off", "", "");
-        var hand = Option(rt, "Left Handed Option", "Stick hand (1P)", -2.75f, t);
+        var hand = Option(rt, "Left Handed Option", "Stick hand (1 player)", -2.75f, t);
         Knobs(rt, hand, "Righty", "Lefty", "R", "L");
 
         var go = Button(rt, "Go", new Vector2(0f, -4.9f), new Vector2(5.6f, 1.55f), Go, "GO!", t, 0.95f);

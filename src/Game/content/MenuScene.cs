@@ -65,7 +65,7 @@ public static partial class MenuScene
             float x = -15f + i * 5f;
             Art.Sprite(rt, "Colline", SpriteShape.Circle, new Vector2(x, -5f), new Vector2(7f, 2.6f), Grass.Shade(0.86f), SortingLayers.Background, 4, parent: back.Transform);
         }
-        Art.Sprite(rt, "Sol", SpriteShape.Rectangle, new Vector2(0f, -6.6f), new Vector2(80f, 3.4f), Earth, SortingLayers.Background, 5, parent: back.Transform);
+        Art.Sprite(rt, "Sol", SpriteShape.Rectangle, new Vector2(0f, -10.3f), new Vector2(80f, 10.8f), Earth, SortingLayers.Background, 5, parent: back.Transform);
         Art.Sprite(rt, "Herbe", SpriteShape.RoundedRectangle, new Vector2(0f, -5f), new Vector2(80f, 0.45f), Grass, SortingLayers.Background, 6, parent: back.Transform)
             .CornerRadius = 0.5f;
         var rays = rt.CreateObject("Rayons", new Vector3(8f, 4.2f, 0f));

@@ -43,6 +43,26 @@ public class RenderModelTests
         Assert.Equal(before.Y, after.Y, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void A_canvas_with_a_minimum_shape_keeps_its_corners_on_narrow_screens(int width, int height)
+    {
+        var rt = new Runtime();
+        rt.Screen.Width = width;
+        rt.Screen.Height = height;
+        var cam = rt.CreateObject("Main Camera").Add<Camera>(c => c.OrthographicSize = 7f);
+        var canvas = rt.CreateObject("screen").Add<CameraCanvas>(c => { c.WorldCamera = cam; c.ReferenceSize = 7f; c.MinAspect = 16f / 9f; });
+        var corner = rt.CreateObject("home", canvas.Transform);
+        corner.Transform.LocalPosition = new Vector3(-11.4f, 6.1f, 0f);
+        rt.Tick();
+
+        var p = cam.WorldToScreen(corner.Transform.Position);
+        Assert.InRange(p.X, 0f, width * 0.1f);
+        Assert.InRange(p.Y, 0f, height);
+    }
+
     [Fact]
     public void Screen_and_world_round_trip_with_y_up()
     {
