@@ -52,8 +52,7 @@ public static class HammerWeapon
         Shape(head, SpriteShape.RoundedRectangle, new Vector2(0.46f, 0.14f), new Vector2(0f, 0.3f), Steel, 11).CornerRadius = 0.4f;
         Shape(head, SpriteShape.RoundedRectangle, new Vector2(0.46f, 0.14f), new Vector2(0f, -0.3f), Steel, 11).CornerRadius = 0.4f;
         // The hammer sets its own strength and reach when it comes into play.
-        var reach = head.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
-        var knock = head.Add<PointEffector>(e => e.ColliderMask = LayerMask.Of(side.Opponent.Layer));
+        var (knock, reach) = Repeller(ctx, head);
 
         // A free grip: the handling force alone turns the head toward the aim.
         Grip(ctx, o);

@@ -81,6 +81,27 @@ public static class WeaponKit
             s.SortingOrder = 2 * order + 1;   // on the fighter's scale of orders, where each part has its outline just behind it
         });
 
+    /// <summary>The ready indicator: a bold dot beside the weapon with a dark rim, so every tint reads; its controller colours it.</summary>
+    public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
+    {
+        var o = ctx.Runtime.CreateObject("Symbole" + ctx.Side.Suffix, weapon.Transform);
+        o.Layer = ctx.Side.WeaponLayer;
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        var dot = Shape(o, SpriteShape.Circle, new Vector2(0.2f, 0.2f), Vector2.Zero, ctx.Side.ReadyColour, 13);
+        dot.OutlineColor = new Color(0.08f, 0.08f, 0.1f);
+        return dot;
+    }
+
+    /// <summary>
+    /// A head's repelling field: a trigger circle and a point effector on the opponent's parts; the
+    /// weapon sets their strength and reach when it comes into play.
+    /// </summary>
+    public static (PointEffector KnockBack, CircleCollider KnockBackTaille) Repeller(WeaponContext ctx, SceneObject head)
+    {
+        var reach = head.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
+        return (head.Add<PointEffector>(e => e.ColliderMask = LayerMask.Of(ctx.Side.Opponent.Layer)), reach);
+    }
+
     /// <summary>
     /// The gauge bar along the weapon: the gauge's level runs 0 to -3.4 along the bar's −y, which the
     /// bar's turn and scale lay along the weapon's x axis, 0.85 units when full.

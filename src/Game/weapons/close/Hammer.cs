@@ -24,8 +24,7 @@ public sealed class Hammer : ChargeWeapon
     protected override void SetUp()
     {
         if (SwordCharge is not null) SwordCharge.SortingLayer = SortingLayers.Foreground;
-        if (KnockBack is not null) KnockBack.ForceMagnitude = KnockBackForce;
-        if (KnockBackTaille is not null) KnockBackTaille.Radius = KnockBackRadius;
+        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce, KnockBackRadius);
     }
 
     // The force is speed2 × step length, in newtons, along the hammer's own y axis, across its handle
