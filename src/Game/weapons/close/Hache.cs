@@ -88,9 +88,8 @@ public sealed class Hache : CooldownWeapon
     private void RaiseRock()
     {
         source?.PlayOneShot(PowerAbility, 1f);
-        Montagne!.Transform.Position = Transform.Position;
-        Montagne.Transform.Rotation = Transform.Rotation;
+        Pool.Place(Montagne!, Transform);
         Impact = true;
-        Montagne.SetActive(true);
+        Montagne!.SetActive(true);
     }
 }

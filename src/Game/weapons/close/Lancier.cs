@@ -41,8 +41,7 @@ public sealed class Lancier : CooldownWeapon
     protected override void PowerEffect(Vector2 power)
     {
         if (Montagne is null) return;
-        Montagne.Transform.Position = Transform.Position;
-        Montagne.Transform.Rotation = Transform.Rotation;
+        Pool.Place(Montagne, Transform);
         Montagne.SetActive(true);
         if (_thrown is null) return;
         // A spear thrown before keeps its old speed while put away.
