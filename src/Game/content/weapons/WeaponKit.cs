@@ -68,6 +68,31 @@ public static class WeaponKit
         return hinge;
     }
 
+    /// <summary>One of the fighter's bodies by its object's name, found under the fighter's root.</summary>
+    public static RigidBody? FighterBody(WeaponContext ctx, string name) => ctx.Own.Root.FindChild(name)?.GetComponent<RigidBody>();
+
+    /// <summary>The forearm of the weapon arm ("bras"), which arm-swung weapons push.</summary>
+    public static RigidBody? Arm(WeaponContext ctx) => FighterBody(ctx, "bras" + ctx.Side.Suffix);
+
+    /// <summary>The forearm of the other arm.</summary>
+    public static RigidBody? OtherArm(WeaponContext ctx) => FighterBody(ctx, ctx.Side.Forearm2);
+
+    /// <summary>A small ready mark on the weapon, in the side's ready colour until a power is used.</summary>
+    public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
+    {
+        var o = ctx.Runtime.CreateObject("symboleUlt" + ctx.Side.Suffix, weapon.Transform);
+        o.Transform.LocalPosition = new Vector3(at, 0f);
+        return o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.Polygon;
+            s.Points = [new(0f, -0.1f), new(0.07f, 0f), new(0f, 0.1f), new(-0.07f, 0f)];
+            s.Color = ctx.Side.ReadyColour;
+            s.OutlineColor = new Color(0.1f, 0.1f, 0.12f);
+            s.OutlineWidth = 0.025f;
+            s.SortingOrder = 28;
+        });
+    }
+
     /// <summary>A bold shape with a lighter edge.</summary>
     public static SpriteRenderer Shape(SceneObject o, SpriteShape shape, Vector2 size, Vector2 offset, Color colour, int order) =>
         o.Add<SpriteRenderer>(s =>
