@@ -77,22 +77,6 @@ public static class WeaponKit
     /// <summary>The forearm of the other arm.</summary>
     public static RigidBody? OtherArm(WeaponContext ctx) => FighterBody(ctx, ctx.Side.Forearm2);
 
-    /// <summary>A small ready mark on the weapon, in the side's ready colour until a power is used.</summary>
-    public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
-    {
-        var o = ctx.Runtime.CreateObject("symboleUlt" + ctx.Side.Suffix, weapon.Transform);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        return o.Add<SpriteRenderer>(s =>
-        {
-            s.Shape = SpriteShape.Polygon;
-            s.Points = [new(0f, -0.1f), new(0.07f, 0f), new(0f, 0.1f), new(-0.07f, 0f)];
-            s.Color = ctx.Side.ReadyColour;
-            s.OutlineColor = new Color(0.1f, 0.1f, 0.12f);
-            s.OutlineWidth = 0.025f;
-            s.SortingOrder = 28;
-        });
-    }
-
     /// <summary>A bold shape with a lighter edge.</summary>
     public static SpriteRenderer Shape(SceneObject o, SpriteShape shape, Vector2 size, Vector2 offset, Color colour, int order) =>
         o.Add<SpriteRenderer>(s =>
@@ -109,7 +93,7 @@ public static class WeaponKit
     /// <summary>The ready indicator: a bold dot beside the weapon with a dark rim, so every tint reads; its controller colours it.</summary>
     public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
     {
-        var o = ctx.Runtime.CreateObject("Symbole" + ctx.Side.Suffix, weapon.Transform);
+        var o = ctx.Runtime.CreateObject("symboleUlt" + ctx.Side.Suffix, weapon.Transform);
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(at, 0f);
         var dot = Shape(o, SpriteShape.Circle, new Vector2(0.2f, 0.2f), Vector2.Zero, ctx.Side.ReadyColour, 13);
