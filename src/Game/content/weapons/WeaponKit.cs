@@ -68,6 +68,42 @@ public static class WeaponKit
         return hinge;
     }
 
+    /// <summary>
+    /// The ready indicator ("symbole ultime"): a small bold dot on the weapon, tinted by its controller.
+    /// <paramref name="at"/> is in the weapon's frame, laid out for blue and mirrored for red. It is a
+    /// piece of the weapon, so it is tagged and layered as one.
+    /// </summary>
+    public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
+    {
+        var o = ctx.Runtime.CreateObject("Symbole" + ctx.Side.Suffix, weapon.Transform);
+        o.Tag = "arme";
+        o.Layer = ctx.Side.WeaponLayer;
+        o.Transform.LocalPosition = new Vector3(at.X, at.Y * ctx.Side.Facing, 0f);
+        return o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.Circle;
+            s.Size = new Vector2(0.17f, 0.17f);
+            s.Color = ctx.Side.ReadyColour;
+            s.OutlineColor = Art.Ink;
+            s.OutlineWidth = 0.035f;
+            s.SortingOrder = 28;
+        });
+    }
+
+    /// <summary>The fighter's weapon arm ("bras", the forearm), for weapons swung by pushing it.</summary>
+    public static RigidBody? Arm(WeaponContext ctx) =>
+        ctx.Own.Root.FindChild("bras" + ctx.Side.Suffix)?.GetComponent<RigidBody>();
+
+    /// <summary>
+    /// Mirrors the drawing of a lopsided weapon for the red copy: laid out for blue, whose local +y is
+    /// the red fighter's local −y. Colliders and child positions are mirrored by their builders.
+    /// </summary>
+    public static void MirrorArt(WeaponContext ctx, SceneObject weapon)
+    {
+        if (!ctx.Side.Red) return;
+        foreach (var s in weapon.GetComponentsInChildren<SpriteRenderer>(true)) s.FlipY = !s.FlipY;
+    }
+
     /// <summary>A bold shape with a lighter edge.</summary>
     public static SpriteRenderer Shape(SceneObject o, SpriteShape shape, Vector2 size, Vector2 offset, Color colour, int order) =>
         o.Add<SpriteRenderer>(s =>
