@@ -46,7 +46,7 @@ public static class WeaponCatalog
         new(11, "Boot", ["Chaussure1", "Chaussure11"], ["Chaussure2", "Chaussure22"], null, null, null),
         new(12, "Dagger", ["Knife1"], ["Knife2"], null, null, null),
         new(13, "Guitar", ["Guitare1"], ["Guitare2"], null, null, null),
-        new(14, "Katana", ["Katana1"], ["Katana2"], null, null, null),
+        new(14, "Katana", ["Katana1"], ["Katana2"], null, null, KatanaWeapon.Build),
         new(15, "Bomb", ["Bomb1"], ["Bomb2"], "BombBleu", "BombRouge", null),
         new(16, "Portal Gun", ["PortalGun1"], ["PortalGun2"], "PortalBleu", "PortalRouge", null),
         new(17, "Sickle", ["Faux1"], ["Faux2"], null, null, null),
