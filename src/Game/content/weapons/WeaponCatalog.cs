@@ -50,7 +50,7 @@ public static class WeaponCatalog
         new(15, "Bomb", ["Bomb1"], ["Bomb2"], "BombBleu", "BombRouge", null),
         new(16, "Portal Gun", ["PortalGun1"], ["PortalGun2"], "PortalBleu", "PortalRouge", null),
         new(17, "Sickle", ["Faux1"], ["Faux2"], null, null, SickleWeapon.Build),
-        new(18, "Circular Saw", ["Scie1", "Scie11"], ["Scie2", "Scie22"], null, null, null),
+        new(18, "Circular Saw", ["Scie1", "Scie11"], ["Scie2", "Scie22"], null, null, SawWeapon.Build),
         new(19, "Axe", ["Hache1"], ["Hache2"], null, null, null),
         new(20, "Lance", ["Lance1"], ["Lance2"], null, null, null),
         new(21, "Sniper", ["Sniper1"], ["Sniper2"], null, null, null),
