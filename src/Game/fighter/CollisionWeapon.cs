@@ -49,6 +49,7 @@ public sealed class CollisionWeapon : Component
     public GameManager? gManag;
 
     private PlayerDirection? _stunned;
+    private Transform? _ownFighter;
 
     protected override void OnEnabled()
     {
@@ -65,6 +66,7 @@ public sealed class CollisionWeapon : Component
         source ??= Find("Main Camera")?.GetComponent<AudioSource>();
         gManag = Find("GameManager")?.GetComponent<GameManager>();
         _stunned = PlayerBout?.GetComponent<PlayerDirection>();
+        _ownFighter = PlayerBout?.Transform.Parent;
     }
 
     protected override void OnStep()
@@ -77,6 +79,8 @@ public sealed class CollisionWeapon : Component
     protected override void OnContactBegin(Collision hit)
     {
         var other = hit.Object;
+        // A ghost's parts (layer 20) meet weapons, its own included: a weapon never strikes its own fighter.
+        if (_ownFighter is not null && other.Transform.Parent == _ownFighter) return;
         if (AttackOnlyEnnemy && !((BlueObject && other.Layer == 11) || (RedObject && other.Layer == 8))) return;
         float v = Membre is null ? 0f : Membre.Velocity.Length();
         string tag = other.Tag;

@@ -22,7 +22,8 @@ public class HitTests
         public readonly barre Bar;
         public readonly PlayerDirection Steering;
 
-        public Rig(string tag, int targetLayer, float factor, bool circleStriker = false, float damage = 0.3f, bool circleTarget = false)
+        public Rig(string tag, int targetLayer, float factor, bool circleStriker = false, float damage = 0.3f, bool circleTarget = false,
+            bool ownFighter = false)
         {
             Rt = new Runtime(new RuntimeOptions { Seed = 1 });
             GameLayers.Install(Rt);
@@ -33,7 +34,8 @@ public class HitTests
             PlayerDirection steering = null!;
             Rt.Build(() =>
             {
-                steering = Rt.CreateObject("bout").Add<PlayerDirection>();
+                var root = Rt.CreateObject("Perso");
+                steering = Rt.CreateObject("bout", root.Transform).Add<PlayerDirection>();
                 bar = Rt.CreateObject("BarreDroite").Add<barre>();
                 var s = Rt.CreateObject("blade", new Vector3(0f, 0f, 0f));
                 s.Tag = "arme";
@@ -49,7 +51,8 @@ public class HitTests
                     w.AutreJoueur = bar;
                     w.PlayerBout = steering.Object;
                 });
-                var t = Rt.CreateObject("target", new Vector3(3f, 0f, 0f));
+                var t = Rt.CreateObject("target", ownFighter ? root.Transform : null);
+                t.Transform.Position = new Vector3(3f, 0f, 0f);
                 t.Tag = tag;
                 t.Layer = targetLayer;
                 if (circleTarget) t.Add<CircleCollider>(c => { c.Radius = 0.5f; c.Friction = 0f; });
@@ -179,6 +182,18 @@ public class HitTests
         rig.Weapon.AttackOnlyEnnemy = true;
         rig.Weapon.BlueObject = true;
         rig.Meet(2f);
+        Assert.Equal(counts, rig.Bar.Hp < 1f);
+    }
+
+    // The sickle's ghost puts the fighter's parts on a layer its own weapon meets.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_weapon_never_strikes_its_own_fighter(bool ownFighter, bool counts)
+    {
+        var rig = new Rig("tete", GameLayers.PassThrough, 1f, ownFighter: ownFighter);
+        rig.Meet(3f);
+        rig.Feel();
         Assert.Equal(counts, rig.Bar.Hp < 1f);
     }
 }

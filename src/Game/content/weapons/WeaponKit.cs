@@ -77,6 +77,16 @@ public static class WeaponKit
     /// <summary>The forearm of the other arm.</summary>
     public static RigidBody? OtherArm(WeaponContext ctx) => FighterBody(ctx, ctx.Side.Forearm2);
 
+    /// <summary>
+    /// Mirrors the drawing of a lopsided weapon for the red copy: laid out for blue, whose local +y is
+    /// the red fighter's local −y. Colliders and child positions are mirrored by their builders.
+    /// </summary>
+    public static void MirrorArt(WeaponContext ctx, SceneObject weapon)
+    {
+        if (!ctx.Side.Red) return;
+        foreach (var s in weapon.GetComponentsInChildren<SpriteRenderer>(true)) s.FlipY = !s.FlipY;
+    }
+
     /// <summary>A bold shape with a lighter edge.</summary>
     public static SpriteRenderer Shape(SceneObject o, SpriteShape shape, Vector2 size, Vector2 offset, Color colour, int order) =>
         o.Add<SpriteRenderer>(s =>
@@ -90,12 +100,17 @@ public static class WeaponKit
             s.SortingOrder = 2 * order + 1;   // on the fighter's scale of orders, where each part has its outline just behind it
         });
 
-    /// <summary>The ready indicator: a bold dot beside the weapon with a dark rim, so every tint reads; its controller colours it.</summary>
+    /// <summary>
+    /// The ready indicator ("symbole ultime"): a bold dot on the weapon with a dark rim, so every tint
+    /// reads; its controller colours it. <paramref name="at"/> is in the weapon's frame, laid out for
+    /// blue and mirrored for red. It is a piece of the weapon, so it is tagged and layered as one.
+    /// </summary>
     public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
     {
         var o = ctx.Runtime.CreateObject("symboleUlt" + ctx.Side.Suffix, weapon.Transform);
+        o.Tag = "arme";
         o.Layer = ctx.Side.WeaponLayer;
-        o.Transform.LocalPosition = new Vector3(at, 0f);
+        o.Transform.LocalPosition = new Vector3(at.X, at.Y * ctx.Side.Facing, 0f);
         var dot = Shape(o, SpriteShape.Circle, new Vector2(0.2f, 0.2f), Vector2.Zero, ctx.Side.ReadyColour, 13);
         dot.OutlineColor = new Color(0.08f, 0.08f, 0.1f);
         return dot;
