@@ -52,6 +52,21 @@ public static class WeaponKit
         return o;
     }
 
+    /// <summary>A hurtful child with a body of its own welded to its parent's, so its own speed sets its blows.</summary>
+    public static SceneObject WeldedPart(WeaponContext ctx, SceneObject parent, string name, Vector2 at, float mass)
+    {
+        var o = Part(ctx, parent, name, at);
+        o.Add<RigidBody>(b => { b.Mass = mass; b.Drag = Drag; b.AngularDrag = AngularDrag; });
+        o.Add<HingeJoint>(j =>
+        {
+            j.ConnectedBody = parent.GetComponent<RigidBody>();
+            j.Anchor = Vector2.Zero;
+            j.LowerLimit = j.UpperLimit = 0f;
+            j.UseLimits = true;
+        });
+        return o;
+    }
+
     /// <summary>A hinge at the hand's centre; limits, if any, are given for the blue side and mirrored for red.</summary>
     public static HingeJoint Grip(WeaponContext ctx, SceneObject weapon, (float Lower, float Upper)? limits = null)
     {
@@ -173,6 +188,20 @@ public static class WeaponKit
             p.SortingOrder = 29;
         });
         o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// An object the weapon releases, under the fighter's root on the side's weapon layer: inactive in
+    /// the weapon's pool until a release, and gone by itself after <paramref name="lifetime"/> steps when given.
+    /// </summary>
+    public static SceneObject Released(WeaponContext ctx, string name, int lifetime = 0)
+    {
+        var o = ctx.Runtime.CreateObject(name + ctx.Side.Suffix, ctx.Own.Root.Transform);
+        o.Layer = ctx.Side.WeaponLayer;
+        if (lifetime > 0) o.Add<DestroyInTime>(d => d.timeToDesactive = lifetime);
+        o.SetActive(false);
+        ctx.Pool.Add(o);
         return o;
     }
 
