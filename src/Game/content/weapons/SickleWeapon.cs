@@ -29,7 +29,7 @@ public static class SickleWeapon
     /// Newtons on each of the opponent's parts inside the zone, away from its centre: a firm shove
     /// that clears the opponent from the sickle's reach, not a blast.
     /// </summary>
-    public const float ZonePush = 50f;
+    public const float ZonePush = 20f;
 
     /// <summary>The blade's hook: an arc about this centre (weapon frame, blue layout), from the handle's end over the top.</summary>
     private static readonly Vector2 HookCentre = new(0.95f, 0.05f);
