@@ -8,8 +8,8 @@ using Xunit.Abstractions;
 
 namespace RagdollDuel.Game.Tests.Content;
 
-/// <summary>The swung weapons in real fights: what the loadout leaves, and long fights with each.</summary>
-public class SwungWeaponTests(ITestOutputHelper output)
+/// <summary>The weapons in real fights: what the loadout leaves, and long fights with each.</summary>
+public class WeaponFightTests(ITestOutputHelper output)
 {
     public static readonly TheoryData<int> Swung = new() { 10, 12, 13, 14, 17, 18, 19, 20, 24, 25, 27 };
 
@@ -26,12 +26,16 @@ public class SwungWeaponTests(ITestOutputHelper output)
             foreach (var name in entry.Objects(side))
                 Assert.True(rt.Find(name) is { ActiveInScene: true }, $"{entry}: {name} is not in play");
 
-        var loadout = rt.FindComponent<weaponChoose>()!;
-        AssertPool(index == weaponChoose.Pickaxe, loadout.PiocheBleu, loadout.PiocheRouge, "pickaxe");
-        AssertPool(index == weaponChoose.Lightsaber, loadout.LightSaberBleu, loadout.LightSaberRouge, "lightsaber");
-        foreach (var pool in new[] { loadout.FlecheBLeu, loadout.BombBleu, loadout.PortalBleu, loadout.EncreBleu })
-            Assert.All(pool, o => Assert.False(o.IsAlive));
+        foreach (var (weapon, blue, red) in Pools(rt.FindComponent<weaponChoose>()!))
+            AssertPool(index == weapon, blue, red, WeaponCatalog.Get(weapon)!.Name);
     }
+
+    private static (int Weapon, SceneObject[] Blue, SceneObject[] Red)[] Pools(weaponChoose l) =>
+    [
+        (weaponChoose.Bow, l.FlecheBLeu, l.FlecheRouge), (weaponChoose.Bomb, l.BombBleu, l.BombRouge),
+        (weaponChoose.Pickaxe, l.PiocheBleu, l.PiocheRouge), (weaponChoose.PortalGun, l.PortalBleu, l.PortalRouge),
+        (weaponChoose.Lightsaber, l.LightSaberBleu, l.LightSaberRouge), (weaponChoose.Brush, l.EncreBleu, l.EncreRouge),
+    ];
 
     private static void AssertPool(bool kept, SceneObject[] blue, SceneObject[] red, string what)
     {
@@ -57,30 +61,44 @@ public class SwungWeaponTests(ITestOutputHelper output)
             var soak = Soak.Run(rt, 3000, sampleEvery: 50, bot: index, eachStep: step =>
             {
                 if (step % 10 != 0) return;
-                foreach (var c in FighterParts(rt))
+                foreach (var c in FighterColliders(rt))
                 {
-                    bool off = !c.Enabled || c.Object.Layer == GameLayers.PassThrough;
+                    bool off = Misplaced(c);
                     int n = off ? passable.GetValueOrDefault(c) + 10 : 0;
                     passable[c] = n;
-                    if (n > worst) (worst, worstName) = (n, $"{c.Object.Name} at step {step}");
+                    if (n > worst) (worst, worstName) = (n, $"{c.Object.Name} on layer {c.Object.Layer} at step {step}");
                 }
             });
             string who = aiHoldsIt ? "AI" : "bot";
-            output.WriteLine($"{WeaponCatalog.Get(index)} with the {who}: {soak}; longest passable part {worst} steps ({worstName})");
+            output.WriteLine($"{WeaponCatalog.Get(index)} with the {who}: {soak}; longest out of place {worst} steps ({worstName})");
             Assert.True(soak.WorstJoint < 1f, $"{index} with the {who}: {soak}");
-            Assert.True(worst < LongestPassable, $"{index} with the {who}: {worstName} passable for {worst} steps");
+            Assert.True(worst < LongestPassable, $"{index} with the {who}: {worstName} out of place for {worst} steps");
+            foreach (var (weapon, blue, red) in Pools(rt.FindComponent<weaponChoose>()!))
+                if (weapon == index)
+                {
+                    var pool = aiHoldsIt ? red : blue;
+                    Assert.True(pool.All(o => o.IsAlive) && pool.Any(o => !o.ActiveSelf), $"{index} with the {who}: a pool was drained");
+                }
         }
     }
 
-    /// <summary>The fighters' own parts in play: every collider under a fighter's root that is not a weapon.</summary>
-    private static IEnumerable<Collider> FighterParts(Runtime rt)
+    /// <summary>Every collider in play under a fighter's root, its weapons included.</summary>
+    private static IEnumerable<Collider> FighterColliders(Runtime rt)
     {
         foreach (var root in new[] { rt.Find(FighterSide.Blue.Root), rt.Find(FighterSide.RedSide.Root) })
         {
             if (root is null) continue;
             foreach (var c in root.GetComponentsInChildren<Collider>())
-                if (c.Object.Tag != "arme" && c.Object.ActiveInScene && !c.IsTrigger && (c.Object.Layer is GameLayers.BlueParts or GameLayers.RedParts or GameLayers.PassThrough))
-                    yield return c;
+                if (c.Object.ActiveInScene && !c.IsTrigger) yield return c;
         }
+    }
+
+    /// <summary>A body part passable or off its layer, or a weapon on a body layer (where a knock-out zone would count it).</summary>
+    private static bool Misplaced(Collider c)
+    {
+        int layer = c.Object.Layer;
+        bool partsLayer = layer is GameLayers.BlueParts or GameLayers.RedParts;
+        if (c.Object.Tag == "arme") return partsLayer;
+        return (partsLayer || layer == GameLayers.PassThrough) && (!c.Enabled || layer == GameLayers.PassThrough);
     }
 }
