@@ -7,8 +7,8 @@ using RagdollDuel.Engine.Rendering;
 namespace RagdollDuel.Game.Content;
 
 /// <summary>
-/// The placeholder first screen until the real menu exists: a sunny backdrop, rounded terrain, two
-/// fighters drawn from shapes, a title, rising embers and a marker with a click under the finger.
+/// The drawing showcase: a sunny backdrop, rounded terrain, two fighters drawn from shapes, a title,
+/// rising embers, a marker with a click under the finger, and a sword for each player to duel with.
 /// </summary>
 public static class DemoScene
 {
@@ -42,9 +42,11 @@ public static class DemoScene
         Art.Label(rt, "Subtitle", subtitle, new Vector2(0f, 1.35f), 0.42f, Color.White);
         Art.Label(rt, "Versus", "VS", new Vector2(0f, -2.05f), 0.7f, new Color(1f, 0.86f, 0.3f));
         Art.Label(rt, "Keys", keys, new Vector2(0f, -4.55f), 0.28f, Color.White.WithAlpha(0.8f));
+        Art.Label(rt, "Duel Keys", "Blue sword  W A S D      Red sword  arrows      let go to lunge", new Vector2(0f, -3.95f), 0.3f, Color.White);
         Swoosh(rt);
         Embers(rt);
         DemoPhysics.Build(rt, Blue, Red);
+        DemoDuel.Build(rt);
 
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f);
         var marker = rt.CreateObject("Touch Marker");

@@ -145,14 +145,17 @@ public static class WeaponKit
     /// The gauge bar along the weapon: the gauge's level runs 0 to -3.4 along the bar's −y, which the
     /// bar's turn and scale lay along the weapon's x axis, 0.85 units when full.
     /// </summary>
-    public static LineRenderer GaugeBar(WeaponContext ctx, SceneObject weapon, Vector2 at)
+    public static LineRenderer GaugeBar(WeaponContext ctx, SceneObject weapon, Vector2 at) => GaugeBar(ctx.Runtime, ctx.Side, weapon, at);
+
+    /// <summary>The gauge bar of a weapon that belongs to a side but to no fighter.</summary>
+    public static LineRenderer GaugeBar(Runtime rt, FighterSide side, SceneObject weapon, Vector2 at)
     {
-        var o = ctx.Runtime.CreateObject("Gauge" + ctx.Side.Suffix, weapon.Transform);
-        o.Layer = ctx.Side.WeaponLayer;
+        var o = rt.CreateObject("Gauge" + side.Suffix, weapon.Transform);
+        o.Layer = side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(at, 0f);
         o.Transform.LocalRotation = 90f;
         o.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1f);
-        var ready = ctx.Side.ReadyColour;
+        var ready = side.ReadyColour;
         return o.Add<LineRenderer>(l =>
         {
             l.UseWorldSpace = false;
@@ -164,12 +167,15 @@ public static class WeaponKit
     }
 
     /// <summary>The strike's trail in the side's ready colour; inactive until a strike.</summary>
-    public static SceneObject StrikeEffect(WeaponContext ctx, SceneObject parent, Vector2 at)
+    public static SceneObject StrikeEffect(WeaponContext ctx, SceneObject parent, Vector2 at) => StrikeEffect(ctx.Runtime, ctx.Side, parent, at);
+
+    /// <summary>The strike's trail of a weapon that belongs to a side but to no fighter.</summary>
+    public static SceneObject StrikeEffect(Runtime rt, FighterSide side, SceneObject parent, Vector2 at)
     {
-        var o = ctx.Runtime.CreateObject("Gaz" + ctx.Side.Suffix, parent.Transform);
-        o.Layer = ctx.Side.WeaponLayer;
+        var o = rt.CreateObject("Gaz" + side.Suffix, parent.Transform);
+        o.Layer = side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(at, 0f);
-        var ready = ctx.Side.ReadyColour;
+        var ready = side.ReadyColour;
         o.Add<ParticleEmitter>(p =>
         {
             p.Looping = true;
@@ -214,22 +220,7 @@ public static class WeaponKit
     /// </summary>
     public static CollisionWeapon Striking(WeaponContext ctx, SceneObject part, Strike strike)
     {
-        var spark = ctx.Runtime.CreateObject("Impact" + ctx.Side.Suffix, ctx.Own.Root.Transform);
-        spark.Add<ParticleEmitter>(p =>
-        {
-            p.Burst = 14;
-            p.Lifetime = 0.28f;
-            p.MinSpeed = 2f;
-            p.MaxSpeed = 6f;
-            p.Gravity = -4f;
-            p.StartSize = 0.16f;
-            p.EndSize = 0.03f;
-            p.StartColor = Color.Lerp(ctx.Side.ReadyColour, Color.White, 0.5f);
-            p.TrailColor = ctx.Side.ReadyColour.WithAlpha(0f);
-            p.MaxParticles = 24;
-            p.SortingOrder = 60;
-        });
-        spark.SetActive(false);
+        var spark = HitSpark(ctx.Runtime, ctx.Side, ctx.Own.Root.Transform);
         return part.Add<CollisionWeapon>(c =>
         {
             c.collision = spark;
@@ -248,6 +239,28 @@ public static class WeaponKit
             c.CoupVorlix2 = HitSounds.Vorlix2;
             c.CoupVorlix3 = HitSounds.Vorlix3;
         });
+    }
+
+    /// <summary>A spark burst in the side's ready colour, inactive until a hit restarts it at the hit point.</summary>
+    public static SceneObject HitSpark(Runtime rt, FighterSide side, Transform? parent)
+    {
+        var spark = rt.CreateObject("Impact" + side.Suffix, parent);
+        spark.Add<ParticleEmitter>(p =>
+        {
+            p.Burst = 14;
+            p.Lifetime = 0.28f;
+            p.MinSpeed = 2f;
+            p.MaxSpeed = 6f;
+            p.Gravity = -4f;
+            p.StartSize = 0.16f;
+            p.EndSize = 0.03f;
+            p.StartColor = Color.Lerp(side.ReadyColour, Color.White, 0.5f);
+            p.TrailColor = side.ReadyColour.WithAlpha(0f);
+            p.MaxParticles = 24;
+            p.SortingOrder = 60;
+        });
+        spark.SetActive(false);
+        return spark;
     }
 
     /// <summary>A controller's side, sticks and the fighter's legs (for charge weapons).</summary>

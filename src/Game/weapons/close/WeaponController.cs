@@ -256,7 +256,8 @@ public abstract class WeaponController : Component
         }
     }
 
-    protected static Vector2 Normalise(Vector2 v)
+    /// <summary>Unit length, or zero for an aim at or below <see cref="CentredAim"/>; the steered sword shares it.</summary>
+    internal static Vector2 Normalise(Vector2 v)
     {
         float len = v.Length();
         return len <= CentredAim ? Vector2.Zero : v / len;
