@@ -40,7 +40,7 @@ public static class WeaponCatalog
         new(5, "Scepter", ["Baguette11", "Baguette1"], ["Baguette22", "Baguette2"], null, null, null),
         new(6, "Flail", ["Yoyo1"], ["Yoyo2"], null, null, FlailWeapon.Build),
         new(7, "Bow", ["Arc1"], ["Arc2"], "FlecheBLeu", "FlecheRouge", null),
-        new(8, "Boomerang", ["Boot1", "Boot11"], ["Boot2", "Boot22"], null, null, null),
+        new(8, "Boomerang", ["Boot1", "Boot11"], ["Boot2", "Boot22"], null, null, BoomerangWeapon.Build),
         new(9, "Gauntlet", ["Punch1", "Punch11"], ["Punch22", "Punch2"], null, null, null),
         new(10, "Ice cream", ["IceCream1"], ["IceCream2"], null, null, IceCreamWeapon.Build),
         new(11, "Boot", ["Chaussure1", "Chaussure11"], ["Chaussure2", "Chaussure22"], null, null, null),
