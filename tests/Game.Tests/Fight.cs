@@ -99,7 +99,8 @@ internal static class Soak
                     && float.IsFinite(b.Rotation)), $"{b.Name} not finite at step {i}");
             foreach (var j in joints)
             {
-                if (!j.IsAlive || !j.Object.ActiveInScene) continue;
+                // A disabled joint (a thrown boomerang's grip) holds nothing.
+                if (!j.IsAlive || !j.Enabled || !j.Object.ActiveInScene) continue;
                 float gap = Vector2.Distance(j.WorldAnchor, j.WorldConnectedAnchor);
                 if (gap > worst) (worst, worstName) = (gap, $"{j.Name} at step {i}");
                 samples++;

@@ -211,6 +211,25 @@ public static class WeaponKit
         return o;
     }
 
+    /// <summary>
+    /// A rope in world positions between a flying weapon part and the hand, behind the fighters; its
+    /// controller sets its two points every step.
+    /// </summary>
+    public static LineRenderer TetherRope(WeaponContext ctx, SceneObject parent, string name, float width)
+    {
+        var o = ctx.Runtime.CreateObject(name + ctx.Side.Suffix, parent.Transform);
+        o.Layer = ctx.Side.WeaponLayer;
+        var rope = new Color(0.3f, 0.24f, 0.18f);
+        return o.Add<LineRenderer>(l =>
+        {
+            l.UseWorldSpace = true;
+            l.PositionCount = 2;
+            l.StartWidth = l.EndWidth = width;
+            l.StartColor = l.EndColor = rope;
+            l.SortingOrder = 7;
+        });
+    }
+
     /// <summary>How hard a striking part pushes what it hits, by kind of target, and the health it takes.</summary>
     public readonly record struct Strike(float Weapon, float Head, float Limb, float WeakPoint, float Damage);
 
