@@ -16,10 +16,13 @@ namespace RagdollDuel.Game.Content.Weapons;
 /// </summary>
 public static class GauntletWeapon
 {
-    /// <summary>Kilograms: the own glove within 6:1 of the 12 kg hand, the other one half the 2 kg other hand.</summary>
-    public const float Mass = 2f, OtherMass = 1f;
-    /// <summary>Units per second: the rocket (the own glove at this over 1.2) and the second hand's follow (over 1.7).</summary>
-    public const float Speed = 12f, SpeedMain = 8.5f;
+    /// <summary>
+    /// Kilograms: heavy enough that a rocketing glove drags the whole fighter (about 4.5 units in its
+    /// 29 steps), light enough beside the 12 kg and 2 kg hands that the grips hold.
+    /// </summary>
+    public const float Mass = 5f, OtherMass = 2.5f;
+    /// <summary>Units per second: the rocket (the own glove at this over 1.2) and the second hand's follow (5, over 1.7).</summary>
+    public const float Speed = 30f, SpeedMain = 8.5f;
     /// <summary>Degrees, blue side: the glove stays on the line of the forearm.</summary>
     public static readonly (float Lower, float Upper) Wrist = (-15f, 15f);
     /// <summary>Kilograms: the 25 N·s shot sends a fist off at 25 units per second.</summary>

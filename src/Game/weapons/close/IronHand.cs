@@ -17,7 +17,7 @@ public sealed class IronHand : CooldownWeapon
     public const int Flame0 = 0, Flight1 = 1, Laser2 = 2;
     /// <summary>Steps; a flight's own cooldown is shorter.</summary>
     public const int CooldownSteps = 140, FlightCooldown = 100;
-    /// <summary>Bursts come at every multiple of this while the cooldown is at <see cref="FlameEndsAt"/> or more (135 to 45).</summary>
+    /// <summary>Bursts come at every multiple of this while the cooldown is above <see cref="FlameEndsAt"/> (135 to 45).</summary>
     public const int BurstEvery = 15;
     /// <summary>The cooldown at which the flame stops (its burst of that step cut at once).</summary>
     public const int FlameEndsAt = 30;
@@ -119,7 +119,8 @@ public sealed class IronHand : CooldownWeapon
     private void Bursts()
     {
         if (!flametrow) return;
-        if (Cooldown >= FlameEndsAt && Cooldown % BurstEvery == 0 && FlammeEffect is not null)
+        // The burst due at the flame's end would be cut in its own step: none is sent.
+        if (Cooldown > FlameEndsAt && Cooldown % BurstEvery == 0 && FlammeEffect is not null)
         {
             float turn = Transform.Rotation + FlameTurn;
             ReleasedShot.Launch(FlammeEffect, _burst, Transform.Position2, turn, ReleasedShot.Along(turn, new Vector2(0f, BurstImpulse)));
