@@ -12,12 +12,15 @@ namespace RagdollDuel.Game.Tests.Content;
 public class WeaponFightTests(ITestOutputHelper output)
 {
     public static readonly TheoryData<int> Swung = new() { 10, 12, 13, 14, 17, 18, 19, 20, 24, 25, 27 };
+    /// <summary>Firearms and launchers, tethered and returning weapons, shields, fists and boots.</summary>
+    public static readonly TheoryData<int> ShotAndWorn = new() { 3, 4, 6, 8, 9, 21, 26, 29 };
 
     /// <summary>Steps a fighter's part may stay passable or on the ghost layer: longer than any power keeps it there.</summary>
     private const int LongestPassable = 400;
 
     [Theory]
     [MemberData(nameof(Swung))]
+    [MemberData(nameof(ShotAndWorn))]
     public void Both_sides_on_one_weapon_keep_its_objects_and_only_its_own_pools(int index)
     {
         var rt = Fight.Start(PlayMode.TwoPlayers, blue: index, red: index);
@@ -50,6 +53,7 @@ public class WeaponFightTests(ITestOutputHelper output)
     // Each weapon once in the bot's hand against the AI's hammer, once in the AI's hand against the bot's sword.
     [Theory]
     [MemberData(nameof(Swung))]
+    [MemberData(nameof(ShotAndWorn))]
     public void A_long_fight_with_the_weapon_leaves_every_fighter_whole_and_solid(int index)
     {
         foreach (bool aiHoldsIt in new[] { false, true })
