@@ -20,7 +20,7 @@ public static class BowWeapon
     /// <summary>Handling, newtons × step length: 5,000 gives 100 N.</summary>
     public const float Maniment = 5000f;
     /// <summary>Newton-seconds of the dash on the 8 kg trunk.</summary>
-    public const float Dash = 200f;
+    public const float Dash = 120f;
     /// <summary>Newton-seconds along the arrow's own y before the bow's boost: about 35 units per second.</summary>
     public const float Speed = 4.3f;
     /// <summary>Arrows in the quiver; one leaves every 50 steps, so four cover a lifetime's flight.</summary>
@@ -30,7 +30,7 @@ public static class BowWeapon
     /// <summary>Kilograms; the arrow flies flatter than a fighter falls.</summary>
     public const float ArrowMass = 0.15f, ArrowGravity = 0.5f;
     /// <summary>World units: the limbs' arc about a centre behind the grip, and its tips.</summary>
-    private const float LimbRadius = 0.85f, LimbWidth = 0.09f, TipAngle = 48f;
+    private const float LimbRadius = 1.05f, LimbWidth = 0.11f, TipAngle = 52f;
     private const int LimbPieces = 8;
     public static readonly Strike ArrowHits = new(Weapon: 5f, Head: 8f, Limb: 6f, WeakPoint: 6f, Damage: 0.07f);
     public static readonly Strike BowHits = new(Weapon: 5f, Head: 4f, Limb: 3f, WeakPoint: 3f, Damage: 0.02f);
@@ -45,11 +45,11 @@ public static class BowWeapon
         // Own +y along the arm, as the other weapons' x.
         o.Transform.Rotation = side.MirrorAngle(RestAngle) - 90f;
         o.Add<CircleCollider>(c => { c.Radius = 0.16f; c.Offset = new Vector2(0f, 0.05f); });
-        Limbs(o, colour);
-        var riser = Shape(o, SpriteShape.RoundedRectangle, new Vector2(0.36f, 0.15f), new Vector2(0f, -0.02f), side.ReadyColour, 12);
+        Limbs(o);
+        var riser = Shape(o, SpriteShape.RoundedRectangle, new Vector2(0.42f, 0.2f), new Vector2(0f, -0.05f), side.ReadyColour, 12);
         riser.CornerRadius = 0.45f;
-        var tip1 = Tip(ctx, o, "AttachFil1", 1f);
-        var tip2 = Tip(ctx, o, "AttachFil2", -1f);
+        var tip1 = Tip(ctx, o, "AttachFil1", 1f, colour);
+        var tip2 = Tip(ctx, o, "AttachFil2", -1f, colour);
         var bowString = String(ctx, o, colour);
         Grip(ctx, o);
         Striking(ctx, o, BowHits);
@@ -77,14 +77,14 @@ public static class BowWeapon
         return o;
     }
 
-    /// <summary>The limbs, an arc of short pieces in the side's colour from tip to tip through the grip.</summary>
-    private static void Limbs(SceneObject o, Color colour)
+    /// <summary>The limbs, an arc of short wooden pieces from tip to tip through the grip.</summary>
+    private static void Limbs(SceneObject o)
     {
         float from = 90f - TipAngle, step = 2f * TipAngle / LimbPieces;
         for (int i = 0; i < LimbPieces; i++)
         {
             float a0 = (from + i * step) * Angles.Deg2Rad, a1 = (from + (i + 1) * step) * Angles.Deg2Rad;
-            var piece = Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, colour, 10);
+            var piece = Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Wood, 10);
             piece.Points =
             [
                 ArcPoint(a0, LimbRadius), ArcPoint(a1, LimbRadius),
@@ -96,14 +96,14 @@ public static class BowWeapon
     private static Vector2 ArcPoint(float radians, float r) => ArcCentre + r * new Vector2(MathF.Cos(radians), MathF.Sin(radians));
 
     /// <summary>One of the string's ends, on a limb's tip (+1 the side of own +x, −1 the other).</summary>
-    private static SceneObject Tip(WeaponContext ctx, SceneObject bow, string name, float sideOfX)
+    private static SceneObject Tip(WeaponContext ctx, SceneObject bow, string name, float sideOfX, Color colour)
     {
         float a = (90f - sideOfX * TipAngle) * Angles.Deg2Rad;
         var at = ArcPoint(a, LimbRadius - 0.5f * LimbWidth);
         var o = ctx.Runtime.CreateObject(name + ctx.Side.Suffix, bow.Transform);
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(at, 0f);
-        Shape(o, SpriteShape.Circle, new Vector2(0.1f, 0.1f), Vector2.Zero, Steel, 11);
+        Shape(o, SpriteShape.Circle, new Vector2(0.16f, 0.16f), Vector2.Zero, colour, 11);
         return o;
     }
 
