@@ -39,7 +39,7 @@ public static class WeaponCatalog
         new(4, "Gun", ["Shoot1"], ["Shoot2"], null, null, GunWeapon.Build),
         new(5, "Scepter", ["Baguette11", "Baguette1"], ["Baguette22", "Baguette2"], null, null, null),
         new(6, "Flail", ["Yoyo1"], ["Yoyo2"], null, null, FlailWeapon.Build),
-        new(7, "Bow", ["Arc1"], ["Arc2"], "FlecheBLeu", "FlecheRouge", null),
+        new(7, "Bow", ["Arc1"], ["Arc2"], "FlecheBLeu", "FlecheRouge", BowWeapon.Build),
         new(8, "Boomerang", ["Boot1", "Boot11"], ["Boot2", "Boot22"], null, null, BoomerangWeapon.Build),
         new(9, "Gauntlet", ["Punch1", "Punch11"], ["Punch22", "Punch2"], null, null, GauntletWeapon.Build),
         new(10, "Ice cream", ["IceCream1"], ["IceCream2"], null, null, IceCreamWeapon.Build),
@@ -60,7 +60,7 @@ public static class WeaponCatalog
         new(25, "Lightsaber", ["Lightsaber1", "Lightsaber11"], ["Lightsaber2", "Lightsaber22"], "LightSaberBleu", "LightSaberRouge", LightsaberWeapon.Build),
         new(26, "Bazooka", ["Bazouka1"], ["Bazouka2"], null, null, BazookaWeapon.Build),
         new(27, "Pickaxe", ["Pioche11", "Pioche1"], ["Pioche22", "Pioche2"], "PiocheBleu", "PiocheRouge", PickaxeWeapon.Build),
-        new(28, "Shuriken", ["Shuriken1"], ["Shuriken2"], null, null, null),
+        new(28, "Shuriken", ["Shuriken1"], ["Shuriken2"], null, null, ShurikenWeapon.Build),
         new(29, "Iron Hand", ["IronHand1"], ["IronHand2"], null, null, IronHandWeapon.Build),
         new(30, "PaintBrush", ["Pinceau11", "Pinceau1"], ["Pinceau22", "Pinceau2"], "EncreBleu", "EncreRouge", null),
     ];
