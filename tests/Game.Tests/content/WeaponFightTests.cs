@@ -13,7 +13,7 @@ public class WeaponFightTests(ITestOutputHelper output)
 {
     public static readonly TheoryData<int> Swung = new() { 10, 12, 13, 14, 17, 18, 19, 20, 24, 25, 27 };
     /// <summary>Firearms and launchers, tethered and returning weapons, shields, fists and boots.</summary>
-    public static readonly TheoryData<int> ShotAndWorn = new() { 3, 4, 6, 7, 8, 9, 21, 26, 28, 29 };
+    public static readonly TheoryData<int> ShotAndWorn = new() { 3, 4, 6, 7, 8, 9, 11, 21, 22, 26, 28, 29 };
 
     /// <summary>Steps a fighter's part may stay passable or on the ghost layer: longer than any power keeps it there.</summary>
     private const int LongestPassable = 400;
