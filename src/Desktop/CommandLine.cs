@@ -52,7 +52,7 @@ public static class CommandLine
     private static readonly Option<bool> Mute = Flag("--mute", "no sound");
     private static readonly Option<bool> Verbose = Flag("--verbose", "echo the log to stderr");
     private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
-        $"start in scene N: {GameScenes.MenuIndex} menu, {GameScenes.FightIndex} fight, {DemoScene.BuildIndex} showcase of the drawing",
+        $"start in scene N: {GameScenes.MenuIndex} menu, {GameScenes.FightIndex} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
         v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));
     private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2", "quick start: the way of playing",
         v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival or survival2"));
