@@ -286,3 +286,24 @@ public class BombTests
         Assert.True(blast.collision!.Enabled);
     }
 }
+
+/// <summary>The time bomb planted in the Ring (arena 22), in the real fight.</summary>
+public class RingBombTests
+{
+    [Fact]
+    public void The_rings_time_bomb_throws_both_fighters_away_from_it_when_it_blasts()
+    {
+        var rt = Fight.Start(blue: 1, red: 1, map: 22);
+        rt.Tick(150);
+        var clock = rt.FindComponents<TimeBomb>().Single();
+        var blue = rt.Find("Corps")!.GetComponent<RigidBody>()!;
+        var red = rt.Find("Corps d")!.GetComponent<RigidBody>()!;
+        clock.timeToActivate = 0;
+        for (int i = 0; i < 60 && !clock.Explosion!.ActiveSelf; i++) rt.Tick();
+        Assert.True(clock.Explosion!.ActiveSelf);
+        float bx = blue.Position.X, rx = red.Position.X;
+        rt.Tick(14);
+        Assert.True(blue.Position.X < bx - 2f, $"blue {bx} -> {blue.Position.X}");
+        Assert.True(red.Position.X > rx + 2f, $"red {rx} -> {red.Position.X}");
+    }
+}

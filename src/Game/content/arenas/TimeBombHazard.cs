@@ -16,7 +16,7 @@ namespace RagdollDuel.Game.Content.Arenas;
 /// </summary>
 public sealed record TimeBombHazard(
     string Name, Vector2 At,
-    float Radius = 0.45f, float ShockRadius = 5f, float ShockForce = 2600f, int ShockSteps = 14,
+    float Radius = 0.45f, float ShockRadius = 5f, float ShockForce = 7000f, int ShockSteps = 14,
     float Rotation = 0f) : Hazard(Name, At, Rotation)
 {
     public static readonly Color Shell = new(0.16f, 0.16f, 0.18f);
@@ -66,7 +66,11 @@ public sealed record TimeBombHazard(
         var b = rt.CreateObject(Name + " explosion", o.Transform);
         b.Transform.LocalPosition = Vector3.Zero;
         b.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
-        b.Add<SpriteRenderer>(s => Look(s, SpriteShape.Circle, Vector2.One, Vector2.Zero, Fire.WithAlpha(0f), 9, Fire));
+        b.Add<SpriteRenderer>(s =>
+        {
+            Look(s, SpriteShape.Circle, Vector2.One, Vector2.Zero, Fire.WithAlpha(0f), 9, Fire);
+            s.OutlineWidth = 0.14f;
+        });
         b.Add<explosion>();
         b.Add<BombEffector>(e => e.Effet = shock);
         b.SetActive(false);
