@@ -3,12 +3,14 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Content.Arenas;
 
 namespace RagdollDuel.Game.Content;
 
 /// <summary>
 /// The drawing showcase: a sunny backdrop, rounded terrain, two fighters drawn from shapes, a title,
-/// rising embers, a marker with a click under the finger, and a sword for each player to duel with.
+/// rising embers, a marker with a click under the finger, a sword for each player to duel with, and a
+/// time bomb ticking on the ground between the fighters.
 /// </summary>
 public static class DemoScene
 {
@@ -47,6 +49,7 @@ public static class DemoScene
         Embers(rt);
         DemoPhysics.Build(rt, Blue, Red);
         DemoDuel.Build(rt);
+        TimeBomb(rt);
 
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f);
         var marker = rt.CreateObject("Touch Marker");
@@ -122,6 +125,13 @@ public static class DemoScene
         head.Object.Transform.Rotation = -26f;
         head.CornerRadius = 0.25f;
         Art.Inked(head);
+    }
+
+    /// <summary>On the ground right of the "VS", clear of the fighters and the swoosh.</summary>
+    private static void TimeBomb(Runtime rt)
+    {
+        var bomb = new TimeBombHazard("Time Bomb", new Vector2(1.15f, -2.65f));
+        bomb.Place(rt, rt.CreateObject(bomb.Name, new Vector3(bomb.At, 0f)));
     }
 
     private static void Swoosh(Runtime rt)

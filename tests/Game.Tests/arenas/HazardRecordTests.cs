@@ -7,6 +7,7 @@ using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Arenas;
 
@@ -39,6 +40,8 @@ public class HazardRecordTests
             new Vector2(0f, 1f), "lit an alarm", rt => rt.FindComponents<SpriteRenderer>().Any(s => s.Name.StartsWith("Alarme") && s.Color == GareManager.Danger)),
         ["pad"] = new(new Pad("Propulseur", new Vector2(0f, -4.6f)),
             new Vector2(0f, 1f), "climbed out of the ground", rt => Active<PropulseurPosition>(rt, p => p.Transform.Position.Y >= -4f)),
+        ["time bomb"] = new(new TimeBombHazard("Bombe", new Vector2(0f, -3.55f)),
+            new Vector2(0f, 1f), "counted down", rt => Active<TimeBomb>(rt, t => t.timeToActivate < TimeBomb.MinSeconds - 1)),
     };
 
     public static TheoryData<string> Hazards() => [.. Cases.Keys];

@@ -1,4 +1,4 @@
-// hazard: none: health decides here
+// hazard: a time bomb in the middle of the ring
 using System.Numerics;
 using RagdollDuel.Engine;
 
@@ -6,7 +6,8 @@ namespace RagdollDuel.Game.Content.Arenas;
 
 /// <summary>
 /// Ring: the health-bar stage. A flat floor between two head-high walls; only a fighter thrown clean over
-/// a wall falls out, so knock-outs are rare and the bars decide most rounds.
+/// a wall falls out, so knock-outs are rare and the bars decide most rounds, unless the round
+/// drags on: 25 to 29 seconds in, the time bomb in the middle throws whoever is near it out.
 /// </summary>
 public static class Map22
 {
@@ -24,7 +25,11 @@ public static class Map22
             new("Mur droit", "mur", new Vector2(13.6f, -3.75f), new Vector2(1.2f, 6.5f), Colour: Wall),
         ],
         KnockOut: ArenaKit.Void(),
-        Hazards: [],
+        Hazards:
+        [
+            // Standing on the floor (its top at y = -4), between the two spawns.
+            new TimeBombHazard("Bombe a retardement", new Vector2(0f, -3.55f)),
+        ],
         BlueSpawn: ArenaKit.BlueSpawn,
         RedSpawn: ArenaKit.RedSpawn);
 }

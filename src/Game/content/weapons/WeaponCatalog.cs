@@ -47,7 +47,7 @@ public static class WeaponCatalog
         new(12, "Dagger", ["Knife1"], ["Knife2"], null, null, KnifeWeapon.Build),
         new(13, "Guitar", ["Guitare1"], ["Guitare2"], null, null, GuitarWeapon.Build),
         new(14, "Katana", ["Katana1"], ["Katana2"], null, null, KatanaWeapon.Build),
-        new(15, "Bomb", ["Bomb1"], ["Bomb2"], "BombBleu", "BombRouge", null),
+        new(15, "Bomb", ["Bomb1"], ["Bomb2"], "BombBleu", "BombRouge", BombWeapon.Build),
         new(16, "Portal Gun", ["PortalGun1"], ["PortalGun2"], "PortalBleu", "PortalRouge", null),
         new(17, "Sickle", ["Faux1"], ["Faux2"], null, null, SickleWeapon.Build),
         new(18, "Circular Saw", ["Scie1", "Scie11"], ["Scie2", "Scie22"], null, null, SawWeapon.Build),
