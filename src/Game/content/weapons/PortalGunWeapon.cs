@@ -21,6 +21,8 @@ public static class PortalGunWeapon
     public const float Maniment = 160f;
     /// <summary>Newton-seconds along the portal's own −x: a 0.5 kg portal leaves at 24 units per second.</summary>
     public const float Speed = 12f;
+    /// <summary>The launch's lob across the barrel, as a share of <see cref="Speed"/>: forward of a gun hanging muzzle up.</summary>
+    public const float Lob = 0.6f;
     /// <summary>Steps a portal stays open after its launch (10 s).</summary>
     public const int PortalLife = 500;
     /// <summary>Kilograms; portals arc down and settle where they land.</summary>
@@ -68,7 +70,7 @@ public static class PortalGunWeapon
             Wire(w, ctx);
             w.maniment = Maniment;
             w.Speed = Speed;
-            w.BulletSpeed = new Vector2(-Speed, 0f);
+            w.BulletSpeed = new Vector2(-Speed, Lob * Speed * side.Facing);
             w.SuperBullet1 = portal1;
             w.SuperBullet2 = portal2;
             w.PowerAbility1 = FirstShot;
