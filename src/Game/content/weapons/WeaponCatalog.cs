@@ -48,7 +48,7 @@ public static class WeaponCatalog
         new(13, "Guitar", ["Guitare1"], ["Guitare2"], null, null, GuitarWeapon.Build),
         new(14, "Katana", ["Katana1"], ["Katana2"], null, null, KatanaWeapon.Build),
         new(15, "Bomb", ["Bomb1"], ["Bomb2"], "BombBleu", "BombRouge", BombWeapon.Build),
-        new(16, "Portal Gun", ["PortalGun1"], ["PortalGun2"], "PortalBleu", "PortalRouge", null),
+        new(16, "Portal Gun", ["PortalGun1"], ["PortalGun2"], "PortalBleu", "PortalRouge", PortalGunWeapon.Build),
         new(17, "Sickle", ["Faux1"], ["Faux2"], null, null, SickleWeapon.Build),
         new(18, "Circular Saw", ["Scie1", "Scie11"], ["Scie2", "Scie22"], null, null, SawWeapon.Build),
         new(19, "Axe", ["Hache1"], ["Hache2"], null, null, AxeWeapon.Build),

@@ -1,0 +1,256 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Audio;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Weapons;
+using Xunit;
+
+namespace RagdollDuel.Game.Tests.Weapons;
+
+/// <summary>
+/// A pair of blue portals, ten units apart, openings on the blue weapon layer, and a red fighter's
+/// stand-in far from both; a portal is pushed onto the fighter to make it enter.
+/// </summary>
+internal sealed class PortalPair
+{
+    public static readonly Vector3 AtA = new(0f, 0f, 0f), AtB = new(10f, 0f, 0f), FighterAt = new(-20f, 0f, 0f);
+
+    public readonly ReleasedFixture F = new();
+    public readonly Portal A, B;
+    public readonly electricity Field;
+    public readonly Dummy Fighter;
+    public readonly SpriteRenderer EndMessage;
+
+    public PortalPair()
+    {
+        (A, B, Field, Fighter, EndMessage) = F.Build(() =>
+        {
+            var end = F.Rt.CreateObject("EndMessage").Add<SpriteRenderer>(s => s.Drawn = false);
+            var a = Make("Portal A", AtA);
+            var b = Make("Portal B", AtB);
+            a.AutrePortal = b.Object;
+            b.AutrePortal = a.Object;
+            var field = a.PortalFermer!.GetComponent<electricity>()!;
+            return (a, b, field, new Dummy(F, GameLayers.RedParts, FighterAt), end);
+        });
+    }
+
+    private Portal Make(string name, Vector3 at)
+    {
+        var o = F.Rt.CreateObject(name);
+        o.Transform.Position = at;
+        o.Layer = GameLayers.BlueWeapons;
+        o.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
+        var closed = F.Rt.CreateObject(name + " fermer", o.Transform);
+        closed.Layer = GameLayers.BlueWeapons;
+        closed.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
+        closed.Add<electricity>(e => e.PowerAbility1 = F.Clip);
+        return o.Add<Portal>(p => { p.timeToDesactive = 100_000; p.PortalFermer = closed; p.PowerAbility1 = F.Clip; });
+    }
+
+    /// <summary>Steps once so each portal's field shows or hides by its partner.</summary>
+    public void Settle() => F.Step();
+
+    /// <summary>Puts <paramref name="portal"/> on the fighter's trunk and steps: the trunk enters in that step.</summary>
+    public void Enter(Component portal)
+    {
+        ReleasedFixture.Touch(portal.Object, Fighter.Trunk.Object);
+        F.Step();
+    }
+
+    public void MoveAway(Component portal) => portal.Object.Transform.Position = new Vector3(0f, 30f, 0f);
+
+    /// <summary>Sets every part of the fighter down around <paramref name="trunkAt"/>, keeping its shape.</summary>
+    public void PutFighter(Vector2 trunkAt)
+    {
+        var offset = trunkAt - Fighter.Trunk.Position;
+        foreach (var b in Fighter.Bodies) b.Position += offset;
+    }
+
+    public Vector2 FarEnd => new(B.Transform.Position.X, B.Transform.Position.Y);
+
+    public bool AllCollidersOff => Colliders.TrueForAll(c => !c.Enabled);
+    public bool AllCollidersOn => Colliders.TrueForAll(c => c.Enabled);
+    private List<Collider> Colliders => Fighter.Root.GetComponentsInChildren<Collider>();
+}
+
+public sealed class PortalTests
+{
+    private const float Near = 0.05f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_portal_carries_a_fighter_only_while_its_partner_is_open(bool partnerOpen)
+    {
+        var p = new PortalPair();
+        if (!partnerOpen) p.B.Object.SetActive(false);
+        p.Settle();
+        var from = p.Fighter.Trunk.Position;
+        p.Enter(p.A);
+        var moved = p.Fighter.Trunk.Position - from;
+        if (partnerOpen)
+        {
+            Assert.True(Vector2.Distance(p.Fighter.Trunk.Position, p.FarEnd) < 0.5f, $"the fighter should arrive at the far portal, at {p.Fighter.Trunk.Position}");
+            Assert.True(Vector2.Distance(p.Fighter.Head.Position - p.Fighter.Trunk.Position, Vector2.UnitY) < 0.1f, "the fighter keeps its shape");
+            Assert.Equal(Portal.FighterLock, p.A.TimeRecup);
+        }
+        else
+        {
+            Assert.True(moved.Length() < Near, $"a portal whose partner is closed must not carry, moved {moved}");
+            Assert.Equal(0, p.A.TimeRecup);
+            Assert.Null(p.A.ParentStick);
+        }
+    }
+
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(49, false)]
+    [InlineData(50, true)]
+    public void A_carried_fighter_can_enter_neither_portal_for_50_steps(int stepsAfter, bool carriedAgain)
+    {
+        var p = new PortalPair();
+        p.Settle();
+        p.Enter(p.A);
+        // Solid again on the far portal, which it overlaps: that entry must not send it back.
+        p.F.Step(stepsAfter - 1);
+        Assert.True(Vector2.Distance(p.Fighter.Trunk.Position, p.FarEnd) < 1.5f, "the far portal sent the fighter back at once");
+        // Back onto the first portal: its entry comes in the next step.
+        var a = p.A.Transform.Position;
+        p.PutFighter(new Vector2(a.X, a.Y));
+        var before = p.Fighter.Trunk.Position;
+        p.F.Step();
+        bool carried = Vector2.Distance(p.Fighter.Trunk.Position, before) > 5f;
+        Assert.True(carried == carriedAgain, $"{stepsAfter} steps after a pass the fighter {(carried ? "was" : "was not")} carried again");
+    }
+
+    [Fact]
+    public void A_portal_moves_a_marked_object_alone_with_its_constraints_and_locks_the_far_portal_briefly()
+    {
+        var p = new PortalPair();
+        p.Settle();
+        var shield = p.Fighter.Shield;
+        shield.Constraints = Constraints.FreezeX;
+        var trunkFrom = p.Fighter.Trunk.Position;
+        ReleasedFixture.Touch(p.A.Object, shield.Object);
+        p.F.Step();
+        Assert.True(Vector2.Distance(shield.Position, p.FarEnd) < 0.5f, $"the marked part should go through, at {shield.Position}");
+        Assert.True(Vector2.Distance(p.Fighter.Trunk.Position, trunkFrom) < 0.5f, "the rest of the fighter stays");
+        Assert.Equal(Constraints.FreezeX, shield.Constraints);
+        Assert.True(p.AllCollidersOn, "a marked object's pass leaves every collider on");
+        Assert.Equal((0, Portal.ObjectLock), (p.A.TimeRecup, p.B.TimeRecup));
+    }
+
+    /// <summary>
+    /// A portal pass, and a closed portal's field (also when the field goes away mid-shock, as when
+    /// the partner opens): the fighter passes through everything for 8 steps, then is solid, and
+    /// frozen if the round ended meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("pass", false, false)]
+    [InlineData("pass", false, true)]
+    [InlineData("field", false, false)]
+    [InlineData("field", true, false)]
+    [InlineData("field", false, true)]
+    public void A_fighter_passing_or_shocked_is_solid_again_8_steps_on(string through, bool fieldGoesOff, bool roundOver)
+    {
+        var p = new PortalPair();
+        if (through == "field") p.B.Object.SetActive(false);
+        p.Settle();
+        Assert.Equal(through == "field", p.A.PortalFermer!.ActiveInScene);
+        p.Enter(p.A);
+        Assert.True(p.AllCollidersOff, "caught: every collider off");
+        Assert.Equal(Constraints.FreezeRotation, p.Fighter.Trunk.Constraints);
+        // Left where it is, the fighter would be caught again as soon as it is solid.
+        p.MoveAway(p.A);
+        if (fieldGoesOff) p.Field.Object.SetActive(false);
+        if (roundOver) p.EndMessage.Drawn = true;
+        p.F.Step(7);
+        Assert.True(p.AllCollidersOff, "still passable 7 steps on");
+        p.F.Step(2);
+        Assert.True(p.AllCollidersOn, "solid again after 8 passable steps");
+        var expected = roundOver ? Constraints.FreezeAll : Constraints.None;
+        Assert.All(p.Fighter.Bodies, b => Assert.Equal(expected, b.Constraints));
+        Assert.Contains("Solide", p.F.Lines);
+    }
+
+    [Fact]
+    public void A_field_gives_back_only_the_colliders_it_switched_off()
+    {
+        var p = new PortalPair();
+        p.B.Object.SetActive(false);
+        var armCollider = p.Fighter.Arm.GetComponent<Collider>()!;
+        armCollider.Enabled = false;
+        p.Settle();
+        p.Enter(p.A);
+        p.MoveAway(p.A);
+        p.F.Step(9);
+        Assert.False(armCollider.Enabled, "a collider that was off before the shock stays off");
+        Assert.True(p.Fighter.Trunk.GetComponent<Collider>()!.Enabled);
+    }
+}
+
+public sealed class PortalGunTests
+{
+    [Fact]
+    public void Releases_launch_the_second_portal_then_the_first_then_the_second_along_the_guns_own_minus_x()
+    {
+        var f = WeaponFixture.Of<PortalGun>(init: w => { w.Speed = 4f; w.maniment = 0f; });
+        var gun = (PortalGun)f.Weapon;
+        var first = new AudioClip("first", new float[8]);
+        var second = new AudioClip("second", new float[8]);
+        SceneObject one = null!, two = null!;
+        f.Rt.Build(() =>
+        {
+            one = Portal(f.Rt, "one", new Vector3(0f, -5f, 0f));
+            two = Portal(f.Rt, "two", new Vector3(0f, 5f, 0f));
+        });
+        (gun.SuperBullet1, gun.SuperBullet2, gun.PowerAbility1, gun.PowerAbility2) = (one, two, first, second);
+        f.Body.Object.Transform.Rotation = 30f;
+        f.Step(WeaponController.WarmUpSteps + 1);
+
+        var launched = new List<string>();
+        var clips = new List<string?>();
+        for (int i = 0; i < 3; i++)
+        {
+            one.SetActive(false);
+            two.SetActive(false);
+            f.Strike(1f, 0f);
+            Assert.True(one.ActiveInScene != two.ActiveInScene, "one portal per release");
+            var portal = one.ActiveInScene ? one : two;
+            launched.Add(portal.Name);
+            clips.Add(f.Sounds.LastClip);
+            var v = portal.GetComponent<RigidBody>()!.Velocity;
+            var along = Angles.Rotate(new Vector2(-1f, 0f), gun.Transform.Rotation);
+            Assert.True(Vector2.Dot(Vector2.Normalize(v), along) > 0.95f, $"launch {i} left at {v}, not along the gun's −x {along}");
+            Assert.Equal(PortalGun.CooldownSteps, gun.Cooldown);
+            f.Step(PortalGun.CooldownSteps);
+        }
+        Assert.Equal(["two", "one", "two"], launched);
+        Assert.Equal(["first", "second", "first"], clips);
+    }
+
+    [Fact]
+    public void The_gun_turns_free_at_every_step()
+    {
+        var f = WeaponFixture.Of<PortalGun>();
+        f.Step();
+        f.Body.Constraints = Constraints.FreezeAll;
+        f.Step();
+        Assert.Equal(Constraints.None, f.Body.Constraints);
+    }
+
+    private static SceneObject Portal(Runtime rt, string name, Vector3 at)
+    {
+        var o = rt.CreateObject(name);
+        o.Transform.Position = at;
+        // Meets nothing, so the gun it leaves from does not knock it off its line.
+        o.Layer = GameLayers.UI;
+        o.Add<RigidBody>(b => b.Mass = 0.5f);
+        o.Add<CircleCollider>(c => c.Radius = 0.2f);
+        o.SetActive(false);
+        return o;
+    }
+}
