@@ -37,7 +37,7 @@ public static class WeaponCatalog
         new(2, "Hammer", ["Marteau11", "Marteau1"], ["Marteau22", "Marteau2"], null, null, HammerWeapon.Build),
         new(3, "Grapnel", ["Grappin1", "Grappin11"], ["Grappin2", "Grappin22"], null, null, GrapnelWeapon.Build),
         new(4, "Gun", ["Shoot1"], ["Shoot2"], null, null, GunWeapon.Build),
-        new(5, "Scepter", ["Baguette11", "Baguette1"], ["Baguette22", "Baguette2"], null, null, null),
+        new(5, "Scepter", ["Baguette11", "Baguette1"], ["Baguette22", "Baguette2"], null, null, ScepterWeapon.Build),
         new(6, "Flail", ["Yoyo1"], ["Yoyo2"], null, null, FlailWeapon.Build),
         new(7, "Bow", ["Arc1"], ["Arc2"], "FlecheBLeu", "FlecheRouge", BowWeapon.Build),
         new(8, "Boomerang", ["Boot1", "Boot11"], ["Boot2", "Boot22"], null, null, BoomerangWeapon.Build),

@@ -70,6 +70,8 @@ public abstract class FighterCarrier : Component
         {
             if (skipLifetimes && HasLifetime(body.Object)) continue;
             body.Position = to;
+            // A move asked for earlier in this step (the steered hand's) would pull the body back where it was.
+            body.MovePosition(to);
             _moved.Add(body);
         }
         _bodies.Clear();
