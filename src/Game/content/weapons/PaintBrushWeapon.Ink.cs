@@ -26,7 +26,7 @@ public static partial class PaintBrushWeapon
     /// <summary>A piece gives back this much of a landing (0..1), on top of the feet's own spring on a bar.</summary>
     public const float InkBounce = 0.3f;
     /// <summary>World units: the ink line's width.</summary>
-    public const float LineWidth = 0.09f;
+    public const float LineWidth = 0.12f;
     public static readonly Strike CrateHits = new(Weapon: 6f, Head: 8f, Limb: 6f, WeakPoint: 6f, Damage: 0.06f);
     public static readonly Color Plank = new(0.1f, 0.1f, 0.12f, 0.25f);
     public static readonly Color SteelShine = new(0.75f, 0.78f, 0.85f, 0.8f);

@@ -31,8 +31,8 @@ public static partial class PaintBrushWeapon
         var side = ctx.Side;
         var o = Body(ctx, side.Red ? "Pinceau2" : "Pinceau1", Mass);
         o.Add<BoxCollider>(c => { c.Size = new Vector2(TipAt - 0.1f, 0.16f); c.Offset = new Vector2((TipAt + 0.1f) / 2f, 0f); });
-        Shape(o, SpriteShape.Capsule, new Vector2(HandleEnd + 0.05f, 0.12f), new Vector2(HandleEnd / 2f, 0f), Wood, 9);
-        Shape(o, SpriteShape.RoundedRectangle, new Vector2(FerruleEnd - HandleEnd + 0.06f, 0.2f), new Vector2((HandleEnd + FerruleEnd) / 2f, 0f), SideColour(ctx), 10)
+        Shape(o, SpriteShape.Capsule, new Vector2(HandleEnd + 0.05f, 0.16f), new Vector2(HandleEnd / 2f, 0f), Wood, 9);
+        Shape(o, SpriteShape.RoundedRectangle, new Vector2(FerruleEnd - HandleEnd + 0.06f, 0.26f), new Vector2((HandleEnd + FerruleEnd) / 2f, 0f), SideColour(ctx), 10)
             .CornerRadius = 0.3f;
         var (tip, inked, trail) = Tip(ctx, o);
         Grip(ctx, o);
@@ -64,9 +64,9 @@ public static partial class PaintBrushWeapon
     {
         var o = Part(ctx, brush, ctx.Side.Red ? "Pinceau22" : "Pinceau11", new Vector2(TipAt, 0f));
         var bristles = Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Color.Lerp(Wood, Color.White, 0.6f), 10);
-        bristles.Points = [new(FerruleEnd - TipAt, -0.12f), new(-0.1f, -0.09f), new(0.02f, 0f), new(-0.1f, 0.09f), new(FerruleEnd - TipAt, 0.12f)];
+        bristles.Points = [new(FerruleEnd - TipAt, -0.15f), new(-0.1f, -0.12f), new(0.03f, 0f), new(-0.1f, 0.12f), new(FerruleEnd - TipAt, 0.15f)];
         var inked = Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, ctx.Side.ReadyColour, 11);
-        inked.Points = [new(-0.22f, -0.1f), new(-0.08f, -0.08f), new(0.02f, 0f), new(-0.08f, 0.08f), new(-0.22f, 0.1f)];
+        inked.Points = [new(-0.24f, -0.13f), new(-0.08f, -0.1f), new(0.03f, 0f), new(-0.08f, 0.1f), new(-0.24f, 0.13f)];
         var trail = o.Add<ParticleEmitter>(p =>
         {
             p.Looping = true;
