@@ -62,7 +62,7 @@ public static class WeaponCatalog
         new(27, "Pickaxe", ["Pioche11", "Pioche1"], ["Pioche22", "Pioche2"], "PiocheBleu", "PiocheRouge", PickaxeWeapon.Build),
         new(28, "Shuriken", ["Shuriken1"], ["Shuriken2"], null, null, ShurikenWeapon.Build),
         new(29, "Iron Hand", ["IronHand1"], ["IronHand2"], null, null, IronHandWeapon.Build),
-        new(30, "PaintBrush", ["Pinceau11", "Pinceau1"], ["Pinceau22", "Pinceau2"], "EncreBleu", "EncreRouge", null),
+        new(30, "PaintBrush", ["Pinceau11", "Pinceau1"], ["Pinceau22", "Pinceau2"], "EncreBleu", "EncreRouge", PaintBrushWeapon.Build),
     ];
 
     public static IReadOnlyList<WeaponEntry> All => Rows;
