@@ -14,6 +14,8 @@ public class WeaponFightTests(ITestOutputHelper output)
     public static readonly TheoryData<int> Swung = new() { 10, 12, 13, 14, 17, 18, 19, 20, 24, 25, 27 };
     /// <summary>Firearms and launchers, tethered and returning weapons, shields, fists and boots.</summary>
     public static readonly TheoryData<int> ShotAndWorn = new() { 3, 4, 6, 7, 8, 9, 11, 21, 22, 26, 28, 29 };
+    /// <summary>Ink, portals, spells and bombs.</summary>
+    public static readonly TheoryData<int> Special = new() { 5, 15, 16, 30 };
 
     /// <summary>Steps a fighter's part may stay passable or on the ghost layer: longer than any power keeps it there.</summary>
     private const int LongestPassable = 400;
@@ -21,6 +23,7 @@ public class WeaponFightTests(ITestOutputHelper output)
     [Theory]
     [MemberData(nameof(Swung))]
     [MemberData(nameof(ShotAndWorn))]
+    [MemberData(nameof(Special))]
     public void Both_sides_on_one_weapon_keep_its_objects_and_only_its_own_pools(int index)
     {
         var rt = Fight.Start(PlayMode.TwoPlayers, blue: index, red: index);
@@ -54,6 +57,7 @@ public class WeaponFightTests(ITestOutputHelper output)
     [Theory]
     [MemberData(nameof(Swung))]
     [MemberData(nameof(ShotAndWorn))]
+    [MemberData(nameof(Special))]
     public void A_long_fight_with_the_weapon_leaves_every_fighter_whole_and_solid(int index)
     {
         foreach (bool aiHoldsIt in new[] { false, true })
