@@ -128,8 +128,8 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("--weapons 1,2", "")]
-    [InlineData("--weapons 23,1", "--weapons: 23 Infinity Gauntlet is not built yet; that side (blue) fights unarmed")]
-    [InlineData("--weapons 2,5", "--weapons: 5 Scepter is not built yet; that side (red) fights unarmed")]
+    [InlineData("--weapons 23,1", "")]
+    [InlineData("--weapons 2,5", "")]
     [InlineData("--mode 1p --ai 5", "")]
     [InlineData("--mode 2p --ai 5", "--ai 5 has no effect with --mode 2p: both fighters are players")]
     [InlineData("--mode survival --weapons 1,2", "--weapons has no effect in survival: the run picks the weapons")]

@@ -212,15 +212,25 @@ public sealed class Runtime
     public List<T> FindComponents<T>(bool includeInactive = true) where T : class
     {
         var list = new List<T>();
+        FindComponents(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>
+    /// The same search into a list the caller keeps, cleared first: per-step code that must see
+    /// components made since its last look allocates nothing.
+    /// </summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        into.Clear();
         var all = Lifecycle.All;
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
             if (c.IsDestroyed || !c.Object.IsAlive) continue;
             if (!includeInactive && !c.Object.ActiveInScene) continue;
-            if (c is T t) list.Add(t);
+            if (c is T t) into.Add(t);
         }
-        return list;
     }
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class

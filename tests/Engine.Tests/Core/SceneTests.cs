@@ -98,6 +98,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_kept_list_is_refilled_with_later_components_and_without_the_destroyed_allocating_nothing()
+    {
+        var rt = Fixture.NewRuntime();
+        Counter first = null!, gone = null!;
+        rt.Build(() =>
+        {
+            first = rt.CreateObject("a").Add<Counter>();
+            gone = rt.CreateObject("b").Add<Counter>();
+            var off = rt.CreateObject("off");
+            off.Add<Counter>();
+            off.SetActive(false);
+        });
+        var kept = new List<Counter>(8) { first, first, first };
+        rt.FindComponents(kept, includeInactive: false);
+        Assert.Equal(new[] { "a", "b" }, kept.Select(c => c.Name));
+
+        rt.Destroy(gone.Object);
+        Counter late = null!;
+        rt.Build(() => late = rt.CreateObject("late").Add<Counter>());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rt.FindComponents(kept);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new[] { "a", "off", "late" }, kept.Select(c => c.Name));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Template_copies_are_independent_and_built_in_full_before_callbacks()
     {
         var rt = Fixture.NewRuntime();

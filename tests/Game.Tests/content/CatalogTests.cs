@@ -98,7 +98,7 @@ public class CatalogTests(ITestOutputHelper output)
     [Theory]
     [InlineData(PlayMode.TwoPlayers, 1, 2, 0, "fight: mode 2p, arena 0 Map1 Plain, blue 1 Sword, red 2 Hammer")]
     [InlineData(PlayMode.OnePlayer, 2, 1, 0, "fight: mode 1p AI 4, arena 0 Map1 Plain, blue 2 Hammer, red 1 Sword")]
-    [InlineData(PlayMode.TwoPlayers, 23, 99, 0, "fight: mode 2p, arena 0 Map1 Plain, blue none (23 Infinity Gauntlet is not built), red none (99 is no weapon)")]
+    [InlineData(PlayMode.TwoPlayers, 23, 99, 0, "fight: mode 2p, arena 0 Map1 Plain, blue 23 Infinity Gauntlet, red none (99 is no weapon)")]
     [InlineData(PlayMode.TwoPlayers, 1, 1, 7, "fight: mode 2p, arena 7 Map8 Gardens, blue 1 Sword, red 1 Sword")]
     public void A_fight_start_says_what_is_fought(PlayMode mode, int blue, int red, int map, string line)
     {

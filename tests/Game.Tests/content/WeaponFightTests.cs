@@ -15,7 +15,7 @@ public class WeaponFightTests(ITestOutputHelper output)
     /// <summary>Firearms and launchers, tethered and returning weapons, shields, fists and boots.</summary>
     public static readonly TheoryData<int> ShotAndWorn = new() { 3, 4, 6, 7, 8, 9, 11, 21, 22, 26, 28, 29 };
     /// <summary>Ink, portals, spells and bombs.</summary>
-    public static readonly TheoryData<int> Special = new() { 5, 15, 16, 30 };
+    public static readonly TheoryData<int> Special = new() { 5, 15, 16, 23, 30 };
 
     /// <summary>Steps a fighter's part may stay passable or on the ghost layer: longer than any power keeps it there.</summary>
     private const int LongestPassable = 400;

@@ -55,7 +55,7 @@ public static class WeaponCatalog
         new(20, "Lance", ["Lance1"], ["Lance2"], null, null, LanceWeapon.Build),
         new(21, "Sniper", ["Sniper1"], ["Sniper2"], null, null, SniperWeapon.Build),
         new(22, "Shield", ["Bouclier1"], ["Bouclier2"], null, null, ShieldWeapon.Build),
-        new(23, "Infinity Gauntlet", ["Gauntlet1"], ["Gauntlet2"], null, null, null),
+        new(23, "Infinity Gauntlet", ["Gauntlet1"], ["Gauntlet2"], null, null, InfinityGauntletWeapon.Build),
         new(24, "Spear", ["Spear11", "Spear1"], ["Spear22", "Spear2"], null, null, SpearWeapon.Build),
         new(25, "Lightsaber", ["Lightsaber1", "Lightsaber11"], ["Lightsaber2", "Lightsaber22"], "LightSaberBleu", "LightSaberRouge", LightsaberWeapon.Build),
         new(26, "Bazooka", ["Bazouka1"], ["Bazouka2"], null, null, BazookaWeapon.Build),
