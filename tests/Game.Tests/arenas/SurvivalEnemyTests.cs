@@ -1,0 +1,303 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Content.Arenas;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests.Arenas;
+
+/// <summary>
+/// The real survival fight with a small course of its own: two landings and a platform carrying
+/// EnemySpot markers, no gravity, so that each contact is placed by hand and meets at a known speed.
+/// </summary>
+public class SurvivalEnemyTests
+{
+    private static readonly Vector2 GroundA = new(60f, 1.5f), GroundB = new(140f, 1.5f), Platform = new(100f, 16f);
+
+    private sealed class Rig
+    {
+        public readonly Runtime Rt;
+        public readonly SceneObject EnemyA, EnemyB;
+        public readonly barre First, Second;
+        public readonly SceneObject Burst;
+        private readonly SceneObject _striker;
+
+        public Rig(PlayMode mode = PlayMode.Survival, bool release = false)
+        {
+            Rt = Fight.Start(mode);
+            Rt.Physics.Gravity = Vector2.Zero;
+            var course = Rt.CreateObject("Course");
+            foreach (var at in new[] { GroundA, Platform, GroundB })
+                Rt.CreateObject(SurvivalEnemies.SpotName, new Vector3(at, 0f), Rt.CreateObject("Element", course.Transform).Transform);
+            SurvivalEnemies.Populate(Rt, course);
+            if (release)
+                foreach (var s in Rt.FindComponents<skinad>())
+                    s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
+            var roots = Enemies(Rt);
+            (EnemyA, EnemyB) = (roots[0], roots[1]);
+            First = Rt.FindIncludingInactive("BarreGauche")!.GetComponent<barre>()!;
+            Second = Rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>()!;
+            Burst = Rt.FindIncludingInactive(skinad.HitEffectName)!;
+            _striker = Rt.CreateObject("lame", new Vector3(-40f, 40f, 0f));
+            _striker.Tag = "arme";
+            _striker.Layer = GameLayers.BlueWeapons;
+            _striker.Add<BoxCollider>(c => c.Size = new Vector2(0.3f, 0.3f));
+            _striker.Add<RigidBody>(b => b.Mass = 5f);
+            Rt.Tick();
+        }
+
+        public static SceneObject Part(SceneObject enemy, string name) => enemy.Transform.Find(name)!.Object;
+        public static skinad Skin(SceneObject enemy, string name = "Corps ennemi") => Part(enemy, name).GetComponent<skinad>()!;
+        public static Equilibre Balance(SceneObject o) => o.GetComponent<Equilibre>()!;
+
+        /// <summary>The weapon meets the part's left face moving right at this speed, then leaves.</summary>
+        public void Strike(SceneObject part, float speed) => Meet(_striker, part, new Vector2(speed, 0f));
+
+        /// <summary>A body touches the part for a step and is taken away again.</summary>
+        public void Meet(SceneObject other, SceneObject part, Vector2 velocity)
+        {
+            var body = other.GetComponent<RigidBody>()!;
+            var p = part.GetComponent<RigidBody>()!.Position;
+            body.Position = p - new Vector2(0.3f, 0f);
+            body.Rotation = 0f;
+            body.Velocity = velocity;
+            Rt.Tick();
+            body.Position = new Vector2(-40f, 40f);
+            body.Velocity = Vector2.Zero;
+            Rt.Tick();
+        }
+
+        /// <summary>A dynamic block on this layer under the given fighter root (or none).</summary>
+        public SceneObject Toucher(string name, int layer, SceneObject? parent)
+        {
+            var o = Rt.CreateObject(name, new Vector3(-40f, 40f, 0f), parent?.Transform);
+            o.Layer = layer;
+            o.Add<BoxCollider>(c => c.Size = new Vector2(0.3f, 0.3f));
+            o.Add<RigidBody>(b => b.Mass = 1f);
+            Rt.Tick();
+            return o;
+        }
+    }
+
+    private static List<SceneObject> Enemies(Runtime rt)
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in rt.Objects)
+            if (o.IsAlive && o.Name == SurvivalEnemies.Side.Root) roots.Add(o);
+        return roots;
+    }
+
+    [Fact]
+    public void Every_spot_gets_one_enemy_ragdolls_on_the_ground_small_ones_on_platforms()
+    {
+        var rig = new Rig();
+        var roots = Enemies(rig.Rt);
+        Assert.Equal(2, roots.Count);
+        Assert.Equal(GroundA.X, roots[0].Transform.Position.X, 3);
+        var small = rig.Rt.FindComponents<Ai_HP>();
+        Assert.Single(small);
+        Assert.True(Math.Abs(Platform.X - small[0].Transform.Position.X) < 1f);
+        // Worth more deeper into the course.
+        Assert.Equal(0f, Rig.Skin(roots[0]).BonusScore);
+        Assert.Equal(1f, Rig.Skin(roots[1]).BonusScore);
+        // Every body part of a ragdoll is a survival part, black, on the enemies' layer.
+        int parts = 0;
+        foreach (var s in roots[0].GetComponentsInChildren<skinad>())
+        {
+            parts++;
+            Assert.True(s.AiPart && s.Player1);
+            Assert.Equal(Color.Black, s.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color);
+            Assert.Equal(GameLayers.RedParts, s.Object.Layer);
+        }
+        Assert.Equal(13, parts);
+    }
+
+    [Fact]
+    public void Enemies_stand_frozen_until_released()
+    {
+        var rig = new Rig();
+        var corps = Rig.Part(rig.EnemyA, "Corps ennemi").GetComponent<RigidBody>()!;
+        var start = corps.Position;
+        rig.Rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
+        rig.Rt.Tick(20);
+        Assert.Equal(start, corps.Position);
+        foreach (var s in rig.Rt.FindComponents<skinad>()) s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
+        rig.Rt.Tick(20);
+        Assert.True(corps.Position.Y < start.Y - 0.5f, $"released, the enemy falls: {corps.Position}");
+    }
+
+    [Fact]
+    public void A_blow_at_exactly_ImpactPower_stuns_a_faster_one_knocks_out_and_scores_once()
+    {
+        var rig = new Rig();
+        var skin = Rig.Skin(rig.EnemyA);
+        var trunk = Rig.Part(rig.EnemyA, "Corps ennemi");
+        var steering = skin.FollowPlayer1!;
+
+        rig.Strike(trunk, skin.ImpactPower);
+        Assert.True(Rig.Balance(trunk).stun > 100f, $"stunned: {Rig.Balance(trunk).stun}");
+        Assert.True(steering.Enabled);
+        Assert.Equal(skinad.Idle, skin.Desactive);
+        Assert.Equal(0f, rig.First.TimeRecord);
+
+        rig.Strike(trunk, skin.ImpactPower + 4f);
+        Assert.False(steering.Enabled);
+        Assert.False(skin.corpsCode1!.Enabled);
+        Assert.False(skin.JambeCode2!.Enabled);
+        Assert.Equal(1f + skin.BonusScore, rig.First.TimeRecord);
+        rig.Strike(Rig.Part(rig.EnemyA, "Tete ennemi"), 20f);
+        Assert.Equal(1f + skin.BonusScore, rig.First.TimeRecord);
+    }
+
+    [Fact]
+    public void After_the_players_defeat_a_knock_out_scores_nothing()
+    {
+        var rig = new Rig();
+        rig.First.Hp = 0f;
+        var skin = Rig.Skin(rig.EnemyB);
+        rig.Strike(Rig.Part(rig.EnemyB, "Corps ennemi"), 20f);
+        Assert.False(skin.FollowPlayer1!.Enabled);
+        Assert.Equal(0f, rig.First.TimeRecord);
+    }
+
+    [Fact]
+    public void A_fighting_enemy_drains_and_flashes_a_knocked_out_one_does_neither()
+    {
+        var rig = new Rig();
+        var perso = rig.Rt.Find("Perso")!;
+        var fist = rig.Toucher("poing", GameLayers.BlueParts, perso);
+        var trunk = Rig.Part(rig.EnemyA, "Corps ennemi");
+        bool flashed = false;
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Meet(fist, trunk, Vector2.Zero);
+            flashed |= rig.Burst.ActiveSelf;
+            if (i % 4 == 3) rig.Rt.Tick(80); // past the anti-jam, so the part keeps colliding
+        }
+        Assert.Equal(1f - 12 * skinad.Drain, rig.First.Hp, 4);
+        Assert.True(flashed, "one blow in four restarts the burst");
+
+        rig.Rt.Tick(80);
+        rig.First.Hp = 1f;
+        rig.Strike(trunk, 20f);
+        rig.Burst.SetActive(false);
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Meet(fist, trunk, Vector2.Zero);
+            Assert.False(rig.Burst.ActiveSelf);
+            if (i % 4 == 3) rig.Rt.Tick(80);
+        }
+        Assert.Equal(1f, rig.First.Hp);
+    }
+
+    [Theory]
+    [InlineData("poing", true)]
+    [InlineData("Slice Teleportation", false)]
+    public void Only_the_players_body_drains_never_the_dagger_slice(string name, bool drains)
+    {
+        var rig = new Rig();
+        var toucher = rig.Toucher(name, GameLayers.BlueParts, rig.Rt.Find("Perso"));
+        rig.Meet(toucher, Rig.Part(rig.EnemyA, "Corps ennemi"), Vector2.Zero);
+        Assert.Equal(drains ? 1f - skinad.Drain : 1f, rig.First.Hp, 5);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Survival, 1f)]
+    [InlineData(PlayMode.TwoPlayerSurvival, 1f - skinad.Drain)]
+    public void The_second_bar_is_drained_only_with_a_second_player(PlayMode mode, float secondHp)
+    {
+        var rig = new Rig(mode);
+        // One player: a stray "Perso 2" turning up later is still no second player.
+        var second = rig.Rt.Find("Perso 2") ?? rig.Rt.CreateObject("Perso 2");
+        var toucher = rig.Toucher("poing 2", GameLayers.BlueParts, second);
+        rig.Meet(toucher, Rig.Part(rig.EnemyA, "Corps ennemi"), Vector2.Zero);
+        Assert.Equal(secondHp, rig.Second.Hp, 5);
+        Assert.Equal(1f, rig.First.Hp);
+    }
+
+    [Fact]
+    public void A_blow_on_one_enemy_stuns_no_other_fighter()
+    {
+        var rig = new Rig(PlayMode.TwoPlayerSurvival);
+        rig.Strike(Rig.Part(rig.EnemyA, "Tete ennemi"), 5f);
+        Assert.True(Rig.Balance(Rig.Part(rig.EnemyA, "Corps ennemi")).stun > 50f);
+        Assert.True(Rig.Balance(Rig.Part(rig.EnemyA, "Corps 2 ennemi")).stun > 50f);
+        foreach (var name in new[] { "Corps", "Corps 2", "Corps d", "Corps 2 d" })
+            Assert.True(Rig.Balance(rig.Rt.Find(name)!).stun < 1f, name);
+        Assert.True(Rig.Balance(Rig.Part(rig.EnemyB, "Corps ennemi")).stun < 1f);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Survival, "Tete", GameLayers.BlueParts)]
+    [InlineData(PlayMode.TwoPlayerSurvival, "Tete (3)", GameLayers.BlueParts)]
+    [InlineData(PlayMode.TwoPlayerSurvival, "Tete ennemi", GameLayers.RedParts)]
+    public void Four_quick_body_contacts_take_a_part_out_of_collisions_until_its_count_runs_down(PlayMode mode, string partName, int back)
+    {
+        var rig = new Rig(mode);
+        var part = rig.Rt.Find(partName)!;
+        var skin = part.GetComponent<skinad>() ?? part.Add<skinad>(s => s.Player1 = partName == "Tete (3)");
+        rig.Rt.Tick();
+        // The second player's parts were built on the red layer; the set-up moved them onto blue.
+        if (partName == "Tete (3)") skin.layer = GameLayers.RedParts;
+        var bump = rig.Toucher("bille", part.Layer == GameLayers.RedParts ? GameLayers.BlueParts : GameLayers.RedParts, null);
+        for (int i = 0; i < 3; i++) rig.Meet(bump, part, Vector2.Zero);
+        Assert.NotEqual(GameLayers.PassThrough, part.Layer);
+        rig.Meet(bump, part, Vector2.Zero);
+        Assert.Equal(GameLayers.PassThrough, part.Layer);
+        rig.Rt.Tick(70);
+        Assert.Equal(GameLayers.PassThrough, part.Layer);
+        rig.Rt.Tick(10);
+        Assert.Equal(back, part.Layer);
+    }
+
+    [Fact]
+    public void A_gone_enemy_comes_back_fighting_in_its_pose()
+    {
+        var rig = new Rig();
+        var pose = new Dictionary<SceneObject, Vector3>();
+        foreach (var s in rig.EnemyA.GetComponentsInChildren<skinad>()) pose[s.Object] = s.Transform.LocalPosition;
+        foreach (var s in rig.Rt.FindComponents<skinad>()) s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
+        rig.Rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
+        rig.Rt.Tick(30);
+        var skin = Rig.Skin(rig.EnemyA);
+        rig.Strike(Rig.Part(rig.EnemyA, "Corps ennemi"), 20f);
+        rig.Rt.Tick(skinad.KnockOutSteps);
+        Assert.False(rig.EnemyA.ActiveSelf);
+
+        rig.EnemyA.SetActive(true);
+        Assert.True(skin.FollowPlayer1!.Enabled && skin.corpsCode2!.Enabled && skin.PiedCode1!.Enabled);
+        Assert.Equal(skinad.Idle, skin.Desactive);
+        foreach (var (part, local) in pose)
+        {
+            var want = part.Name == "Corps 2 ennemi" ? new Vector3(0f, 1.5f, 0f) : local;
+            Assert.True(Vector3.Distance(want, part.Transform.LocalPosition) < 1e-3f, $"{part.Name} at {part.Transform.LocalPosition}, want {want}");
+            Assert.Equal(0f, part.Transform.LocalRotation, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Survival)]
+    [InlineData(PlayMode.TwoPlayerSurvival)]
+    public void Enemies_answer_none_of_the_players_lookups(PlayMode mode)
+    {
+        string[] names = ["Perso", "Perso 2", "Corps", "Corps d", "Corps 2", "Corps 2 d", "Tete", "Tete (3)", "bout", "bout2", "Bouclier", "Bouclier d"];
+        var rt = Fight.Start(mode);
+        var before = names.Select(rt.Find).ToArray();
+        var course = rt.CreateObject("Course");
+        for (int i = 0; i < 4; i++) rt.CreateObject(SurvivalEnemies.SpotName, new Vector3(20f + 30f * i, 1.5f, 0f), course.Transform);
+        SurvivalEnemies.Populate(rt, course);
+        rt.Tick(5);
+        for (int i = 0; i < names.Length; i++) Assert.Same(before[i], rt.Find(names[i]));
+        int enemyObjects = 0;
+        foreach (var o in rt.Objects)
+        {
+            if (!o.IsAlive || !o.Transform.IsChildOf(course.Transform)) continue;
+            enemyObjects++;
+            Assert.DoesNotContain(o.Name, names);
+        }
+        Assert.True(enemyObjects > 100, $"{enemyObjects} objects under the course");
+    }
+}
