@@ -5,7 +5,7 @@ using RagdollDuel.Engine;
 namespace RagdollDuel.Game.Content.Arenas;
 
 /// <summary>
-/// The survival course: one long floor between two tall walls, and the generator that lays its hills,
+/// The survival course: one long floor between two tall walls under a roof, and the generator that lays its hills,
 /// platform rows and pads out anew for every run. The fight's boundaries are off here, so the walls
 /// and the floor are all that keeps bodies on the course; there are no knock-out zones.
 /// </summary>
@@ -18,7 +18,10 @@ public static class SurvivalMap
     /// before 222.34, a landing, a descent and the widest gap), so its far edge stays short of 326.
     /// </summary>
     public const float Left = -30f, Right = 334f;
-    /// <summary>World units: the walls reach far above the top row (45) and what the pads throw.</summary>
+    /// <summary>
+    /// World units: the walls and the roof between them stand far above the top row (45). A pad pushes a
+    /// light body as hard as a fighter, up to the 100 u/s cap, so the course is closed on top as well.
+    /// </summary>
     public const float WallTop = 200f;
     private const float FloorY = -5.5f, FloorThickness = 3f, WallThickness = 2f;
 
@@ -29,6 +32,7 @@ public static class SurvivalMap
             new("Sol", "sol", new Vector2((Left + Right) / 2f, FloorY), new Vector2(Right - Left + 2f * WallThickness, FloorThickness)),
             new("Mur gauche", "mur", new Vector2(Left - WallThickness / 2f, (WallTop + FloorY) / 2f), new Vector2(WallThickness, WallTop - FloorY)),
             new("Mur droit", "mur", new Vector2(Right + WallThickness / 2f, (WallTop + FloorY) / 2f), new Vector2(WallThickness, WallTop - FloorY)),
+            new("Plafond", "mur", new Vector2((Left + Right) / 2f, WallTop + WallThickness / 2f), new Vector2(Right - Left + 2f * WallThickness, WallThickness)),
         ],
         KnockOut: [],
         Hazards: [new CourseGenerator("Generateur")],
