@@ -1,6 +1,6 @@
 using RagdollDuel.Bench;
 
-// Usage: dotnet run -c Release --project bench -- [engine|physics|fight|render|all]
+// Usage: dotnet run -c Release --project bench -- [engine|physics|fight|survival|render|all]
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 switch (what)
@@ -9,14 +9,16 @@ switch (what)
     case "physics": PhysicsBench.Run(output); break;
     case "render": RenderBench.Run(output); break;
     case "fight": FightBench.Run(output); break;
+    case "survival": SurvivalBench.Run(output); break;
     case "all":
         EngineBench.Run(output);
         PhysicsBench.Run(output);
         FightBench.Run(output);
+        SurvivalBench.Run(output);
         RenderBench.Run(output);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, render or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render or all)");
         return 2;
 }
 return 0;

@@ -144,6 +144,7 @@ public static class GameScenes
             g.Player1 = blue.Root;
             g.Player2 = red.Root;
             g.SetTemplates(ArenaTemplate);
+            g.SurvivalMap = SurvivalMap.Template();
         });
         FollowFighters(rt, view, blue, red, sky);
         // The six-stone gauntlet's meteor power switches this on for a while.

@@ -42,12 +42,12 @@ public class MatchSetupTests
     }
 
     [Fact]
-    public void Survival_draws_the_course_with_no_arena_no_scores_and_no_boundary()
+    public void Survival_draws_the_course_with_no_scores_and_no_boundary()
     {
         var rt = Fight.Start(PlayMode.Survival);
         var setup = rt.FindComponent<GameBegin>()!;
         Assert.Equal(ArenaTable.Survival, setup.RandomMap);
-        Assert.Null(setup.Arena);
+        Assert.Equal("SurvivalMap", setup.Arena?.Name);
         Assert.Null(rt.Find("ScoreGauche"));
         Assert.All(setup.LimiteDeLaMap, o => Assert.False(o.ActiveSelf));
         Assert.Null(rt.Find("Perso 2"));
