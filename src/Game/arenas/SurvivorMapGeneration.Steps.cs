@@ -61,6 +61,6 @@ public sealed partial class SurvivorMapGeneration
 
     private void Place(Template? template, float x, float y, float rotation)
     {
-        if (template is not null) Runtime.Instantiate(template, new Vector3(x, y, profond), rotation);
+        if (template is not null) _placed.Add(Runtime.Instantiate(template, new Vector3(x, y, profond), rotation));
     }
 }

@@ -43,6 +43,10 @@ public sealed partial class SurvivorMapGeneration : Component
     public float separationEntreElement1, separationEntreElement2, separationEntreElement3;
     /// <summary>Heights (y) of platform rows 1, 2 and 3.</summary>
     public float separationHauteurElement1, separationHauteurElement2, separationHauteurElement3;
+    /// <summary>Puts the enemies on a laid-out piece's spots, before the bodies are released; the course's template sets it.</summary>
+    public Action<Runtime, SceneObject>? Enemies;
+
+    private readonly List<SceneObject> _placed = new();
     /// <summary>Continues ("Watch Video") left in this run.</summary>
     public int NumberReset = 1;
 
@@ -68,6 +72,7 @@ public sealed partial class SurvivorMapGeneration : Component
         while (separationEntreElement < CourseEnd || TypeObject != 2) GroundStep();
         while (separationEntreElement1 < CourseEnd || separationEntreElement2 < CourseEnd || separationEntreElement3 < CourseEnd)
             PlatformStep();
+        if (Enemies is not null) foreach (var piece in _placed) Enemies(Runtime, piece);
         ReleaseBodies();
         HandToBars();
     }

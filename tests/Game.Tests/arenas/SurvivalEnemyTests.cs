@@ -29,6 +29,9 @@ public class SurvivalEnemyTests
         {
             Rt = Fight.Start(mode);
             Rt.Physics.Gravity = Vector2.Zero;
+            // The generated course's own enemies would meet these by chance: only the rig's stay.
+            foreach (var o in Rt.Objects)
+                if (o.Name is "Ennemi" or "Petit ennemi") Rt.Destroy(o);
             var course = Rt.CreateObject("Course");
             foreach (var at in new[] { GroundA, Platform, GroundB })
                 Rt.CreateObject(SurvivalEnemies.SpotName, new Vector3(at, 0f), Rt.CreateObject("Element", course.Transform).Transform);

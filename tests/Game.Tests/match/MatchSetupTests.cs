@@ -69,12 +69,20 @@ public class MatchSetupTests
         Assert.Equal(new Color(0f, 1f, 1f, 0.3f), right.Transform.GetChild(0).Object.GetComponent<UIImage>()!.Color);
     }
 
+    private static bool IsEnemy(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.Object.Name is "Ennemi" or "Petit ennemi") return true;
+        return false;
+    }
+
     [Fact]
     public void Two_player_survival_puts_the_second_player_on_the_first_ones_side()
     {
         var rt = Fight.Start(PlayMode.TwoPlayerSurvival);
+        // The course's enemies are the red side's now.
         foreach (var o in rt.Objects)
-            Assert.False(o.IsAlive && o.Layer is 11 or 12 or 19, $"{o.Name} is still on layer {o.Layer}");
+            Assert.False(o.IsAlive && o.Layer is 11 or 12 or 19 && !IsEnemy(o), $"{o.Name} is still on layer {o.Layer}");
         Assert.Same(rt.Find("Perso 2"), rt.FindComponent<GameBegin>()!.TwoPLayer);
         // The red hammer's head pushed the blue fighter's parts; now it pushes the enemies'.
         var knock = rt.FindIncludingInactive("Marteau22")!.GetComponent<PointEffector>()!;

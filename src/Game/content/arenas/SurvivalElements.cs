@@ -105,5 +105,6 @@ public sealed record CourseGenerator(string Name) : Hazard(Name, Vector2.Zero)
         g.EscalierStable = SurvivalElements.EscalierStable;
         g.Propulseur = SurvivalElements.Propulseur;
         g.Plateform = SurvivalElements.Plateform;
+        g.Enemies = SurvivalEnemies.Populate;
     });
 }
