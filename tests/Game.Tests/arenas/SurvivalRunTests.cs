@@ -1,0 +1,39 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
+using Xunit.Abstractions;
+
+namespace RagdollDuel.Game.Tests.Arenas;
+
+/// <summary>Whole survival runs on generated courses, a bot on every player's stick.</summary>
+public class SurvivalRunTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(PlayMode.Survival, 1)]
+    [InlineData(PlayMode.TwoPlayerSurvival, 2)]
+    public void A_long_run_knocks_enemies_out_and_scores(PlayMode mode, int seed)
+    {
+        var rt = Fight.Start(mode, seed: seed);
+        int enemies = rt.FindComponents<skinad>().Count;
+        Assert.True(enemies > 0, "the course has no enemies");
+        foreach (var stick in rt.FindComponents<VirtualJoystick>())
+            Fight.Bot(rt, stick, seed + stick.Object.Name.Length);
+        var knockedOut = new HashSet<skinad>();
+        bool ended = false;
+        int endedAt = -1;
+        var soak = Soak.Run(rt, 10_000, sampleEvery: 200, eachStep: step =>
+        {
+            if (step % 10 != 0) return;
+            foreach (var s in rt.FindComponents<skinad>())
+                if (s.Desactive > 0) knockedOut.Add(s);
+            if (!ended && rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true })
+                (ended, endedAt) = (true, step);
+        });
+        float record = rt.FindComponents<barre>(includeInactive: true).Max(b => b.TimeRecord);
+        output.WriteLine($"{mode}: {enemies} enemy parts, {knockedOut.Count} knocked out, record {record:0.0}, end at step {endedAt}; {soak}");
+        Assert.NotEmpty(knockedOut);
+        Assert.True(record > 0f, "nothing scored");
+    }
+}
