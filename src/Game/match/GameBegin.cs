@@ -66,7 +66,7 @@ public sealed partial class GameBegin : Component
         Freeze(rbjoueur1, Constraints.FreezeAll);
         Freeze(rbjoueur2, Constraints.FreezeAll);
         ChooseArena(gm);
-        if (RandomMap == ArenaTable.Survival) SurvivalCourse();
+        if (RandomMap == ArenaTable.Survival) SurvivalCourse(gm);
         else ShowScores(gm);
         Outlines(Player1, gm.Outline1, gm.skinColor);
         Outlines(Player2, gm.Outline2, gm.skinColor2);
@@ -163,13 +163,23 @@ public sealed partial class GameBegin : Component
         return arena;
     }
 
-    private void SurvivalCourse()
+    private void SurvivalCourse(GameManager gm)
     {
+        // The run is decided by the players' health: the bars are the run's, shown and keeping its score.
+        SurvivalBar(BarreGauche, true);
+        SurvivalBar(BarreDroite, gm.TwoPlayerSurvival);
         Backdrop(new Color(85f / 255f, 85f / 255f, 85f / 255f), Color.White);
         if (SwordCharge is not null) SwordCharge.Transform.LocalScale = SurvivalBackdropScale;
         foreach (var o in LimiteDeLaMap) o.SetActive(false);
         if (SurvivalMap is null) Log("GameBegin: the survival course is not built yet.");
         else Arena = Runtime.Instantiate(SurvivalMap);
+    }
+
+    private static void SurvivalBar(SceneObject? frame, bool shown)
+    {
+        if (frame is null) return;
+        if (frame.GetComponentInChildren<barre>(includeInactive: true) is { } bar) bar.SurvivalModeOff = false;
+        frame.SetActive(shown);
     }
 
     private void ShowScores(GameManager gm)

@@ -13,7 +13,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
     [Theory]
     [InlineData(PlayMode.Survival, 1)]
     [InlineData(PlayMode.TwoPlayerSurvival, 2)]
-    public void A_long_run_knocks_enemies_out_and_scores(PlayMode mode, int seed)
+    public void A_run_knocks_enemies_out_scores_and_ends_by_the_health_bar(PlayMode mode, int seed)
     {
         var rt = Fight.Start(mode, seed: seed);
         int enemies = rt.FindComponents<skinad>().Count;
@@ -35,5 +35,22 @@ public class SurvivalRunTests(ITestOutputHelper output)
         output.WriteLine($"{mode}: {enemies} enemy parts, {knockedOut.Count} knocked out, record {record:0.0}, end at step {endedAt}; {soak}");
         Assert.NotEmpty(knockedOut);
         Assert.True(record > 0f, "nothing scored");
+        Assert.True(ended, "the run never ended");
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Survival, false)]
+    [InlineData(PlayMode.TwoPlayerSurvival, true)]
+    public void The_players_bars_show_and_an_empty_one_ends_the_run(PlayMode mode, bool second)
+    {
+        var rt = Fight.Start(mode);
+        var blue = rt.FindIncludingInactive("BarreGauche")!;
+        var red = rt.FindIncludingInactive("BarreDroite")!;
+        Assert.True(blue.ActiveInScene);
+        Assert.Equal(second, red.ActiveInScene);
+        rt.Tick(60);
+        foreach (var bar in rt.FindComponents<barre>()) bar.Hp = 0f;
+        rt.Tick(10);
+        Assert.True(rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true }, "no end-of-run screen");
     }
 }
