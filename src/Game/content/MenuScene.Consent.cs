@@ -28,7 +28,7 @@ public static partial class MenuScene
         });
         var t = gdp.Transform;
         Slab(rt, "Gdp carte", Vector2.Zero, CardSize, t);
-        Shield(rt, gdp, new Vector2(0f, 3.25f));
+        Shield(rt, gdp, new Vector2(0f, 3.5f));
         Text(rt, "Gdp titre", "YOUR PRIVACY", new Vector2(0f, 2.15f), 0.8f, Color.White, t);
         Text(rt, "Gdp texte", "Ragdoll Duel stays free thanks to ads.", new Vector2(0f, 1.05f), 0.42f, Color.White, t);
         Text(rt, "Gdp texte", "May our ad partners use data from this device", new Vector2(0f, 0.35f), 0.42f, Color.White, t);
@@ -54,7 +54,7 @@ public static partial class MenuScene
     /// <summary>A warm shield with a tick: the prompt's emblem.</summary>
     private static void Shield(Runtime rt, SceneObject owner, Vector2 at)
     {
-        var warm = Poly(rt, owner, at, new Vector2(1.3f, 1.5f), Warm,
+        var warm = Poly(rt, owner, at, new Vector2(1.15f, 1.35f), Warm,
             [new(-0.5f, 0.5f), new(-0.5f, -0.05f), new(0f, -0.5f), new(0.5f, -0.05f), new(0.5f, 0.5f)]);
         warm.OutlineColor = Warm.Shade(0.55f);
         warm.OutlineWidth = 0.05f;
