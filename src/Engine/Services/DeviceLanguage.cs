@@ -94,7 +94,10 @@ public sealed partial class DeviceLanguage
         try
         {
             CultureInfo culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
-            return culture.IsNeutralCulture ? CultureInfo.GetCultureInfo(CultureInfo.CreateSpecificCulture(name).Name) : culture;
+            if (!culture.IsNeutralCulture) return culture;
+            // A language with no country of its own ("sh") has no specific culture: the platform offers the invariant one.
+            CultureInfo specific = CultureInfo.CreateSpecificCulture(name);
+            return specific.Name.Length == 0 ? culture : CultureInfo.GetCultureInfo(specific.Name);
         }
         catch (Exception e) when (e is CultureNotFoundException or ArgumentException)
         {
@@ -124,7 +127,7 @@ public sealed partial class DeviceLanguage
         {
             // Languages the platform's language list folds together under one name.
             case "nb" or "nn" or "no": return "Norwegian";
-            case "hr" or "sr" or "bs": return "Serbo-Croatian";
+            case "sh" or "hr" or "sr" or "bs": return "Serbo-Croatian";
         }
         try
         {

@@ -41,6 +41,7 @@ public static partial class MenuScene
         Title(rt);
         Selection(rt);
         SoundButton(rt);
+        Consent(rt);
         Overlays(rt);
         GameScenes.BuildGameManager(rt);
         rt.CreateObject("Menu Start").Add<MenuQuickStart>();

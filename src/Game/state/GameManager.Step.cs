@@ -1,6 +1,5 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Game.State;
@@ -10,11 +9,7 @@ public sealed partial class GameManager
 {
     protected override void OnStep()
     {
-        if (ActiveAd)
-        {
-            ActiveAd = false;
-            Runtime.FindComponent<AdManager>()?.InitAd();
-        }
+        if (ActiveAd) ServeAdRequest();
         if (TransitionTimerHome > 0 && --TransitionTimerHome == 1) Runtime.LoadScene(GameScenes.MenuIndex);
         if (TransitionTimerFight > 0 && --TransitionTimerFight == 1)
         {
@@ -45,9 +40,6 @@ public sealed partial class GameManager
             RedrawMenu();
         }
     }
-
-    /// <summary>The consent row of the title page; the consent prompt supplies it, and until then the call is dropped.</summary>
-    partial void ActivatePrivacyButton();
 
     // Quiet: a scene without a camera is already reported at creation.
     private void RebindCamera()

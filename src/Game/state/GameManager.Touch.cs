@@ -111,22 +111,6 @@ public sealed partial class GameManager
 
     private string AiLabel() => "AI Lv" + AiLevel.ToString(CultureInfo.InvariantCulture);
 
-    private void AnswerConsent(int accepted)
-    {
-        Runtime.Store.SetInt("PersoAd", accepted);
-        Find("Gdp")?.SetActive(false);
-        ActiveAd = true;
-        Runtime.Store.SetInt("Eu", 1);
-    }
-
-    private void ShowPrivacy()
-    {
-        Log("Privacy Police");
-        var renderers = Runtime.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SpriteRenderer { IsAlive: true } s && s.Name == "Gdp") s.Object.SetActive(true);
-    }
-
     private void AddPlayer()
     {
         ResetMenuScreen = true;
@@ -285,12 +269,6 @@ public sealed partial class GameManager
     private void MaybeInterstitial(int placement)
     {
         if (Runtime.Random.Range(0, 3) == 1) ImoAds.instance?.showInterstitial(placement);
-    }
-
-    private void HidePrivacyButton()
-    {
-        PrivacyButton ??= Runtime.FindIncludingInactive("PrivacyButton");
-        PrivacyButton?.SetActive(false);
     }
 
     private void Click(float volume = ClickVolume) => Play(clickSound, volume);

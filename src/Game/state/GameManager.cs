@@ -121,7 +121,4 @@ public sealed partial class GameManager : Component
             if (t.Phase == TouchPhase.Began) checkTouch(new Vector3(t.Position.X, t.Position.Y, 0f));
         }
     }
-
-    /// <summary>The consent check, run once by the surviving instance.</summary>
-    public void AffichageGdp() { }
 }

@@ -71,6 +71,7 @@ public sealed class DeviceLanguageTests
     [InlineData("ro", "ro-RO", "Romanian")]
     [InlineData("hr_HR", "hr-HR", "Serbo-Croatian")]
     [InlineData("sr-Latn-RS", "sr-Latn-RS", "Serbo-Croatian")]
+    [InlineData("sh", "sh", "Serbo-Croatian")]
     [InlineData("sk", "sk-SK", "Slovak")]
     [InlineData("sl", "sl-SI", "Slovenian")]
     [InlineData("es", "es-ES", "Spanish")]
