@@ -167,7 +167,9 @@ public static class FightHud
         s.CornerRadius = 0.4f;
         s.OutlineColor = Color.White;
         s.OutlineWidth = 0.06f;
-        Art.Label(rt, name + " texte", text, Vector2.Zero, 0.7f, Color.White, o.Transform);
+        var label = Art.Label(rt, name + " texte", text, Vector2.Zero, 0.7f, Color.White, o.Transform);
+        label.SortingLayer = SortingLayers.Overlay;
+        label.SortingOrder = 11;
         o.SetActive(false);
     }
 

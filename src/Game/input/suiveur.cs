@@ -27,6 +27,8 @@ public sealed class suiveur : Component
         if (prefDev) return;
         if (!Player1) Joueur = Find(BlueHead);
         else if (Find(RedHead) is { } red) Joueur = red;
+        // One-player survival has no red fighter: a tag with no one to follow would sit on the player.
+        else Object.SetActive(false);
     }
 
     protected override void OnStep()
