@@ -100,7 +100,8 @@ public sealed partial class LocalRemoteConfig
 
     /// <summary>
     /// The body must be a JSON object; a key that has a default must hold an integer (a number or
-    /// its text), else the whole fetch fails and the values read stay as they were.
+    /// its text), else the whole fetch fails and the values read stay as they were. Other keys keep
+    /// their text when they hold a string or a number.
     /// </summary>
     private void Accept(byte[] body)
     {
@@ -123,7 +124,12 @@ public sealed partial class LocalRemoteConfig
             {
                 bool known;
                 lock (_gate) known = _defaults.ContainsKey(p.Name);
-                if (!known) continue;
+                if (!known)
+                {
+                    if (p.Value.ValueKind is JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
+                    else if (p.Value.ValueKind is JsonValueKind.Number) values[p.Name] = p.Value.GetRawText();
+                    continue;
+                }
                 if (Integer(p.Value) is not { } v)
                 {
                     Fail($"\"{TextEscape.Short(p.Name)}\" is not an integer");
