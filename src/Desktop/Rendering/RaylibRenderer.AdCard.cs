@@ -26,7 +26,7 @@ public sealed partial class RaylibRenderer
         ShapeDrawer.Rectangle(mid - new Vector2(0f, 205f * unit), 434f * unit, 10f * unit, 0f, CardStripe);
 
         _text.Draw(card.Heading, mid - new Vector2(0f, 120f * unit), 78f * unit, TextAlignment.Center, 0f, CardStripe, true, CardShadow);
-        _text.Draw(card.Detail, mid - new Vector2(0f, 30f * unit), 30f * unit, TextAlignment.Center, 0f, CardText, true, CardShadow);
+        _text.Draw(card.Detail, mid - new Vector2(0f, 30f * unit), 26f * unit, TextAlignment.Center, 0f, CardText, true, CardShadow);
         _text.Draw(card.Status, mid + new Vector2(0f, 60f * unit), 34f * unit, TextAlignment.Center, 0f, CardText, true, CardShadow);
         if (card.Kind == AdCardKind.RewardedVideo) DrawRewardBar(card, mid, unit);
         DrawCloseButton(card, unit);

@@ -57,8 +57,8 @@ public sealed class AdCard
             // Whole seconds left, rounded up: "1" until the last step.
             int seconds = (int)Math.Ceiling(StepsLeft * (double)_rt.StepLength - 1e-9);
             if (Kind == AdCardKind.Interstitial)
-                return StepsLeft > 0 ? $"You can close this ad in {NumberText.Format(seconds)}" : "Close the ad to go back to the game";
-            return RewardGranted ? "Reward earned: close to continue" : $"Reward in {NumberText.Format(seconds)}; closing now gives nothing";
+                return StepsLeft > 0 ? $"You can close this ad in {NumberText.Format(seconds)} s" : "Close the ad to go back to the game";
+            return RewardGranted ? "Reward earned: close to continue" : $"Reward in {NumberText.Format(seconds)} s; closing now gives nothing";
         }
     }
 
