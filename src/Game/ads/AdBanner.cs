@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 
 namespace RagdollDuel.Game.Ads;
 

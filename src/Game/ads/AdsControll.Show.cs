@@ -1,5 +1,6 @@
 using System.Threading;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 
 namespace RagdollDuel.Game.Ads;
 

@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 
 namespace RagdollDuel.Game.Ads;
 
@@ -11,13 +12,13 @@ public sealed partial class AdsControll : Component
 {
     // Per thread and reset for each new runtime, so headless runtimes never share handles.
     [ThreadStatic] private static AdsControll? _this;
-    [ThreadStatic] private static IPrimaryBanner? _bannerView;
+    [ThreadStatic] private static IBannerView? _bannerView;
     [ThreadStatic] private static IPrimaryInterstitial? _inter;
     [ThreadStatic] private static IRewardedVideo? _rewardBasedVideo;
 
     /// <summary>The first controller made in the running game.</summary>
     public static AdsControll? THIS { get => _this; private set => _this = value; }
-    public static IPrimaryBanner? bannerView { get => _bannerView; private set => _bannerView = value; }
+    public static IBannerView? bannerView { get => _bannerView; private set => _bannerView = value; }
     public static IPrimaryInterstitial? inter { get => _inter; private set => _inter = value; }
     public static IRewardedVideo? rewardBasedVideo { get => _rewardBasedVideo; private set => _rewardBasedVideo = value; }
 
@@ -109,7 +110,7 @@ public sealed partial class AdsControll : Component
     }
 
     /// <summary>A default request, no targeting.</summary>
-    public AdRequest AdsRequest() => request = new AdRequest();
+    public AdRequest AdsRequest() => request = AdRequest.Default();
 
     public void LoadInterstitial() => _slot.Load(this);
 }

@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Ads;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Threading;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 
 namespace RagdollDuel.Game.Ads;
 
@@ -79,9 +80,9 @@ public sealed class EventController : Component
     }
 
     /// <summary>A value that is not an integer text leaves the field as it was.</summary>
-    private static void Read(IRemoteConfig config, string key, ref int field)
+    private static void Read(IRemoteConfigInstance config, string key, ref int field)
     {
-        if (int.TryParse(config.GetValue(key).StringValue, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+        if (int.TryParse(config.GetValue(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
             Volatile.Write(ref field, v);
     }
 
