@@ -95,7 +95,8 @@ public sealed class HostLoop
 
     private void HandleHostKeys()
     {
-        if (Pressed(Key.Escape))
+        // Esc on an ad card is the card's close key, not the way back.
+        if (Pressed(Key.Escape) && !_rt.AdCard.IsShowing)
         {
             // Back: the menu quits, any other scene returns to the menu.
             if (_rt.SceneIndex == MenuScene)

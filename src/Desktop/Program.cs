@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using RagdollDuel.Desktop;
 using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
@@ -62,12 +63,14 @@ using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
 using var audioDevice = audio as IDisposable;
+var settings = GameSettings.Load(paths.SettingsFile, log);
 var rt = new Runtime(new RuntimeOptions
 {
     Seed = seed,
     Log = log,
     Store = dataProblem is null ? new PersistentStore(paths.PrefsFile, log) : PersistentStore.InMemory(log),
-    Settings = GameSettings.Load(paths.SettingsFile, log),
+    Settings = settings,
+    AppEvents = new LocalAppEvents(log, dataProblem is null ? paths.EventsFile : null, settings.AppEventsUrl),
     Language = options.Language ?? DeviceLanguage.Detect(),
     // Headless runs open no browser.
     Urls = options.Headless ? null : new UrlOpener(log),

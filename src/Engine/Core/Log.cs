@@ -43,13 +43,13 @@ public sealed class Log
     {
         // A line break inside a message (a bad token, an exception text) would forge a second line.
         line = TextEscape.OneLine(line);
-        // The remote-config worker thread logs too.
+        // Worker threads log too; listeners (tests' plain lists) are called under the same lock.
         lock (_gate)
         {
             _file?.WriteLine(line);
             if (Verbose) Console.Error.WriteLine(line);
+            Written?.Invoke(line);
         }
-        Written?.Invoke(line);
     }
 
     public void Close()

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Platform;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 
@@ -42,6 +43,12 @@ public sealed class Runtime
         Settings = options.Settings ?? new GameSettings();
         Language = options.Language ?? DeviceLanguage.English;
         Urls = options.Urls ?? new UrlOpener(Log, static _ => false);
+        AdCard = new AdCard(this);
+        AdQueue = new LocalAdQueue(this);
+        PrimaryAds = new LocalPrimaryAds(this, AdQueue);
+        SecondaryAds = new LocalSecondaryAds(this, AdQueue);
+        RemoteConfig = options.RemoteConfig ?? new LocalRemoteConfig(Log, Settings.RemoteConfigUrl, Settings.RemoteConfigTimeout);
+        AppEvents = options.AppEvents ?? new LocalAppEvents(Log, null, "");
     }
 
     public float StepLength { get; }
@@ -64,6 +71,14 @@ public sealed class Runtime
     public DeviceLanguage Language { get; }
     public UrlOpener Urls { get; }
 
+    // The platform services, one set per runtime so parallel tests never share one.
+    public IPrimaryAdNetwork PrimaryAds { get; }
+    public ISecondaryAdNetwork SecondaryAds { get; }
+    public IRemoteConfig RemoteConfig { get; }
+    public IAppEvents AppEvents { get; }
+    /// <summary>The placeholder ad over the game; while it shows, the game is paused.</summary>
+    public AdCard AdCard { get; }
+
     /// <summary>Log and carry on when a callback throws (the desktop); tests let it surface.</summary>
     public bool CatchExceptions { get; set; }
     public int ExceptionCount { get; private set; }
@@ -71,6 +86,7 @@ public sealed class Runtime
     internal Lifecycle Lifecycle { get; }
     internal TimerService Timers { get; }
     internal UiEvents Ui { get; }
+    internal LocalAdQueue AdQueue { get; }
 
     public SceneDefinition? CurrentScene { get; private set; }
     public int SceneIndex => CurrentScene?.BuildIndex ?? -1;
@@ -301,6 +317,12 @@ public sealed class Runtime
     public void RunFrame(int steps)
     {
         for (int i = 0; i < steps; i++) Step();
+        // Under an ad card the game's frame callbacks wait too, so no touch reaches the game.
+        if (AdCard.IsShowing)
+        {
+            EndFrame();
+            return;
+        }
         Lifecycle.RunStarts();
         Ui.Dispatch();
         Lifecycle.RunFrames();
@@ -318,6 +340,13 @@ public sealed class Runtime
 
     private void Step()
     {
+        // The stand-in networks answer between steps, paused or not.
+        AdQueue.Tick();
+        if (AdCard.IsShowing)
+        {
+            PausedStep();
+            return;
+        }
         // First activation sees the game time of the step it precedes, so a timer started there
         // counts that step as its first (0.5 s fires after 25 steps, not 26).
         Lifecycle.RunStarts();
@@ -330,6 +359,15 @@ public sealed class Runtime
             Physics.Step(StepLength);
             Timers.Run(StepIndex);
         }
+        finally { Input.EndStep(); }
+    }
+
+    /// <summary>A step under an ad card: game time stands still and the card alone reads the input.</summary>
+    private void PausedStep()
+    {
+        Input.BeginStep();
+        try { AdCard.Step(); }
+        catch (Exception e) when (CatchExceptions) { ReportException("ad card", e); }
         finally { Input.EndStep(); }
     }
 
@@ -359,6 +397,14 @@ public sealed class Runtime
         Lifecycle.Compact();
     }
 
+    /// <summary>An exception thrown by game code that a platform service called back.</summary>
+    internal void ReportException(string where, Exception e)
+    {
+        ExceptionCount++;
+        Log.Write($"Exception in {where} callback: {e.GetType().Name}: {e.Message}");
+        Log.Write(e.StackTrace ?? "");
+    }
+
     internal void ReportException(Component c, string phase, Exception e)
     {
         ExceptionCount++;
@@ -379,4 +425,8 @@ public sealed record RuntimeOptions
     public DeviceLanguage? Language { get; init; }
     /// <summary>Headless runs open nothing unless given an opener.</summary>
     public UrlOpener? Urls { get; init; }
+    /// <summary>Default: the stand-in on the settings' address; the desktop gives one with the data folder.</summary>
+    public IRemoteConfig? RemoteConfig { get; init; }
+    /// <summary>Default: records kept in memory only.</summary>
+    public IAppEvents? AppEvents { get; init; }
 }

@@ -28,6 +28,10 @@ public sealed class GameSettings
 
     /// <summary>http(s) address or file path of the remote configuration; empty takes the fetch-failed path.</summary>
     public string RemoteConfigUrl { get; set; } = "";
+    /// <summary>How long a remote-configuration fetch may take before it counts as failed (above 0).</summary>
+    public float RemoteConfigTimeoutSeconds { get; set; } = 5f;
+    /// <summary>The timeout kept within 0.1 s to 10 min, so 0 or a huge number cannot break the fetch.</summary>
+    public TimeSpan RemoteConfigTimeout => TimeSpan.FromSeconds(Math.Clamp(RemoteConfigTimeoutSeconds, 0.1f, 600f));
     /// <summary>Where activation records are posted; empty keeps them local.</summary>
     public string AppEventsUrl { get; set; } = "";
 
@@ -47,6 +51,7 @@ public sealed class GameSettings
         [nameof(SecondaryAdLatencySeconds)] = Seconds((s, v) => s.SecondaryAdLatencySeconds = v),
         [nameof(SecondaryAdFail)] = Flag((s, v) => s.SecondaryAdFail = v),
         [nameof(RemoteConfigUrl)] = Text((s, v) => s.RemoteConfigUrl = v),
+        [nameof(RemoteConfigTimeoutSeconds)] = Seconds((s, v) => s.RemoteConfigTimeoutSeconds = v),
         [nameof(AppEventsUrl)] = Text((s, v) => s.AppEventsUrl = v),
     };
 
