@@ -1,5 +1,4 @@
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Platform;
 
 namespace RagdollDuel.Game.Ads;
 

@@ -25,7 +25,8 @@ public sealed partial class AdsControll : Component
     public string bannerId = "";
     public string interId = "";
     public string videoId = "";
-    public string appId = "";
+    /// <summary>The primary network's test application.</summary>
+    public string appId = "ragdoll-duel-test-app";
 
     /// <summary>1 while a rewarded video shows.</summary>
     public int watch;
@@ -61,11 +62,10 @@ public sealed partial class AdsControll : Component
     public void Init()
     {
         var settings = Runtime.Settings;
-        if (appId.Length == 0) appId = settings.PrimaryAppId;
         if (interId.Length == 0) interId = settings.PrimaryInterstitialId;
         if (videoId.Length == 0) videoId = settings.PrimaryRewardedId;
         if (bannerId.Length == 0) bannerId = settings.PrimaryBannerId;
-        Runtime.Ads.Primary.Initialize(appId);
+        Runtime.PrimaryAds.Initialize(appId);
         RequestAllAd();
         LoadInterstitial();
     }
@@ -89,7 +89,7 @@ public sealed partial class AdsControll : Component
     {
         if (inter is null)
         {
-            inter = Runtime.Ads.Primary.CreateInterstitial(interId);
+            inter = Runtime.PrimaryAds.CreateInterstitial(interId);
             Log("--------- inter is null");
         }
         inter.LoadAd(AdsRequest());
@@ -98,14 +98,14 @@ public sealed partial class AdsControll : Component
 
     public void RequestVideo()
     {
-        rewardBasedVideo ??= Runtime.Ads.Primary.RewardedVideo;
+        rewardBasedVideo ??= Runtime.PrimaryAds.RewardedVideo;
         rewardBasedVideo.LoadAd(AdsRequest(), videoId);
         Log("---------- request video");
     }
 
     public void RequestBanner()
     {
-        bannerView ??= Runtime.Ads.Primary.CreateBanner(bannerId, AdSize.Banner, AdPosition.Bottom);
+        bannerView ??= Runtime.PrimaryAds.CreateBanner(bannerId, AdSize.Banner, AdPosition.Bottom);
         bannerView.LoadAd(AdsRequest());
     }
 

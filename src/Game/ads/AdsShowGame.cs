@@ -1,5 +1,4 @@
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Platform;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Ads;

@@ -16,7 +16,7 @@ internal sealed class SecondarySlot
     public void Load(Component owner)
     {
         var rt = owner.Runtime;
-        var ad = rt.Ads.Secondary.CreateInterstitial(rt.Settings.SecondaryInterstitialId);
+        var ad = rt.SecondaryAds.CreateInterstitial(rt.Settings.SecondaryInterstitialId);
         Ad = ad;
         ad.Register(owner.Object);
         // Each callback belongs to its own ad: a late close of an old one must not touch the new one.
