@@ -37,46 +37,61 @@ public sealed class EventController : Component
         else events.ActivateApp();
     }
 
+    /// <summary>The dependency check and the fetch with their continuations; done once the fields are read.</summary>
+    internal Task Fetching { get; private set; } = Task.CompletedTask;
+
     protected override void OnFirstActivation()
     {
-        var config = Runtime.RemoteConfig;
         // The continuations run on a worker: they touch only this component's two fields and the service.
-        config.CheckAndFixDependenciesAsync().ContinueWith(task => Guarded(() => DependenciesChecked(task.Result)));
+        Fetching = Runtime.RemoteConfig.CheckAndFixDependenciesAsync().ContinueWith(DependenciesChecked).Unwrap();
     }
 
-    private void DependenciesChecked(DependencyStatus status)
+    private Task DependenciesChecked(Task<DependencyStatus> check)
     {
-        if (status != DependencyStatus.Available)
+        try
         {
-            Log("Could not resolve all remote configuration dependencies: " + status);
-            return;
+            var status = check.Result;
+            if (status != DependencyStatus.Available)
+            {
+                Log("Could not resolve all remote configuration dependencies: " + status);
+                return Task.CompletedTask;
+            }
+            var config = Runtime.RemoteConfig.DefaultInstance;
+            config.SetDefaults(defauls);
+            return config.FetchAsync().ContinueWith(FetchComplete);
         }
-        var config = Runtime.RemoteConfig.DefaultInstance;
-        config.SetDefaults(defauls);
-        config.FetchAsync().ContinueWith(_ => Guarded(FetchComplete));
+        catch (Exception e)
+        {
+            Failed(e);
+            return Task.CompletedTask;
+        }
     }
 
-    private void FetchComplete()
+    private void FetchComplete(Task fetch)
     {
-        var config = Runtime.RemoteConfig.DefaultInstance;
-        var info = config.Info;
-        switch (info.LastFetchStatus)
+        try
         {
-            case LastFetchStatus.Success:
-                config.Activate();
-                break;
-            case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
-                Log("Fetch throttled until " + info.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));
-                break;
-            case LastFetchStatus.Failure:
-                Log("Fetch failed for unknown reason");
-                break;
-            case LastFetchStatus.Pending:
-                Log("Latest Fetch call still pending.");
-                break;
+            var config = Runtime.RemoteConfig.DefaultInstance;
+            var info = config.Info;
+            switch (info.LastFetchStatus)
+            {
+                case LastFetchStatus.Success:
+                    config.Activate();
+                    break;
+                case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
+                    Log("Fetch throttled until " + info.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));
+                    break;
+                case LastFetchStatus.Failure:
+                    Log("Fetch failed for unknown reason");
+                    break;
+                case LastFetchStatus.Pending:
+                    Log("Latest Fetch call still pending.");
+                    break;
+            }
+            Read(config, FirstKey, ref First_Show_Interstitial_Level);
+            Read(config, SpaceKey, ref Space_Show_Interstitial_Level);
         }
-        Read(config, FirstKey, ref First_Show_Interstitial_Level);
-        Read(config, SpaceKey, ref Space_Show_Interstitial_Level);
+        catch (Exception e) { Failed(e); }
     }
 
     /// <summary>A value that is not an integer text leaves the field as it was.</summary>
@@ -86,10 +101,6 @@ public sealed class EventController : Component
             Volatile.Write(ref field, v);
     }
 
-    // An exception escaping a worker would end the process.
-    private void Guarded(Action step)
-    {
-        try { step(); }
-        catch (Exception e) { Log("remote config: " + e.GetType().Name + ": " + e.Message); }
-    }
+    // An exception escaping a worker would end the process: it fails the fetch instead.
+    private void Failed(Exception e) => Log("remote config: fetch failed: " + e.GetType().Name + ": " + e.Message);
 }
