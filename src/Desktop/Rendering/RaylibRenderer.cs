@@ -14,7 +14,7 @@ namespace RagdollDuel.Desktop.Rendering;
 /// then far z first, then creation order), then the UI canvases on top. Reuses its buffers, so a
 /// steady frame allocates nothing. Call between BeginDrawing and EndDrawing.
 /// </summary>
-public sealed class RaylibRenderer : IDisposable
+public sealed partial class RaylibRenderer : IDisposable
 {
     private static readonly RlColor NoCameraBackground = new(18, 20, 26, 255);
 
@@ -80,6 +80,7 @@ public sealed class RaylibRenderer : IDisposable
             DrawWorld(rt);
         }
         DrawUi(rt);
+        if (rt.AdCard.IsShowing) DrawAdCard(rt.AdCard);
     }
 
     private void SetView(Camera camera)

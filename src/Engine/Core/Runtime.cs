@@ -340,8 +340,6 @@ public sealed class Runtime
 
     private void Step()
     {
-        // The stand-in networks answer between steps, paused or not.
-        AdQueue.Tick();
         if (AdCard.IsShowing)
         {
             PausedStep();
@@ -358,6 +356,8 @@ public sealed class Runtime
             Lifecycle.RunSteps();
             Physics.Step(StepLength);
             Timers.Run(StepIndex);
+            // The stand-in networks answer after the step, as timers do.
+            AdQueue.Tick();
         }
         finally { Input.EndStep(); }
     }
@@ -366,7 +366,11 @@ public sealed class Runtime
     private void PausedStep()
     {
         Input.BeginStep();
-        try { AdCard.Step(); }
+        try
+        {
+            AdCard.Step();
+            AdQueue.Tick();
+        }
         catch (Exception e) when (CatchExceptions) { ReportException("ad card", e); }
         finally { Input.EndStep(); }
     }

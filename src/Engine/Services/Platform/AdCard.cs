@@ -39,20 +39,23 @@ public sealed class AdCard
     public string UnitId { get; private set; } = "";
     /// <summary>Steps until the close button unlocks (interstitial) or the reward is granted (rewarded).</summary>
     public int StepsLeft { get; private set; }
+    /// <summary>The countdown's length in steps.</summary>
+    public int TotalSteps { get; private set; }
     public bool RewardGranted { get; private set; }
     public bool CanClose => IsShowing && (Kind == AdCardKind.RewardedVideo || StepsLeft == 0);
     /// <summary>Cards shown since the runtime started.</summary>
     public int ShownCount { get; private set; }
 
     public string Heading => "PLACEHOLDER AD";
-    public string Detail => $"{Network} network · {(Kind == AdCardKind.Interstitial ? "interstitial" : "rewarded video")} · unit {UnitId}";
+    public string Detail => $"{Network} network - {(Kind == AdCardKind.Interstitial ? "interstitial" : "rewarded video")} - unit {UnitId}";
 
     /// <summary>The countdown line under the heading.</summary>
     public string Status
     {
         get
         {
-            int seconds = (StepsLeft * (double)_rt.StepLength) is var s && s > 0 ? (int)Math.Ceiling(s - 1e-9) : 0;
+            // Whole seconds left, rounded up: "1" until the last step.
+            int seconds = (int)Math.Ceiling(StepsLeft * (double)_rt.StepLength - 1e-9);
             if (Kind == AdCardKind.Interstitial)
                 return StepsLeft > 0 ? $"You can close this ad in {NumberText.Format(seconds)}" : "Close the ad to go back to the game";
             return RewardGranted ? "Reward earned: close to continue" : $"Reward in {NumberText.Format(seconds)}; closing now gives nothing";
@@ -100,7 +103,7 @@ public sealed class AdCard
         Network = network;
         UnitId = unitId;
         RewardGranted = false;
-        StepsLeft = _rt.SecondsToSteps(kind == AdCardKind.Interstitial ? InterstitialLockSeconds : RewardedSeconds);
+        StepsLeft = TotalSteps = _rt.SecondsToSteps(kind == AdCardKind.Interstitial ? InterstitialLockSeconds : RewardedSeconds);
         // A key held when the card opens is not a press on it.
         _escapeWasDown = _rt.Input.IsKeyDown(Key.Escape);
         _enterWasDown = _rt.Input.IsKeyDown(Key.Enter);

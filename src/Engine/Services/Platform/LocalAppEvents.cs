@@ -1,20 +1,30 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
 namespace RagdollDuel.Engine.Platform;
 
 /// <summary>
 /// The app-events stand-in: each activation is one JSON line appended to <c>events.jsonl</c> in the
-/// data folder (none for a run without one), and posted to <see cref="GameSettings.AppEventsUrl"/>
-/// on a worker thread when it is set.
+/// data folder (none for a run without one), and posted to the events address on a worker thread
+/// when one is set. Old lines are never rewritten; a damaged last line is left as it is.
 /// </summary>
 public sealed class LocalAppEvents : IAppEvents
 {
-    private readonly Log _log;
+    /// <summary>How long a post may take before it is given up.</summary>
+    private static readonly TimeSpan PostTimeout = TimeSpan.FromSeconds(10);
 
-    /// <param name="eventsFile">The JSON-lines file, or null to keep records only in memory.</param>
-    public LocalAppEvents(Log log, string? eventsFile, string postUrl)
+    private readonly Log _log;
+    private readonly Func<DateTime> _utcNow;
+
+    /// <param name="eventsFile">The JSON-lines file, or null to keep no file.</param>
+    /// <param name="postUrl">http(s) address the records are posted to; empty posts nothing.</param>
+    public LocalAppEvents(Log log, string? eventsFile, string postUrl, Func<DateTime>? utcNow = null)
     {
         _log = log;
         EventsFile = eventsFile;
         PostUrl = postUrl;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
     public string? EventsFile { get; }
@@ -22,6 +32,8 @@ public sealed class LocalAppEvents : IAppEvents
     public bool IsInitialized { get; private set; }
     /// <summary>Activations reported since creation.</summary>
     public int ActivationCount { get; private set; }
+    /// <summary>The post in flight or last made, for tests to wait on; never faults.</summary>
+    public Task LastPost { get; private set; } = Task.CompletedTask;
 
     public void Init(Action onInitComplete)
     {
@@ -32,6 +44,68 @@ public sealed class LocalAppEvents : IAppEvents
     public void ActivateApp()
     {
         ActivationCount++;
-        _log.Write("app events: activation");
+        string record = Record("activate_app");
+        if (EventsFile is not null) Append(EventsFile, record);
+        if (!string.IsNullOrEmpty(PostUrl)) LastPost = Post(PostUrl, record);
+    }
+
+    private string Record(string name)
+    {
+        var time = _utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        return JsonSerializer.Serialize(new Dictionary<string, string> { ["event"] = name, ["time"] = time });
+    }
+
+    /// <summary>Adds the line at the end; a last line without its newline gets one first, so the new record stands alone.</summary>
+    private void Append(string path, string record)
+    {
+        if (SafeFile.NotWritableKind(path) is { } kind)
+        {
+            _log.Write($"app events: {TextEscape.Short(path)} {kind}; the activation is not recorded");
+            return;
+        }
+        try
+        {
+            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            bool needsBreak = false;
+            if (file.Length > 0)
+            {
+                file.Seek(-1, SeekOrigin.End);
+                needsBreak = file.ReadByte() != '\n';
+            }
+            file.Seek(0, SeekOrigin.End);
+            var bytes = Encoding.UTF8.GetBytes((needsBreak ? "\n" : "") + record + "\n");
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"app events: cannot write {TextEscape.Short(path)} ({e.Message}); the activation is not recorded");
+        }
+    }
+
+    private Task Post(string url, string record)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Write($"app events: \"{TextEscape.Short(url)}\" is not an http or https address; nothing posted");
+            return Task.CompletedTask;
+        }
+        return Task.Run(async () =>
+        {
+            try
+            {
+                using var timeout = new CancellationTokenSource(PostTimeout);
+                using var client = new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+                using var content = new StringContent(record, Encoding.UTF8, "application/json");
+                using var response = await client.PostAsync(uri, content, timeout.Token);
+                if (!response.IsSuccessStatusCode)
+                    _log.Write($"app events: post to {TextEscape.Short(url)} answered HTTP {(int)response.StatusCode}");
+            }
+            catch (Exception e)
+            {
+                // A worker's exception would end the process.
+                _log.Write($"app events: post to {TextEscape.Short(url)} failed ({e.GetType().Name}: {TextEscape.Short(e.Message, 200)})");
+            }
+        });
     }
 }
