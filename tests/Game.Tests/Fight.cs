@@ -14,7 +14,9 @@ internal static class Fight
     public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = 0,
         bool health = false, Action<GameManager>? setUp = null)
     {
-        var rt = new Runtime(new RuntimeOptions { Seed = seed });
+        // No ad fills, so no ad card pauses a fight that a test measures.
+        var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
+        var rt = new Runtime(new RuntimeOptions { Seed = seed, Settings = noAds });
         GameScenes.Register(rt);
         rt.LoadSceneNow(GameScenes.MenuIndex);
         rt.Tick();

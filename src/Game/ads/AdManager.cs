@@ -2,15 +2,23 @@ using RagdollDuel.Engine;
 
 namespace RagdollDuel.Game.Ads;
 
-/// <summary>Makes the persistent ad dispatcher at start; the consent flow's initialisation request reaches <see cref="InitAd"/>.</summary>
+/// <summary>
+/// Makes the persistent ad dispatcher at start. Its other operations are left empty: the primary
+/// network initialises with <see cref="AdsControll"/>, so the consent flow's request changes nothing.
+/// </summary>
 public sealed class AdManager : Component
 {
     protected override void OnCreated()
     {
-        if (ImoAds.instance is { } d && d.IsAlive && d.Runtime == Runtime) return;
+        // A dispatcher made while one lives destroys itself, as on every return to the menu.
         Runtime.CreateObject("ImoAds").Add<ImoAds>();
+        ImoAds.getInstance(Runtime).InitPlugin();
     }
 
-    /// <summary>The advertising initialisation; the networks initialise themselves.</summary>
     public void InitAd() { }
+    public void RequestInterstitial() { }
+    public void RequestRewardBasedVideo() { }
+    public void ShowVideo() { }
+    public void ShowBanner() { }
+    public void ShowRewardVideo() { }
 }

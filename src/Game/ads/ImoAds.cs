@@ -1,45 +1,57 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 using RagdollDuel.Game.Fighter;
 
 namespace RagdollDuel.Game.Ads;
 
 /// <summary>
-/// The persistent ad dispatcher the game calls: interstitials by placement number and the rewarded
-/// video whose reward refills the health bars. Until the ad networks exist it stands in for them:
-/// interstitial requests are logged, and a rewarded video grants its reward after a short countdown.
+/// The persistent ad dispatcher the game calls: interstitials by placement number (secondary network
+/// first, then a ready primary one) and the rewarded video whose reward refills the health bars.
 /// </summary>
 public sealed class ImoAds : Component
 {
-    /// <summary>Steps the stand-in video runs before its reward (one second and a half).</summary>
-    public const int StandInVideoSteps = 75;
-
+    // One per thread, checked against the runtime, so headless runtimes never share a dispatcher.
     [ThreadStatic] private static ImoAds? _instance;
-    /// <summary>The surviving dispatcher.</summary>
+    /// <summary>The surviving dispatcher of the running game.</summary>
     public static ImoAds? instance { get => _instance; private set => _instance = value; }
 
-    public bool isLoaded;
+    private readonly SecondarySlot _slot = new();
+    private Action? _reward;
 
-    private int _videoLeft;
+    /// <summary>This dispatcher's secondary-network interstitial.</summary>
+    public ISecondaryInterstitial? interstitialAd => _slot.Ad;
+    public bool isLoaded { get => _slot.isLoaded; set => _slot.isLoaded = value; }
+
+    /// <summary>The dispatcher of this runtime, made if there is none.</summary>
+    public static ImoAds getInstance(Runtime rt)
+    {
+        if (Of(rt) is { } d) return d;
+        rt.CreateObject("ImoAds").Add<ImoAds>();
+        return instance!;
+    }
+
+    /// <summary>The dispatcher when it belongs to this runtime.</summary>
+    public static ImoAds? Of(Runtime rt) =>
+        instance is { } d && d.IsAlive && d.Runtime == rt ? d : null;
 
     protected override void OnCreated()
     {
-        if (instance is null || !instance.IsAlive || instance.Runtime != Runtime)
+        if (Of(Runtime) is null)
         {
             instance = this;
             Object.MarkSurvivesLoads();
+            _slot.Load(this);
         }
         else if (instance != this) Destroy(Object);
     }
 
-    /// <summary>An interstitial for a placement; the number is only reported.</summary>
-    public void showInterstitial(int type) => Log("ads: interstitial requested for placement " + NumberText.Format(type));
+    /// <summary>The placement number only tells callers apart; every placement runs the same cascade.</summary>
+    public void showInterstitial(int type) => ShowAds();
+
+    public void ShowAds() => _slot.ShowAds(this, AdsControll.Of(Runtime));
 
     /// <summary>A rewarded video; its reward continues a survival run.</summary>
-    public void showVideo(int type)
-    {
-        Log("ads: rewarded video requested for placement " + NumberText.Format(type));
-        _videoLeft = StandInVideoSteps;
-    }
+    public void showVideo(int type) => AdsControll.Of(Runtime)?.ShowVideo(_reward ??= Reward);
 
     /// <summary>The video's reward: every health bar, active or not, refills at its next step.</summary>
     public void Reward()
@@ -47,10 +59,5 @@ public sealed class ImoAds : Component
         foreach (var bar in Runtime.FindComponents<barre>(includeInactive: true)) bar.RewardDisplay = true;
     }
 
-    protected override void OnStep()
-    {
-        if (_videoLeft <= 0 || --_videoLeft > 0) return;
-        Log("ads: rewarded video completed");
-        Reward();
-    }
+    public void InitPlugin() => _slot.Load(this);
 }

@@ -153,6 +153,7 @@ public static class GameScenes
         var loadout = rt.CreateObject("weaponChoose").Add<weaponChoose>();
         Arm(rt, loadout, blue, red, left, right);
         rt.CreateObject("Journal de combat").Add<FightStartLog>();
+        rt.CreateObject("AdsShowGame").Add<AdsShowGame>();
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>

@@ -46,6 +46,8 @@ public static partial class MenuScene
         GameScenes.BuildGameManager(rt);
         rt.CreateObject("Menu Start").Add<MenuQuickStart>();
         rt.CreateObject("AdManager").Add<AdManager>();
+        rt.CreateObject("AdsControll").Add<AdsControll>().Object.Add<AdBanner>();
+        rt.CreateObject("EventController").Add<EventController>();
         rt.CreateObject("SkinManager").Add<SkinManager>(m =>
         {
             m.VerrouBleu = rt.FindIncludingInactive("VerrouBleu");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Platform;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
@@ -192,6 +193,7 @@ public class HealthBarTests
     {
         var rig = new Rig(survival: true);
         rig.Rt.CreateObject("AdManager").Add<AdManager>();
+        rig.Rt.CreateObject("AdsControll").Add<AdsControll>();
         rig.Rt.Tick(120);
         rig.Blue.TimeRecord = 4f;
         rig.Blue.Hp = 0f;
@@ -205,11 +207,13 @@ public class HealthBarTests
         rig.Rt.Input.BeginFrame([new RawTouch(0, at)]);
         rig.Rt.RunFrame(1);
         rig.Rt.Input.BeginFrame([]);
-        Assert.Contains(rig.Log, l => l.StartsWith("ads: rewarded video requested"));
-        int steps = 0;
-        while (rig.Blue.Hp < 1f && steps < 200) { rig.Rt.RunFrame(1); steps++; }
-        // The stand-in video runs 75 steps from the request's step; the bars refill in the step after.
-        Assert.Equal(ImoAds.StandInVideoSteps, steps);
+        var card = rig.Rt.AdCard;
+        Assert.True(card.IsShowing && card.Kind == AdCardKind.RewardedVideo);
+        for (int i = 0; i < 400 && !card.RewardGranted; i++) rig.Rt.Tick();
+        // The game stood still under the card: the bars refill once it is closed.
+        Assert.Equal(0f, rig.Blue.Hp);
+        Assert.True(card.Close());
+        rig.Rt.Tick();
         Assert.Equal((1f, 1f), (rig.Blue.Hp, rig.Red.Hp));
         Assert.False(rig.Blue.STOP);
         Assert.False(rig.Watch.ActiveSelf);
