@@ -24,7 +24,9 @@ public class ConsentTests
             if (eu is { } e) Store.SetInt("Eu", e);
             if (persoAd is { } p) Store.SetInt("PersoAd", p);
             var lang = DeviceLanguage.FromCode(language) ?? throw new ArgumentException(language);
-            Rt = new Runtime(new RuntimeOptions { Seed = 1, Log = log, Store = Store, Language = lang });
+            // No ad fills: a card would pause the menu's steps mid-transition.
+            var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
+            Rt = new Runtime(new RuntimeOptions { Seed = 1, Log = log, Store = Store, Language = lang, Settings = noAds });
             Rt.Screen.Width = 1280;
             Rt.Screen.Height = 720;
             GameScenes.Register(Rt);
