@@ -60,7 +60,6 @@ public static class FightHud
     private static barre HealthBar(Runtime rt, SceneObject camera, string name, FighterSide side, float x, bool playerOne)
     {
         var frame = rt.CreateObject(name + " cadre", new Vector3(x, BarY, Depth), camera.Transform);
-        frame.Tag = "efface";
         frame.Transform.LocalScale = new Vector3(side.Red ? -BarWidth : BarWidth, BarHeight, 1f);
         Overlay(frame, SpriteShape.RoundedRectangle, new Vector2(1.06f, 1.5f), Art.Ink.WithAlpha(0.75f), 0).CornerRadius = 0.5f;
         // Shown for a while after each change of health: a red flash around the frame and a green

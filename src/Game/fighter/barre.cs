@@ -202,7 +202,8 @@ public sealed class barre : Component
         var camera = Runtime.MainCamera;
         if (camera is null) return;
         var world = camera.ScreenToWorld(position);
-        var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y));
+        // Only the buttons: the course behind them is found by the same point.
+        var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), LayerMask.Of(Content.GameLayers.UI));
         if (hit is null) return;
         if (hit.Object.Name == "Watch Video")
         {

@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Input;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
@@ -52,5 +53,17 @@ public class SurvivalRunTests(ITestOutputHelper output)
         foreach (var bar in rt.FindComponents<barre>()) bar.Hp = 0f;
         rt.Tick(10);
         Assert.True(rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true }, "no end-of-run screen");
+
+        // A tap on "Watch Video", which stands over the course's terrain, asks for the video.
+        var lines = new List<string>();
+        rt.Log.Written += lines.Add;
+        rt.Screen.Width = 1280;
+        rt.Screen.Height = 720;
+        var watch = rt.Find("Watch Video")!;
+        var at = rt.MainCamera!.WorldToScreen(watch.Transform.Position);
+        rt.Input.BeginFrame([new RawTouch(0, at)]);
+        rt.RunFrame(1);
+        rt.Input.BeginFrame([]);
+        Assert.Contains("barre: Watch Video asks for a rewarded video", lines);
     }
 }

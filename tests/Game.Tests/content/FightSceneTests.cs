@@ -38,7 +38,8 @@ public class FightSceneTests
         {
             var bar = rt.FindIncludingInactive(name)!;
             Assert.Equal(health, bar.ActiveInScene);
-            Assert.Equal("efface", bar.Transform.Parent!.Object.Tag);
+            // The bars hear the end-of-run buttons and must outlive the run's end: never erasable.
+            Assert.NotEqual("efface", bar.Transform.Parent!.Object.Tag);
         }
         Assert.False(rt.Find("EndMessage")!.GetComponent<SpriteRenderer>()!.Drawn);
         Assert.False(rt.Find("SkinSuccess")!.GetComponent<SpriteRenderer>()!.Drawn);

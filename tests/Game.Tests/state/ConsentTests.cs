@@ -114,7 +114,8 @@ public class ConsentTests
         menu.Rt.Tick();
         menu.Log.Clear();
         menu.Tap("PrivacyButton");
-        Assert.Equal(["Privacy Police"], menu.Log);
+        // The remote configuration's worker may log at any moment; the privacy touch logs its one line.
+        Assert.Single(menu.Log, l => l == "Privacy Police");
         Assert.True(menu.Prompt);
         menu.Tap("RefuseGDPR");
         Assert.False(menu.Prompt);
