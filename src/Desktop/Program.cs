@@ -78,6 +78,8 @@ var rt = new Runtime(new RuntimeOptions
     CatchExceptions = true,
 });
 rt.Audio.Muted = options.Mute;
+// Headless runs have no one to close an ad: a card that would pause them for good closes itself.
+rt.AdCard.CloseWhenDone = options.Headless;
 rt.Screen.Width = options.Width;
 rt.Screen.Height = options.Height;
 GameScenes.Register(rt);

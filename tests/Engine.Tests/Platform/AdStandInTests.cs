@@ -165,6 +165,20 @@ public class AdStandInTests
         Assert.False(rt.AdCard.IsShowing);
     }
 
+    // A headless run has no one to close a card: it closes itself once it may, a video after its reward.
+    [Fact]
+    public void A_card_set_to_close_when_done_closes_itself_once_it_may()
+    {
+        int closed = 0;
+        var (rt, _, _) = Paused(r => { r.AdCard.CloseWhenDone = true; ShowInterstitial(r, out var ad); ad.OnAdClosed += () => closed++; });
+        Assert.True(rt.AdCard.IsShowing);
+        rt.Tick(rt.AdCard.StepsLeft - 1);
+        Assert.True(rt.AdCard.IsShowing);
+        rt.Tick();
+        Assert.False(rt.AdCard.IsShowing);
+        Assert.Equal(1, closed);
+    }
+
     [Fact]
     public void A_key_held_as_the_card_opens_does_not_close_it()
     {

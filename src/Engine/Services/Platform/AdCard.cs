@@ -43,6 +43,8 @@ public sealed class AdCard
     public int TotalSteps { get; private set; }
     public bool RewardGranted { get; private set; }
     public bool CanClose => IsShowing && (Kind == AdCardKind.RewardedVideo || StepsLeft == 0);
+    /// <summary>No one watches a headless run: the card closes itself as soon as it may.</summary>
+    public bool CloseWhenDone { get; set; }
     /// <summary>Cards shown since the runtime started.</summary>
     public int ShownCount { get; private set; }
 
@@ -122,6 +124,7 @@ public sealed class AdCard
             _host!.CardRewarded();
         }
         if (!IsShowing) return;
+        if (CloseWhenDone && StepsLeft == 0 && Close()) return;
         bool escape = _rt.Input.IsKeyDown(Key.Escape), enter = _rt.Input.IsKeyDown(Key.Enter);
         bool keyPress = (escape && !_escapeWasDown) || (enter && !_enterWasDown);
         _escapeWasDown = escape;
