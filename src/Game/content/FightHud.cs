@@ -36,6 +36,7 @@ public static class FightHud
         blue.Transform.Parent!.Object.SetActive(false);
         red.Transform.Parent!.Object.SetActive(false);
         var scores = (Score(rt, camera, "ScoreGauche", FighterSide.Blue, -1f), Score(rt, camera, "ScoreDroite", FighterSide.RedSide, 1f));
+        RunScore(rt, camera, blue);
         EndMessage(rt, camera);
         RatePrompt(rt, camera);
         SkinBanner(rt, camera);
@@ -50,6 +51,18 @@ public static class FightHud
         o.SortingLayer = SortingLayers.Overlay;
         o.Object.SetActive(false);
         return o.Object;
+    }
+
+    /// <summary>
+    /// The survival run's score at the top centre and the best score under it; empty (unseen) in
+    /// duels, where the bar never writes them.
+    /// </summary>
+    private static void RunScore(Runtime rt, SceneObject camera, barre bar)
+    {
+        bar.score = Art.Label(rt, "Score survie", "", new Vector2(0f, BarY - 0.1f), 1.1f, Color.White, camera.Transform);
+        bar.score.SortingLayer = SortingLayers.Overlay;
+        bar.highScore = Art.Label(rt, "Meilleur score", "", new Vector2(0f, BarY - 1f), 0.45f, Color.White, camera.Transform);
+        bar.highScore.SortingLayer = SortingLayers.Overlay;
     }
 
     /// <summary>

@@ -50,6 +50,10 @@ public class SurvivalRunTests(ITestOutputHelper output)
         Assert.True(blue.ActiveInScene);
         Assert.Equal(second, red.ActiveInScene);
         rt.Tick(60);
+        var own = blue.GetComponentInChildren<barre>()!;
+        own.TimeRecord = 12.6f;
+        rt.Tick();
+        Assert.Equal("13", own.score!.Text);
         foreach (var bar in rt.FindComponents<barre>()) bar.Hp = 0f;
         rt.Tick(10);
         Assert.True(rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true }, "no end-of-run screen");
