@@ -14,17 +14,6 @@ public class Fire1Tests
 {
     private const int GunIndex = 4, SniperIndex = 21, BazookaIndex = 26;
 
-    /// <summary>The blue copy of a firearm in a two-player fight against an idle sword, on the left stick.</summary>
-    private static (Runtime Rt, T Weapon, LeftJoystick Stick) BlueFight<T>(int index) where T : Firearm
-    {
-        var rt = Fight.Start(blue: index, red: 1);
-        T? weapon = null;
-        foreach (var w in rt.FindComponents<T>())
-            if (!w.PlayerOneOrTwo) weapon = w;
-        Assert.NotNull(weapon);
-        return (rt, weapon, rt.FindComponent<LeftJoystick>()!);
-    }
-
     /// <summary>Steps once; true when a shot of the pool left in that step.</summary>
     private static bool StepFired(Runtime rt, Firearm w)
     {
@@ -51,7 +40,7 @@ public class Fire1Tests
     [Fact]
     public void The_gun_fires_every_40_steps_four_to_a_magazine_and_the_fifth_comes_110_after_the_fourth()
     {
-        var (rt, gun, stick) = BlueFight<Gun>(GunIndex);
+        var (rt, gun, stick) = BlueFight<Gun>(GunIndex, warm: false);
         // Straight up: the fighter stays clear of the opponent and of the knock-out zones for the whole run.
         Hold(stick, 0f, 0.25f);
         var at = new List<long>();
@@ -81,7 +70,7 @@ public class Fire1Tests
     [MemberData(nameof(Firearms))]
     public void Shots_fly_while_armed_and_while_cooling_but_not_once_the_finger_is_up(int index, int cooldown)
     {
-        var (rt, w, stick) = BlueFight<Firearm>(index);
+        var (rt, w, stick) = BlueFight<Firearm>(index, warm: false);
         rt.Tick(WeaponController.WarmUpSteps);
         Hold(stick, 0.25f, 0f);
         rt.Tick();
@@ -128,7 +117,7 @@ public class Fire1Tests
     [Fact]
     public void A_shot_that_meets_nothing_comes_back_to_its_pool_and_leaves_again_at_its_first_speed()
     {
-        var (rt, sniper, stick) = BlueFight<Sniper>(SniperIndex);
+        var (rt, sniper, stick) = BlueFight<Sniper>(SniperIndex, warm: false);
         Hold(stick, 0f, 0.25f);
         Assert.True(WaitForShot(rt, sniper, 200), "a first shot");
         var shot = sniper.arrow[0];
@@ -152,7 +141,7 @@ public class Fire1Tests
     [Fact]
     public void The_sniper_power_shot_is_turned_round_yet_leaves_by_the_muzzle_like_its_ordinary_shots()
     {
-        var (rt, sniper, stick) = BlueFight<Sniper>(SniperIndex);
+        var (rt, sniper, stick) = BlueFight<Sniper>(SniperIndex, warm: false);
         Hold(stick, 0.25f, 0f);
         // The shot is placed before the step's physics: on the rifle as the last step left it.
         var barrel = Vector2.Zero;

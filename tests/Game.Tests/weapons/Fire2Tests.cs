@@ -122,14 +122,8 @@ public class Fire2Tests
     }
 
     /// <summary>Holds the stick out until the weapon arms, then lifts the finger: the release is the next step.</summary>
-    private static void Release(Runtime rt, VirtualJoystick stick, WeaponController w)
-    {
-        Hold(stick, 0.25f * (w.PlayerOneOrTwo ? -1f : 1f), 0.05f);
-        for (int i = 0; i < 400 && !w.PowerhitReady; i++) rt.Tick();
-        Assert.True(w.PowerhitReady, "armed");
-        Lift(stick);
-        rt.Tick();
-    }
+    private static void Release(Runtime rt, VirtualJoystick stick, WeaponController w) =>
+        ArmAndRelease(rt, stick, w, 0.25f * (w.PlayerOneOrTwo ? -1f : 1f), 0.05f);
 
     public static TheoryData<int, bool> Dashers => new() { { Bow, false }, { Bow, true }, { ShurikenIndex, false }, { ShurikenIndex, true } };
 

@@ -13,27 +13,10 @@ public class MeleeFourTests
 {
     private const int Lightsaber = 25, Pickaxe = 27;
 
-    /// <summary>A blue weapon against the red sword, past the warm-up.</summary>
-    private static (Runtime Rt, T Weapon, LeftJoystick Stick) BlueFight<T>(int blue, Func<T, bool>? which = null) where T : WeaponController
-    {
-        var rt = Fight.Start(blue: blue, red: 1);
-        T? weapon = null;
-        foreach (var w in rt.FindComponents<T>())
-            if (!w.PlayerOneOrTwo && (which is null || which(w))) weapon = w;
-        Assert.NotNull(weapon);
-        rt.Tick(WeaponController.WarmUpSteps);
-        return (rt, weapon, rt.FindComponent<LeftJoystick>()!);
-    }
-
     /// <summary>Holds the stick out until the weapon arms, then lifts the finger: the release comes in the next step.</summary>
     private static void Release(Runtime rt, VirtualJoystick stick, WeaponController w, int cooldown, float x = 0.25f, int holdSteps = 0)
     {
-        Hold(stick, x, 0f);
-        rt.Tick(holdSteps);
-        for (int i = 0; i < 400 && !w.PowerhitReady; i++) rt.Tick();
-        Assert.True(w.PowerhitReady, "armed");
-        Lift(stick);
-        rt.Tick();
+        ArmAndRelease(rt, stick, w, x, holdSteps: holdSteps);
         Assert.Equal(cooldown, w.Cooldown);
     }
 

@@ -111,6 +111,33 @@ internal sealed class WeaponFixture
         stick.IsTouching = false;
     }
 
+    /// <summary>
+    /// The blue copy of a weapon (the one <paramref name="which"/> picks, if given) in a two-player
+    /// fight against the red sword, on the left stick; past the warm-up unless told otherwise.
+    /// </summary>
+    public static (Runtime Rt, T Weapon, LeftJoystick Stick) BlueFight<T>(int blue, Func<T, bool>? which = null, bool warm = true)
+        where T : WeaponController
+    {
+        var rt = Tests.Fight.Start(blue: blue, red: 1);
+        T? weapon = null;
+        foreach (var w in rt.FindComponents<T>())
+            if (!w.PlayerOneOrTwo && (which is null || which(w))) weapon = w;
+        Assert.NotNull(weapon);
+        if (warm) rt.Tick(WeaponController.WarmUpSteps);
+        return (rt, weapon, rt.FindComponent<LeftJoystick>()!);
+    }
+
+    /// <summary>Holds the stick out (for a few steps first, if told) until the weapon arms, then lifts the finger: the release comes in the next step.</summary>
+    public static void ArmAndRelease(Runtime rt, VirtualJoystick stick, WeaponController w, float x = 0.25f, float y = 0f, int holdSteps = 0)
+    {
+        Hold(stick, x, y);
+        rt.Tick(holdSteps);
+        for (int i = 0; i < 400 && !w.PowerhitReady; i++) rt.Tick();
+        Assert.True(w.PowerhitReady, "armed");
+        Lift(stick);
+        rt.Tick();
+    }
+
     public void Step(int n = 1) => Rt.Tick(n);
 
     public void Hold(float x, float y) => Hold(Own, x, y);

@@ -14,25 +14,10 @@ public class Worn1Tests
 {
     private const int Gloves = 9, IronFist = 29;
 
-    private static (Runtime Rt, T Weapon, LeftJoystick Stick) BlueFight<T>(int blue) where T : WeaponController
-    {
-        var rt = Fight.Start(blue: blue, red: 1);
-        T? weapon = null;
-        foreach (var w in rt.FindComponents<T>())
-            if (!w.PlayerOneOrTwo) weapon = w;
-        Assert.NotNull(weapon);
-        rt.Tick(WeaponController.WarmUpSteps);
-        return (rt, weapon, rt.FindComponent<LeftJoystick>()!);
-    }
-
     /// <summary>Holds the stick out until the weapon arms, then lifts the finger: the release comes in the next step.</summary>
     private static void Release(Runtime rt, VirtualJoystick stick, WeaponController w, float x = 0.25f, float y = 0f)
     {
-        Hold(stick, x, y);
-        for (int i = 0; i < 400 && !w.PowerhitReady; i++) rt.Tick();
-        Assert.True(w.PowerhitReady, "armed");
-        Lift(stick);
-        rt.Tick();
+        ArmAndRelease(rt, stick, w, x, y);
         Assert.False(w.PowerhitReady, "the lifted finger released");
     }
 
