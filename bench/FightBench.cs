@@ -9,6 +9,8 @@ using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
 using Phase = RagdollDuel.Engine.Physics.PhysicsWorld.StepPhase;
 
+using static RagdollDuel.Bench.StepTiming;
+
 namespace RagdollDuel.Bench;
 
 /// <summary>
@@ -51,21 +53,7 @@ public static class FightBench
             Thread.Sleep(100);
         }
 
-        var total = new long[steps];
-        var aether = new long[steps];
-        physics.MeasureAetherStep = true;
-        int gen0 = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            rt.Tick();
-            total[i] = Stopwatch.GetTimestamp() - t0;
-            aether[i] = physics.AetherStepTicks;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        gen0 = GC.CollectionCount(0) - gen0;
-        physics.MeasureAetherStep = false;
+        var (total, aether, bytes, gen0) = StepTiming.Measure(rt, steps);
 
         // A separate run for the split (the phase clocks cost a little themselves), which also
         // tells the physics step's own bytes from the rest of the frame's.
@@ -160,13 +148,4 @@ public static class FightBench
             }
         });
     }
-
-    private static long Median(long[] a)
-    {
-        var copy = (long[])a.Clone();
-        Array.Sort(copy);
-        return copy[copy.Length / 2];
-    }
-
-    private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 }

@@ -5,6 +5,8 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Content;
 
+using static RagdollDuel.Bench.StepTiming;
+
 namespace RagdollDuel.Bench;
 
 /// <summary>
@@ -120,13 +122,4 @@ public static class PhysicsBench
             Hinge(shin, thigh, s * 0.12f, 0.47f, 0f, 140f);
         }
     }
-
-    private static long Median(long[] values)
-    {
-        var copy = (long[])values.Clone();
-        Array.Sort(copy);
-        return copy[copy.Length / 2];
-    }
-
-    private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 }

@@ -9,6 +9,8 @@ using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
 
+using static RagdollDuel.Bench.StepTiming;
+
 namespace RagdollDuel.Bench;
 
 /// <summary>
@@ -38,21 +40,7 @@ public static class SurvivalBench
         physics.MeasureAllocations = false;
         rt.Tick(WarmSteps);
 
-        var total = new long[steps];
-        var aether = new long[steps];
-        physics.MeasureAetherStep = true;
-        int gen0 = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            rt.Tick();
-            total[i] = Stopwatch.GetTimestamp() - t0;
-            aether[i] = physics.AetherStepTicks;
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        gen0 = GC.CollectionCount(0) - gen0;
-        physics.MeasureAetherStep = false;
+        var (total, aether, bytes, gen0) = StepTiming.Measure(rt, steps);
 
         double whole = Micro(Median(total)), own = Micro(Median(aether));
         int enemies = rt.FindComponents<skinad>().Count;
@@ -97,13 +85,4 @@ public static class SurvivalBench
         rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 7; });
         return rt;
     }
-
-    private static long Median(long[] a)
-    {
-        var copy = (long[])a.Clone();
-        Array.Sort(copy);
-        return copy[copy.Length / 2];
-    }
-
-    private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
 }
