@@ -71,7 +71,7 @@ public sealed class barre : Component
         Companions();
         if (timeToReset > 1 && --timeToReset == 2) Runtime.LoadScene(Runtime.SceneIndex);
         if (Hp <= 0f) KnockOut();
-        if (!SurvivalModeOff && score is not null) score.Text = NumberText.Format(MathF.Round(TimeRecord));
+        if (!SurvivalModeOff && score is not null) ShowScore(MathF.Round(TimeRecord));
         Transform.LocalPosition = new Vector3(Hp * 0.5f - 0.5f, 0f, 0f);
         Transform.LocalScale = new Vector3(Hp, HeightBarre, 0f);
     }
@@ -110,6 +110,16 @@ public sealed class barre : Component
     {
         if (TexteVert is not null) TexteVert.Color = TexteVert.Color.WithAlpha(a);
         if (TexteRouge is not null) TexteRouge.Color = TexteRouge.Color.WithAlpha(a);
+    }
+
+    private float _shownScore = float.NaN;
+
+    // A new text only when the rounded score changes: no string per step.
+    private void ShowScore(float rounded)
+    {
+        if (rounded == _shownScore) return;
+        _shownScore = rounded;
+        score!.Text = NumberText.Format(rounded);
     }
 
     private void KnockOut()
