@@ -7,14 +7,22 @@ namespace RagdollDuel.Desktop;
 /// <summary>Reads the window's mouse, touch points, keyboard and gamepads into an <see cref="InputFrame"/>.</summary>
 public sealed class DeviceInput
 {
-    private static readonly (KeyboardKey From, Key To)[] KeyMap =
-    [
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M),
-        (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P),
-    ];
+    private static readonly string[] Digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    // Every engine key by its raylib name (digits are spelt out there); the keypad's Enter is Enter too.
+    private static readonly (KeyboardKey From, Key To)[] KeyMap = BuildKeyMap();
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, Key)>();
+        for (var key = Key.None + 1; key < Key.Count; key++)
+        {
+            string name = key is >= Key.Num0 and <= Key.Num9 ? Digits[key - Key.Num0] : key.ToString();
+            if (Enum.TryParse(name, out KeyboardKey from)) map.Add((from, key));
+        }
+        map.Add((KeyboardKey.KpEnter, Key.Enter));
+        return map.ToArray();
+    }
 
     // Bit i of GamepadState.Buttons is raylib's GamepadButton i (7 = bottom face button, 15 = start).
     private const int FirstButton = (int)GamepadButton.LeftFaceUp;

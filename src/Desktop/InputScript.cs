@@ -96,9 +96,8 @@ public sealed class InputScript
                 case "key":
                 {
                     if (w.Length != 4) throw Bad($"'key' takes a name and down or up: {frame} key <Name> down|up");
-                    if (!Enum.TryParse(w[2], ignoreCase: true, out Key key) || key is Key.None or Key.Count
-                        || !key.ToString().Equals(w[2], StringComparison.OrdinalIgnoreCase))
-                        throw Bad($"'{Q(w[2])}' is not a key (W A S D Up Down Left Right Space Enter Escape F11 M R P)");
+                    if (!KeyNames.TryParse(w[2], out Key key) || !key.ToString().Equals(w[2], StringComparison.OrdinalIgnoreCase))
+                        throw Bad($"'{Q(w[2])}' is not a key (a letter, Num0..Num9, Up Down Left Right, Space, Enter, Escape, F1..F12, ...)");
                     bool pressed = w[3].ToLowerInvariant() switch
                     {
                         "down" => true,

@@ -64,12 +64,15 @@ using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
 using var audioDevice = audio as IDisposable;
 var settings = GameSettings.Load(paths.SettingsFile, log);
+// Without a data folder the choices live in memory, like the store.
+var playerOptions = dataProblem is null ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
 var rt = new Runtime(new RuntimeOptions
 {
     Seed = seed,
     Log = log,
     Store = dataProblem is null ? new PersistentStore(paths.PrefsFile, log) : PersistentStore.InMemory(log),
     Settings = settings,
+    PlayerOptions = playerOptions,
     AppEvents = new LocalAppEvents(log, dataProblem is null ? paths.EventsFile : null, settings.AppEventsUrl),
     Language = options.Language ?? DeviceLanguage.Detect(),
     // Headless runs open no browser.

@@ -31,7 +31,7 @@ public sealed class InputScriptTests
     [InlineData("5 up 2", 1, "finger 2 is not down")]
     [InlineData("5 down 0 1 1\n5 up 0", 2, "lift it in a later frame")]
     [InlineData("# ok\n9 key W down\n3 key W up", 3, "frame 3 comes before frame 9")]
-    [InlineData("5 key Q down", 1, "'Q' is not a key")]
+    [InlineData("5 key Foo down", 1, "'Foo' is not a key")]
     [InlineData("5 key 3 down", 1, "'3' is not a key")]
     [InlineData("5 key W,A down", 1, "'W,A' is not a key")]
     [InlineData("5 key W pressed", 1, "'pressed' should be down or up")]

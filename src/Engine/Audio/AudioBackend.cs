@@ -11,6 +11,8 @@ public interface IAudioBackend
     bool IsPlaying(int voice);
     /// <summary>Silences everything at once, voices already playing included; unmuting brings them back as they were.</summary>
     void SetMuted(bool muted);
+    /// <summary>Holds every playing voice where it is (the game's pause) and lets them go on.</summary>
+    void SetPaused(bool paused) { }
     /// <summary>Once a frame (streams, finished voices).</summary>
     void Update();
 }

@@ -25,5 +25,19 @@ public sealed class AudioSystem
         }
     }
 
+    private bool _paused;
+
+    /// <summary>The game's pause: voices hold where they are and new one-shots are not started.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            Backend.SetPaused(value);
+        }
+    }
+
     internal float Scaled(float v) => Math.Clamp(v * MasterVolume, 0f, 1f);
 }

@@ -41,6 +41,7 @@ public sealed class Runtime
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         Store = options.Store ?? PersistentStore.InMemory(Log);
         Settings = options.Settings ?? new GameSettings();
+        Options = options.PlayerOptions ?? new PlayerOptions();
         Language = options.Language ?? DeviceLanguage.English;
         Urls = options.Urls ?? new UrlOpener(Log, static _ => false);
         AdCard = new AdCard(this);
@@ -68,6 +69,8 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
     public PersistentStore Store { get; }
     public GameSettings Settings { get; }
+    /// <summary>The player's own choices (volumes, window, bindings…).</summary>
+    public PlayerOptions Options { get; }
     public DeviceLanguage Language { get; }
     public UrlOpener Urls { get; }
 
@@ -330,6 +333,28 @@ public sealed class Runtime
         EndFrame();
     }
 
+    /// <summary>
+    /// The game's pause: steps run no game code, physics or timers, so game time stands still; frames
+    /// go on, so a pause page can take input. Sound holds too.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            Audio.Paused = value;
+        }
+    }
+
+    private bool _paused;
+
+    /// <summary>Set by the host when the window loses focus; the game's pause takes it and clears it.</summary>
+    public bool PauseRequested { get; set; }
+
+    /// <summary>Set by the game (a quit button) for the host to end the run after this frame.</summary>
+    public bool QuitRequested { get; set; }
+
     /// <summary>Headless: a frame is one physics step.</summary>
     public void Tick() => RunFrame(1);
 
@@ -340,7 +365,7 @@ public sealed class Runtime
 
     private void Step()
     {
-        if (AdCard.IsShowing)
+        if (AdCard.IsShowing || _paused)
         {
             PausedStep();
             return;
@@ -362,12 +387,13 @@ public sealed class Runtime
         finally { Input.EndStep(); }
     }
 
-    /// <summary>A step under an ad card: game time stands still and the card alone reads the input.</summary>
+    /// <summary>A step under an ad card or the pause: game time stands still; only the card reads the input.</summary>
     private void PausedStep()
     {
         Input.BeginStep();
         try
         {
+            if (!AdCard.IsShowing) return;
             AdCard.Step();
             AdQueue.Tick();
         }
@@ -426,6 +452,7 @@ public sealed record RuntimeOptions
     public IAudioBackend? AudioBackend { get; init; }
     public PersistentStore? Store { get; init; }
     public GameSettings? Settings { get; init; }
+    public PlayerOptions? PlayerOptions { get; init; }
     public DeviceLanguage? Language { get; init; }
     /// <summary>Headless runs open nothing unless given an opener.</summary>
     public UrlOpener? Urls { get; init; }

@@ -15,6 +15,7 @@ public sealed class DataPaths
     public string ConfigDir { get; }
 
     public string PrefsFile => Path.Combine(DataDir, "prefs.json");
+    public string OptionsFile => Path.Combine(DataDir, "options.json");
     public string LogFile => Path.Combine(DataDir, "log.txt");
     public string EventsFile => Path.Combine(DataDir, "events.jsonl");
     public string SettingsFile => Path.Combine(ConfigDir, "settings.json");

@@ -165,14 +165,9 @@ public sealed class PersistentStore
 
     private void KeepAside(string path, string problem)
     {
-        string stamp = _utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".bad-" + stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-            aside = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-
         try
         {
-            File.Move(path, aside);
+            string aside = SafeFile.KeepAside(path, _utcNow());
             _log.Write($"prefs: {path} is damaged ({problem}); kept as {Path.GetFileName(aside)}, starting on defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -186,25 +181,13 @@ public sealed class PersistentStore
     private void Save()
     {
         if (FilePath == null || !_saveEnabled) return;
-        string temp = FilePath + ".tmp";
         try
         {
-            // A pipe or device under the temp name would block or swallow the write.
-            if (SafeFile.NotWritableKind(temp) is { } kind) throw new IOException($"{Path.GetFileName(temp)} {kind}");
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    WriteJson(json);
-                stream.Flush(flushToDisk: true);
-            }
-            // rename(2) replaces the old file in one step: a reader sees the old or the new content, never half.
-            File.Move(temp, FilePath, overwrite: true);
+            SafeFile.WriteAtomic(FilePath, WriteJson);
             _lastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             // One line per run of failures, not one per change.
             if (!_lastSaveFailed) _log.Write($"prefs: cannot save {FilePath} ({e.Message}); keeping the values in memory");
             _lastSaveFailed = true;
@@ -221,12 +204,6 @@ public sealed class PersistentStore
         foreach (var (key, v) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(key, v);
         json.WriteEndObject();
         json.WriteEndObject();
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static ReadOnlyMemory<byte> SkipBom(byte[] b) =>

@@ -85,6 +85,50 @@ public static class SafeFile
         return kind is Kind.Missing or Kind.Regular or Kind.Error ? null : Describe(kind);
     }
 
+    /// <summary>
+    /// Writes a JSON file atomically: a temp file beside it, flushed, then renamed over it, so a reader sees
+    /// the old content or the new, never half. Throws IOException or UnauthorizedAccessException.
+    /// </summary>
+    public static void WriteAtomic(string path, Action<System.Text.Json.Utf8JsonWriter> write)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            // A pipe or device under the temp name would block or swallow the write.
+            if (NotWritableKind(temp) is { } kind) throw new IOException($"{Path.GetFileName(temp)} {kind}");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new System.Text.Json.Utf8JsonWriter(stream, new System.Text.Json.JsonWriterOptions { Indented = true }))
+                    write(json);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Moves a damaged file aside as "name.bad-&lt;time&gt;" (numbered if taken); the new name. Throws as File.Move.</summary>
+    public static string KeepAside(string path, DateTime utcNow)
+    {
+        string stamp = utcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = path + ".bad-" + stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            aside = path + ".bad-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>A size for people: "1 MiB", "17.5 MiB", "900 bytes".</summary>
     public static string Size(long bytes) => bytes switch
     {

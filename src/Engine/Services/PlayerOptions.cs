@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Text.Json;
+using RagdollDuel.Engine.Input;
+
+namespace RagdollDuel.Engine;
+
+/// <summary>
+/// The player's own choices from the settings page: volumes, the window, the gamepad deadzone, hints,
+/// mute and the key bindings. Kept in "options.json" in the data folder, written atomically on
+/// <see cref="Save"/>, read tolerantly: a damaged file is kept aside and every bad entry falls back
+/// to its default with a log line, the rest kept.
+/// </summary>
+public sealed class PlayerOptions
+{
+    /// <summary>The window sizes the settings page offers.</summary>
+    public static readonly (int Width, int Height)[] WindowPresets = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080)];
+    public const float MinDeadzone = 0.05f, MaxDeadzone = 0.9f;
+    /// <summary>Hints show in this many first fights.</summary>
+    public const int HintFights = 3;
+
+    public float EffectsVolume = 1f;
+    public float MusicVolume = 1f;
+    public bool Fullscreen;
+    public int WindowWidth = 1280;
+    public int WindowHeight = 720;
+    public bool VSync = true;
+    public float Deadzone = 0.2f;
+    public bool Hints = true;
+    public bool Muted;
+    /// <summary>Fights started so far, counted up to <see cref="HintFights"/>.</summary>
+    public int FightsStarted;
+    public KeyBindings Bindings { get; } = new();
+
+    private Log? _log;
+    private bool _saveEnabled;
+    private bool _lastSaveFailed;
+
+    /// <summary>The backing file; null for options that live in memory only.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Counts changes made through <see cref="Changed"/>, so hosts can apply them once.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Marks a change for whoever applies the options (the window, the audio) and saves it.</summary>
+    public void Changed()
+    {
+        Version++;
+        Save();
+    }
+
+    /// <summary>The options in the file over the defaults. Never throws; problems are logged.</summary>
+    public static PlayerOptions Load(string path, Log log) => Load(path, log, () => DateTime.UtcNow);
+
+    public static PlayerOptions Load(string path, Log log, Func<DateTime> utcNow)
+    {
+        var o = new PlayerOptions { FilePath = Path.GetFullPath(path), _log = log, _saveEnabled = true };
+        var file = SafeFile.Read(o.FilePath, SafeFile.SmallFileCap);
+        switch (file.Outcome)
+        {
+            case FileReadOutcome.Missing:
+                return o;
+            case FileReadOutcome.NotAFile:
+            case FileReadOutcome.Unreadable:
+                o._saveEnabled = false;
+                log.Write($"options: {o.FilePath} {file.Problem}; starting on defaults, changes will not be saved");
+                return o;
+            case FileReadOutcome.TooLarge:
+                o.KeepAside(file.Problem, utcNow);
+                return o;
+        }
+        string? problem = o.Parse(file.Bytes);
+        if (problem is null) return o;
+        var fresh = new PlayerOptions { FilePath = o.FilePath, _log = log, _saveEnabled = true };
+        fresh.KeepAside(problem, utcNow);
+        return fresh;
+    }
+
+    /// <summary>Writes the file if there is one; false when it could not be written.</summary>
+    public bool Save()
+    {
+        if (FilePath is null || !_saveEnabled) return true;
+        try
+        {
+            SafeFile.WriteAtomic(FilePath, Write);
+            _lastSaveFailed = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_lastSaveFailed) _log?.Write($"options: cannot save {FilePath} ({e.Message}); keeping the choices in memory");
+            _lastSaveFailed = true;
+            return false;
+        }
+    }
+
+    private void KeepAside(string problem, Func<DateTime> utcNow)
+    {
+        try
+        {
+            string aside = SafeFile.KeepAside(FilePath!, utcNow());
+            _log?.Write($"options: {FilePath} is damaged ({problem}); kept as {Path.GetFileName(aside)}, starting on defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _saveEnabled = false;
+            _log?.Write($"options: {FilePath} is damaged ({problem}) and cannot be moved aside ({e.Message}); starting on defaults, changes will not be saved");
+        }
+    }
+
+    /// <summary>Fills the fields from the file; a whole-file problem, or null (entry problems are logged here).</summary>
+    private string? Parse(byte[] bytes)
+    {
+        JsonDocument doc;
+        try
+        {
+            int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            doc = JsonDocument.Parse(bytes.AsMemory(start), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            return "not valid JSON: " + TextEscape.Short(e.Message, 200);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
+            var keys = new Key[(int)BoundAction.Count];
+            foreach (var p in root.EnumerateObject())
+            {
+                var v = p.Value;
+                switch (p.Name)
+                {
+                    case nameof(EffectsVolume): EffectsVolume = Fraction(p.Name, v, EffectsVolume); break;
+                    case nameof(MusicVolume): MusicVolume = Fraction(p.Name, v, MusicVolume); break;
+                    case nameof(Fullscreen): Fullscreen = Flag(p.Name, v, Fullscreen); break;
+                    case nameof(VSync): VSync = Flag(p.Name, v, VSync); break;
+                    case nameof(Hints): Hints = Flag(p.Name, v, Hints); break;
+                    case nameof(Muted): Muted = Flag(p.Name, v, Muted); break;
+                    case nameof(WindowWidth): WindowWidth = Whole(p.Name, v, WindowWidth, 320, 16384); break;
+                    case nameof(WindowHeight): WindowHeight = Whole(p.Name, v, WindowHeight, 180, 16384); break;
+                    case nameof(FightsStarted): FightsStarted = Whole(p.Name, v, FightsStarted, 0, HintFights); break;
+                    case nameof(Deadzone):
+                        Deadzone = Number(p.Name, v, Deadzone, MinDeadzone, MaxDeadzone, $"a number from {MinDeadzone.ToString(CultureInfo.InvariantCulture)} to {MaxDeadzone.ToString(CultureInfo.InvariantCulture)}");
+                        break;
+                    case "Keys": ReadKeys(v, keys); break;
+                    default: _log?.Write($"options: unknown entry \"{TextEscape.Short(p.Name)}\" ignored"); break;
+                }
+            }
+            Bindings.Load(keys, line => _log?.Write("options: " + line));
+        }
+        return null;
+    }
+
+    private void ReadKeys(JsonElement v, Key[] keys)
+    {
+        if (v.ValueKind != JsonValueKind.Object)
+        {
+            _log?.Write("options: \"Keys\" should be an object of action names and key names; keeping the default keys");
+            return;
+        }
+        foreach (var p in v.EnumerateObject())
+        {
+            if (!Enum.TryParse(p.Name, out BoundAction action) || action == BoundAction.Count || !char.IsLetter(p.Name[0]))
+            {
+                _log?.Write($"options: unknown key action \"{TextEscape.Short(p.Name)}\" ignored");
+                continue;
+            }
+            if (p.Value.ValueKind == JsonValueKind.String && KeyNames.TryParse(p.Value.GetString(), out var key)) keys[(int)action] = key;
+            else _log?.Write($"options: {KeyBindings.Describe(action)} names no key we know ({TextEscape.Short(p.Value.GetRawText())}); back to {KeyNames.Display(KeyBindings.DefaultFor(action))}");
+        }
+    }
+
+    private float Fraction(string name, JsonElement v, float fallback) => Number(name, v, fallback, 0f, 1f, "a number from 0 to 1");
+
+    private float Number(string name, JsonElement v, float fallback, float min, float max, string expected)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) && f >= min && f <= max) return f;
+        _log?.Write($"options: \"{name}\" should be {expected}; keeping the default");
+        return fallback;
+    }
+
+    private int Whole(string name, JsonElement v, int fallback, int min, int max)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) && i >= min && i <= max) return i;
+        _log?.Write($"options: \"{name}\" should be a whole number from {min} to {max}; keeping the default");
+        return fallback;
+    }
+
+    private bool Flag(string name, JsonElement v, bool fallback)
+    {
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
+        _log?.Write($"options: \"{name}\" should be true or false; keeping the default");
+        return fallback;
+    }
+
+    private void Write(Utf8JsonWriter json)
+    {
+        json.WriteStartObject();
+        json.WriteNumber(nameof(EffectsVolume), EffectsVolume);
+        json.WriteNumber(nameof(MusicVolume), MusicVolume);
+        json.WriteBoolean(nameof(Fullscreen), Fullscreen);
+        json.WriteNumber(nameof(WindowWidth), WindowWidth);
+        json.WriteNumber(nameof(WindowHeight), WindowHeight);
+        json.WriteBoolean(nameof(VSync), VSync);
+        json.WriteNumber(nameof(Deadzone), Deadzone);
+        json.WriteBoolean(nameof(Hints), Hints);
+        json.WriteBoolean(nameof(Muted), Muted);
+        json.WriteNumber(nameof(FightsStarted), FightsStarted);
+        json.WriteStartObject("Keys");
+        for (var a = (BoundAction)0; a < BoundAction.Count; a++) json.WriteString(a.ToString(), Bindings[a].ToString());
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+}
