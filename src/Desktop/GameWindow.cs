@@ -98,6 +98,9 @@ public sealed unsafe class GameWindow : IDisposable
         Environment.Exit(1);
     }
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool Focused => Raylib.IsWindowFocused();
+
     /// <summary>The close button or the window manager asked to quit.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 

@@ -24,6 +24,7 @@ public sealed class HostLoop
     private readonly bool[] _wasDown = new bool[(int)Key.Count];
     // Set from a signal handler's thread too.
     private volatile bool _quit;
+    private bool _wasFocused = true;
 
     /// <summary>Headless when <paramref name="window"/> is null.</summary>
     public HostLoop(Runtime rt, DesktopOptions options, GameWindow? window, RaylibRenderer? renderer, ScriptedInput? script)
@@ -95,6 +96,18 @@ public sealed class HostLoop
 
     private void HandleHostKeys()
     {
+        if (_rt.QuitRequested)
+        {
+            _rt.Log.Write("quit: asked by the game");
+            _quit = true;
+        }
+        if (_window is not null)
+        {
+            bool focused = _window.Focused;
+            // Losing the window pauses a fight; the game decides what a pause means where it is.
+            if (_wasFocused && !focused) _rt.PauseRequested = true;
+            _wasFocused = focused;
+        }
         // Esc on an ad card is the card's close key, not the way back.
         if (Pressed(Key.Escape) && !_rt.AdCard.IsShowing)
         {
@@ -124,6 +137,8 @@ public sealed class HostLoop
         if (Pressed(Key.M))
         {
             _rt.Audio.Muted = !_rt.Audio.Muted;
+            _rt.Options.Muted = _rt.Audio.Muted;
+            _rt.Options.Changed();
             _rt.Log.Write(_rt.Audio.Muted ? "sound: off" : "sound: on");
         }
         for (int k = 1; k < _wasDown.Length; k++) _wasDown[k] = _input.IsKeyDown((Key)k);

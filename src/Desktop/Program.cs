@@ -80,7 +80,7 @@ var rt = new Runtime(new RuntimeOptions
     AudioBackend = audio,
     CatchExceptions = true,
 });
-rt.Audio.Muted = options.Mute;
+rt.Audio.Muted = options.Mute || playerOptions.Muted;
 // Headless runs have no one to close an ad: a card that would pause them for good closes itself.
 rt.AdCard.CloseWhenDone = options.Headless;
 rt.Screen.Width = options.Width;

@@ -403,6 +403,7 @@ public sealed class Runtime
 
     private void EndFrame()
     {
+        Input.EndFrame();
         FrameCount++;
         RemoveDead();
         ApplyPendingScene();

@@ -32,7 +32,11 @@ public sealed class InputState
     private long _nextSerial = 1;
     private long _maxSerialSeenByStep;
     private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _keysLastFrame = new bool[(int)Key.Count];
     private readonly GamepadState[] _pads = new GamepadState[MaxGamepads];
+    private readonly GamepadState[] _padsLastFrame = new GamepadState[MaxGamepads];
+    // Side (0 blue, 1 red) → claimed pad, -1 when unclaimed.
+    private readonly int[] _claims = [-1, -1];
 
     /// <summary>True while the runtime runs a physics step: touches then show the step's view.</summary>
     public bool InStep { get; internal set; }
@@ -141,10 +145,72 @@ public sealed class InputState
     public void SetKey(Key key, bool down) => _keys[(int)key] = down;
     public void ReleaseAllKeys() => Array.Clear(_keys);
 
+    /// <summary>Down now and up at the end of the last frame: a press, seen by every frame callback of this frame.</summary>
+    public bool WasKeyPressed(Key key) => _keys[(int)key] && !_keysLastFrame[(int)key];
+
     public GamepadState GetGamepad(int index) => (uint)index < MaxGamepads ? _pads[index] : GamepadState.Disconnected;
+
+    /// <summary>A pad's state; sticks that report garbage (NaN, infinities, beyond full travel) are kept within the unit circle.</summary>
     public void SetGamepad(int index, GamepadState state)
     {
-        if ((uint)index < MaxGamepads) _pads[index] = state;
+        if ((uint)index >= MaxGamepads) return;
+        if (state.Connected) state = state with { LeftStick = Sane(state.LeftStick), RightStick = Sane(state.RightStick) };
+        else state = GamepadState.Disconnected;
+        _pads[index] = state;
+        // An unplugged pad gives its side back.
+        if (!state.Connected)
+            for (int side = 0; side < _claims.Length; side++) if (_claims[side] == index) _claims[side] = -1;
+    }
+
+    /// <summary>A pad button down now and not at the end of the last frame.</summary>
+    public bool WasPadPressed(int index, int button) =>
+        (uint)index < MaxGamepads && _pads[index].IsDown(button) && !_padsLastFrame[index].IsDown(button);
+
+    /// <summary>Whether the pad was connected at the end of the last frame (for plug and unplug notices).</summary>
+    public bool WasPadConnected(int index) => (uint)index < MaxGamepads && _padsLastFrame[index].Connected;
+
+    /// <summary>
+    /// The pad that drives a side (0 blue, 1 red): the one that claimed it, else pad 0 for blue and pad 1
+    /// for red unless that pad claimed the other side.
+    /// </summary>
+    public int PadForSide(int side)
+    {
+        if ((uint)side >= (uint)_claims.Length) return -1;
+        if (_claims[side] >= 0) return _claims[side];
+        int other = _claims[1 - side];
+        return other == side ? -1 : side;
+    }
+
+    /// <summary>The side a pad has claimed, or -1.</summary>
+    public int ClaimedSide(int pad)
+    {
+        for (int side = 0; side < _claims.Length; side++) if (_claims[side] == pad) return side;
+        return -1;
+    }
+
+    /// <summary>Gives a side to a pad (taking it from any other pad, and the pad from any other side).</summary>
+    public void ClaimPad(int pad, int side)
+    {
+        if ((uint)pad >= MaxGamepads || (uint)side >= (uint)_claims.Length) return;
+        for (int s = 0; s < _claims.Length; s++) if (_claims[s] == pad) _claims[s] = -1;
+        _claims[side] = pad;
+    }
+
+    public void ReleasePadClaims() => Array.Fill(_claims, -1);
+
+    /// <summary>Remembers this frame's keys and pads, so the next frame can tell presses.</summary>
+    internal void EndFrame()
+    {
+        Array.Copy(_keys, _keysLastFrame, _keys.Length);
+        Array.Copy(_pads, _padsLastFrame, _pads.Length);
+    }
+
+    private static Vector2 Sane(Vector2 v)
+    {
+        if (!float.IsFinite(v.X)) v.X = 0f;
+        if (!float.IsFinite(v.Y)) v.Y = 0f;
+        float length = v.Length();
+        return length > 1f ? v / length : v;
     }
 
     private void AddFinger(int id, long serial, Vector2 pos)
