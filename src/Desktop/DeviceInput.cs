@@ -10,7 +10,7 @@ public sealed class DeviceInput
     private static readonly string[] Digits = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
 
     // Every engine key by its raylib name (digits are spelt out there); the keypad's Enter is Enter too.
-    private static readonly (KeyboardKey From, Key To)[] KeyMap = BuildKeyMap();
+    internal static readonly (KeyboardKey From, Key To)[] KeyMap = BuildKeyMap();
 
     private static (KeyboardKey, Key)[] BuildKeyMap()
     {
