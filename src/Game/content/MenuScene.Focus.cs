@@ -71,7 +71,7 @@ public static partial class MenuScene
             s.SortingOrder = -5;
         });
         var t = root.Transform;
-        Slab(rt, "Quitter carte", Vector2.Zero, QuitCard, t);
+        Slab(rt, "Quitter carte", Vector2.Zero, QuitCard, t, Panel.WithAlpha(1f));
         Text(rt, "Quitter titre", "Quit the game?", new Vector2(0f, 1.2f), 0.8f, Color.White, t);
         var yes = Button(rt, "Quitter", new Vector2(-2.4f, -1.1f), QuitAnswer, new Color(0.95f, 0.45f, 0.4f), "Quit", t, 0.6f);
         var no = Button(rt, "Rester", new Vector2(2.4f, -1.1f), QuitAnswer, Go, "Stay", t, 0.6f);
@@ -88,7 +88,8 @@ public static partial class MenuScene
     private static (SceneObject Mark, TextRenderer Number) PadMark(Runtime rt, string panel, float sense)
     {
         var owner = rt.FindIncludingInactive(panel)!;
-        var mark = rt.CreateObject("Manette", new Vector3(sense * 2.55f, 5.0f, 0f), owner.Transform);
+        var mark = rt.CreateObject("Manette", new Vector3(sense * 2.5f, 5.0f, 0f), owner.Transform);
+        mark.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         var body = Art.Inked(Art.Sprite(rt, "Manette corps", SpriteShape.RoundedRectangle, Vector2.Zero, new Vector2(1.2f, 0.62f), Light,
             order: 5, parent: mark.Transform), 0.04f);
         body.CornerRadius = 0.5f;
@@ -98,7 +99,7 @@ public static partial class MenuScene
         Icon(rt, mark, SpriteShape.Rectangle, new Vector2(-0.34f, 0.02f), new Vector2(0.08f, 0.26f), Art.Ink, 6, "Manette croix");
         Icon(rt, mark, SpriteShape.Circle, new Vector2(0.3f, 0.08f), new Vector2(0.11f), RedRing, 6, "Manette bouton");
         Icon(rt, mark, SpriteShape.Circle, new Vector2(0.42f, -0.04f), new Vector2(0.11f), Go, 6, "Manette bouton");
-        var number = Text(rt, "Manette numero", "1", new Vector2(0f, 0.02f), 0.3f, Art.Ink, mark.Transform, shadow: false);
+        var number = Text(rt, "Manette numero", "1", new Vector2(0f, 0.02f), 0.34f, Art.Ink, mark.Transform, shadow: false);
         number.SortingOrder = 7;
         mark.SetActive(false);
         return (mark, number);
