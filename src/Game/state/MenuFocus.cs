@@ -25,6 +25,7 @@ public sealed partial class MenuFocus : Component
     // Blue's focus (the only one on a one-focus page) and red's, as indices into the buttons; -1 for none.
     private readonly int[] _focus = [-1, -1];
     private int _titleFocus = -1;
+    private long _lastFrame = -2;
 
     /// <summary>The button a side's focus is on (side 0 is also the one focus of the title page), or null.</summary>
     public FocusButton? Focused(int side) => (uint)side < 2 && _focus[side] >= 0 ? _buttons[_focus[side]] : null;
@@ -41,6 +42,9 @@ public sealed partial class MenuFocus : Component
 
     protected override void OnFrame()
     {
+        // A frame after frames this missed (an ad card was up): its key press was the card's, not ours.
+        bool resumed = Runtime.FrameCount != _lastFrame + 1;
+        _lastFrame = Runtime.FrameCount;
         if (_game is null) return;
         if (Consent is { ActiveInScene: true })
         {
@@ -51,7 +55,7 @@ public sealed partial class MenuFocus : Component
         var page = CurrentPage();
         if (page != _page) Enter(page);
         KeepFocusesUp();
-        if (!Back())
+        if (!resumed && !Back())
         {
             Moves();
             Presses();

@@ -22,11 +22,11 @@ internal sealed class FocusRig
     public readonly List<string> Log = new();
     public readonly SilentAudioBackend Audio = new();
 
-    public FocusRig(int seed = 1, string language = "en-US", int width = 1280, int height = 720)
+    public FocusRig(int seed = 1, string language = "en-US", int width = 1280, int height = 720, bool adFill = false)
     {
         var log = new Log();
         log.Written += Log.Add;
-        var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
+        var noAds = new GameSettings { PrimaryAdFill = adFill, SecondaryAdFill = adFill };
         Rt = new Runtime(new RuntimeOptions
         {
             Seed = seed, Log = log, AudioBackend = Audio, Settings = noAds,

@@ -325,6 +325,28 @@ public sealed class MenuFocusTests
         Assert.Equal("Un joueur", rig.Focused());
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_key_that_closes_an_ad_card_is_not_a_menu_press(Key key)
+    {
+        var rig = new FocusRig(adFill: true);
+        var ad = rig.Rt.PrimaryAds.CreateInterstitial("focus-test");
+        ad.OnAdLoaded += ad.Show;
+        ad.LoadAd(Engine.Platform.AdRequest.Default());
+        for (int i = 0; i < 200 && !rig.Rt.AdCard.IsShowing; i++) rig.Rt.Tick();
+        Assert.True(rig.Rt.AdCard.IsShowing);
+        rig.Rt.Tick(rig.Rt.AdCard.StepsLeft + 1);
+
+        rig.Press(key);
+        Assert.False(rig.Rt.AdCard.IsShowing);
+        Assert.False(rig.Game.CharCustomize);
+        Assert.False(rig.Shows("Quitter le jeu"));
+        // The next press is the menu's again.
+        rig.Press(key);
+        Assert.True(key == Key.Enter ? rig.Game.CharCustomize : rig.Shows("Quitter le jeu"));
+    }
+
     // ---- pads taking sides ---------------------------------------------------------------------
 
     [Fact]
