@@ -83,12 +83,13 @@ public sealed partial class MenuFocus
 
     /// <summary>
     /// A touch at the focused button's centre, through the same commands a finger reaches; the button
-    /// sinks for a moment. False when the press changed the page, so nothing else presses this frame.
+    /// sinks for a moment. False once the page has changed (or a scene switch started), so nothing else presses this frame.
     /// </summary>
     private bool Press(int focus)
     {
         int i = _focus[focus];
-        if (!Usable(i) || !_game!.Idle) return false;
+        if (!_game!.Idle) return false;
+        if (!Usable(i)) return true;
         var button = _buttons[i];
         var at = ScreenCentre(button);
         button.Press?.ShowPressed();
