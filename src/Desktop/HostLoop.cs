@@ -114,8 +114,7 @@ public sealed class HostLoop
             // Back: the menu quits, any other scene returns to the menu.
             if (_rt.SceneIndex == MenuScene)
             {
-                _rt.Log.Write("back: quit from the menu");
-                _quit = true;
+                // The menu goes back itself: selection → title page, title page → "Quit the game?".
             }
             else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && Game.State.GameManager.instance is { IsAlive: true } game && game.Runtime == _rt)
             {

@@ -25,7 +25,9 @@ public sealed class HostLoopTests
     [Theory]
     [InlineData(1, "5 key Escape down", 50, 50, 0, "back: to the menu")]
     [InlineData(2, "5 key Escape down", 50, 50, 0, "back: to the menu")]
-    [InlineData(0, "5 key Escape down", 50, 6, 0, "back: quit from the menu")]
+    [InlineData(0, "5 key Escape down", 50, 50, 0, "menu: quit the game?")]
+    [InlineData(0, "5 key Escape down\n6 key Escape up\n8 key Left down\n9 key Left up\n12 key Enter down", 50, 14, 0, "quit: asked by the game")]
+    [InlineData(0, "5 key Escape down\n6 key Escape up\n12 key Enter down", 50, 50, 0, "menu: stay")]
     [InlineData(0, "3 key M down\n4 key M up", 10, 10, 0, "sound: off")]
     [InlineData(0, "# nothing", 30, 30, 0, "quit after 30 frames")]
     public void Host_keys_act_once_per_press(int scene, string script, int frames, long framesRun, int finalScene, string logLine)

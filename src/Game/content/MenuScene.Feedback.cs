@@ -16,9 +16,13 @@ public sealed class MenuPress : Component
     /// <summary>Scale factors while held and while hovered.</summary>
     public const float Held = 0.92f, Hovered = 1.06f;
 
+    /// <summary>Frames a key or pad press keeps the button sunk, as a finger would.</summary>
+    public const int PressFrames = 8;
+
     private Vector3 _rest;
     private bool _down;
     private float _shown = 1f;
+    private int _pressedFrames;
     private Camera? _camera;
 
     protected override void OnFirstActivation()
@@ -40,9 +44,20 @@ public sealed class MenuPress : Component
             if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled) continue;
             down = Over(touch.Position);
         }
+        if (_pressedFrames > 0)
+        {
+            _pressedFrames--;
+            down = true;
+        }
         _down = down;
         Show(down ? Held : input.PointerPosition is { } p && Over(p) ? Hovered : 1f);
     }
+
+    /// <summary>Sinks the button for a few frames: a press that came from a key or a pad.</summary>
+    public void ShowPressed(int frames = PressFrames) => _pressedFrames = frames;
+
+    /// <summary>Sunk by a finger or a recent key press.</summary>
+    public bool IsDown => _down;
 
     private bool Over(Vector2 screen)
     {
@@ -60,6 +75,7 @@ public sealed class MenuPress : Component
     private void Release()
     {
         _down = false;
+        _pressedFrames = 0;
         Show(1f);
     }
 }

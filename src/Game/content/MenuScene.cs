@@ -44,7 +44,7 @@ public static partial class MenuScene
         Consent(rt);
         Overlays(rt);
         GameScenes.BuildGameManager(rt);
-        rt.CreateObject("Menu Start").Add<MenuQuickStart>();
+        Focus(rt);
         rt.CreateObject("AdManager").Add<AdManager>();
         rt.CreateObject("AdsControll").Add<AdsControll>().Object.Add<AdBanner>();
         rt.CreateObject("EventController").Add<EventController>();

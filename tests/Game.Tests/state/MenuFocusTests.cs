@@ -1,0 +1,453 @@
+using System.Numerics;
+using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests.State;
+
+/// <summary>The menus played with keys and pads on the real menu scene: moving, pressing, going back and pads taking sides.</summary>
+public sealed class MenuFocusTests
+{
+    private const int South = GamepadState.South, East = GamepadState.East;
+
+    // ---- moving ------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData("key A", "Un joueur")]
+    [InlineData("key Left", "Un joueur")]
+    [InlineData("key D", "Fight")]
+    [InlineData("key Right", "Fight")]
+    [InlineData("pad 0 dpad-left", "Un joueur")]
+    [InlineData("pad 3 dpad-right", "Fight")]
+    [InlineData("pad 2 stick -0.9 0.2", "Un joueur")]
+    [InlineData("pad 1 stick 0.3 0", "Deux joueurs")]
+    [InlineData("pad 1 stick NaN 1", "Son")]
+    public void Every_key_set_and_pad_moves_the_title_page_focus(string source, string expected)
+    {
+        var rig = new FocusRig();
+        Assert.Equal("Deux joueurs", rig.Focused());
+        var words = source.Split(' ');
+        if (words[0] == "key") rig.Press(Enum.Parse<Key>(words[1]));
+        else
+        {
+            int pad = int.Parse(words[1]);
+            if (words[2] == "stick") rig.Pad(pad, new Vector2(float.Parse(words[3]), float.Parse(words[4])));
+            else rig.Pad(pad, default, words[2] == "dpad-left" ? GamepadState.DpadLeft : GamepadState.DpadRight);
+            rig.Rt.Tick();
+            rig.Pad(pad);
+            rig.Rt.Tick();
+        }
+        Assert.Equal(expected, rig.Focused());
+    }
+
+    [Fact]
+    public void A_held_direction_moves_once_then_repeats_after_a_pause()
+    {
+        var rig = new FocusRig();
+        rig.Press(Key.A);
+        Assert.Equal("Un joueur", rig.Focused());
+        rig.Rt.Input.SetKey(Key.D, true);
+        rig.Rt.Tick();
+        Assert.Equal("Deux joueurs", rig.Focused());
+        rig.Rt.Tick(15);
+        Assert.Equal("Deux joueurs", rig.Focused());
+        rig.Rt.Tick(10);
+        Assert.Equal("Fight", rig.Focused());
+        // On to the sound button in the corner, the last one that way: holding on, or pressing again, moves nothing.
+        rig.Rt.Tick(10);
+        Assert.Equal("Son", rig.Focused());
+        rig.Rt.Tick(30);
+        Assert.Equal("Son", rig.Focused());
+        rig.Rt.Input.SetKey(Key.D, false);
+        rig.Press(Key.D);
+        rig.Press(Key.Up);
+        Assert.Equal("Son", rig.Focused());
+    }
+
+    [Fact]
+    public void Rebound_keys_move_the_focus_and_the_old_key_no_longer_does()
+    {
+        var rig = new FocusRig();
+        Assert.True(rig.Rt.Options.Bindings.TryRebind(BoundAction.BlueLeft, Key.J).Ok);
+        rig.Press(Key.A);
+        Assert.Equal("Deux joueurs", rig.Focused());
+        rig.Press(Key.J);
+        Assert.Equal("Un joueur", rig.Focused());
+
+        rig.Open("Player2");
+        string? red = rig.Focused(1);
+        rig.Press(Key.J);
+        Assert.NotEqual("WeaponBlue+", rig.Focused(0));
+        Assert.Equal(red, rig.Focused(1));
+    }
+
+    [Fact]
+    public void Both_players_move_and_press_on_the_selection_page_in_the_same_frame()
+    {
+        var rig = new FocusRig().Open("Player2");
+        Assert.True(rig.Focus.TwoFocuses);
+        Assert.Equal("WeaponBlue+", rig.Focused(0));
+        Assert.Equal("WeaponRed-", rig.Focused(1));
+
+        rig.Press(Key.W, Key.Down);
+        Assert.Equal("accessB+", rig.Focused(0));
+        Assert.Equal("Outline Rouge", rig.Focused(1));
+
+        // Each key set drives only its own side.
+        rig.Press(Key.D);
+        Assert.Equal("Outline Rouge", rig.Focused(1));
+        rig.Press(Key.Up);
+        Assert.Equal("WeaponRed-", rig.Focused(1));
+
+        Assert.True(rig.Focus.FocusOn(0, "WeaponBlue+"));
+        Assert.True(rig.Focus.FocusOn(1, "WeaponRed+"));
+        var (blue, red) = (rig.Game.weaponB, rig.Game.weaponR);
+        rig.Press(Key.Space, Key.Enter);
+        Assert.Equal((blue + 1, red + 1), (rig.Game.weaponB, rig.Game.weaponR));
+    }
+
+    [Fact]
+    public void One_player_has_one_focus_that_every_key_set_moves_and_presses()
+    {
+        var rig = new FocusRig().Open("Player1");
+        Assert.False(rig.Focus.TwoFocuses);
+        Assert.Equal("WeaponBlue+", rig.Focused());
+        Assert.Null(rig.Focused(1));
+        rig.Press(Key.Up);
+        Assert.Equal("accessB+", rig.Focused());
+        int accessory = rig.Game.AccesorieB;
+        rig.Press(Key.Enter);
+        Assert.Equal(accessory + 1, rig.Game.AccesorieB);
+        Assert.True(rig.Shows("Focus bleu"));
+        Assert.False(rig.Shows("Focus rouge"));
+    }
+
+    [Fact]
+    public void Rings_follow_the_focused_buttons_and_a_press_sinks_the_button()
+    {
+        var rig = new FocusRig();
+        Assert.Same(rig.Focus.Focused(0), rig.Rt.Find("Focus titre")!.GetComponent<FocusRing>()!.Target);
+        rig.Open("Player2");
+        Assert.False(rig.Shows("Focus titre"));
+        Assert.Same(rig.Focus.Focused(0), rig.Rt.Find("Focus bleu")!.GetComponent<FocusRing>()!.Target);
+        Assert.Same(rig.Focus.Focused(1), rig.Rt.Find("Focus rouge")!.GetComponent<FocusRing>()!.Target);
+
+        var button = rig.Rt.Find("WeaponBlue+")!;
+        float rest = button.Transform.LocalScale.X;
+        rig.Rt.Input.SetKey(Key.Space, true);
+        rig.Rt.Tick();
+        rig.Rt.Tick();
+        Assert.Equal(rest * MenuPress.Held, button.Transform.LocalScale.X, 4);
+        rig.Rt.Input.SetKey(Key.Space, false);
+        rig.Rt.Tick(MenuPress.PressFrames + 1);
+        Assert.Equal(rest, button.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void A_focus_whose_button_goes_away_moves_to_the_nearest_left()
+    {
+        var rig = new FocusRig().Open("Fight");
+        Assert.False(rig.Focus.TwoFocuses);
+        Assert.True(rig.Focus.FocusOn(0, "AddPlayer"));
+        rig.Press(Key.Space);
+        // A friend joined: red's focus starts on red's panel, blue's stays where it was.
+        Assert.True(rig.Game.TwoPlayerSurvival);
+        Assert.True(rig.Focus.TwoFocuses);
+        Assert.Equal("AddPlayer", rig.Focused(0));
+        Assert.Equal("WeaponRed-", rig.Focused(1));
+        rig.Press(Key.Space);
+        Assert.False(rig.Focus.TwoFocuses);
+        Assert.Equal("AddPlayer", rig.Focused(0));
+
+        // Red's panel hides with the friend gone; a focus left on it comes back to a shown button.
+        rig.Press(Key.Space);
+        Assert.True(rig.Focus.FocusOn(1, "skinY+"));
+        rig.Press(Key.Space);
+        rig.Press(Key.Space);
+        Assert.True(rig.Shows(rig.Focused(1) ?? "Go"));
+    }
+
+    // ---- pressing is touching ------------------------------------------------------------------
+
+    [Theory]
+    [InlineData("Player2", "skinB-", "Space", true)]
+    [InlineData("Player2", "skinB+", "Space", true)]
+    [InlineData("Player2", "accessB-", "Space", true)]
+    [InlineData("Player2", "accessB+", "Space", true)]
+    [InlineData("Player2", "WeaponBlue-", "Space", true)]
+    [InlineData("Player2", "WeaponBlue+", "pad 0", true)]
+    [InlineData("Player2", "Outline Bleu", "Space", true)]
+    [InlineData("Player2", "skinY-", "Enter", true)]
+    [InlineData("Player2", "skinY+", "Enter", true)]
+    [InlineData("Player2", "accessR-", "Enter", true)]
+    [InlineData("Player2", "accessR+", "Enter", true)]
+    [InlineData("Player2", "WeaponRed-", "Enter", true)]
+    [InlineData("Player2", "WeaponRed+", "pad 1", true)]
+    [InlineData("Player2", "Outline Rouge", "Enter", true)]
+    [InlineData("Player2", "map-", "Space", true)]
+    [InlineData("Player2", "map+", "Enter", true)]
+    [InlineData("Player2", "Coeur1", "Enter", true)]
+    [InlineData("Player2", "Coeur2", "Space", true)]
+    [InlineData("Player2", "randomSame Button", "Enter", true)]
+    [InlineData("Player2", "Left Handed Option", "Space", true)]
+    [InlineData("Player2", "Son", "Enter", true)]
+    [InlineData("Player2", "Go", "Enter", true)]
+    [InlineData("Player2", "home", "Space", true)]
+    [InlineData("Player1", "AiLevel", "Enter", true)]
+    [InlineData("Player1", "Go", "Space", true)]
+    [InlineData("Fight", "AddPlayer", "Space", true)]
+    [InlineData("Fight", "map+", "Enter", false)]
+    [InlineData("Fight", "Coeur2", "pad 2", false)]
+    public void A_focused_press_does_what_a_tap_on_the_button_does(string mode, string button, string how, bool changes)
+    {
+        var tapped = new FocusRig().Open(mode);
+        var pressed = new FocusRig().Open(mode);
+        string start = tapped.Snapshot(draw: false);
+        Assert.Equal(start, pressed.Snapshot(draw: false));
+
+        tapped.Tap(button);
+        int side = how is "Enter" or "pad 1" && pressed.Focus.TwoFocuses ? 1 : 0;
+        Assert.True(pressed.Focus.FocusOn(side, button), $"{button} takes the focus");
+        if (how.StartsWith("pad")) pressed.PadPress(how[^1] - '0', South);
+        else pressed.Press(Enum.Parse<Key>(how));
+
+        tapped.Rt.Tick(45);
+        pressed.Rt.Tick(45);
+        Assert.Equal(changes, tapped.Snapshot(draw: false) != start);
+        Assert.Equal(tapped.Snapshot(), pressed.Snapshot());
+    }
+
+    [Fact]
+    public void A_title_page_press_opens_the_mode_its_button_opens()
+    {
+        var rig = new FocusRig();
+        rig.Press(Key.A);
+        rig.Press(Key.Space);
+        Assert.True(rig.Game.CharCustomize);
+        Assert.True(rig.Game.OnePlayer);
+        // The same frame's press does not fall through to the page that just opened.
+        Assert.Equal(rig.Game.weaponB, new FocusRig().Game.weaponB);
+    }
+
+    // ---- going back ----------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    public void Back_leaves_the_selection_page_the_home_buttons_way(string how)
+    {
+        var rig = new FocusRig().Open("Player2");
+        Back(rig, how);
+        // Started in the press's frame, run down one step since.
+        Assert.Equal(GameManager.TransitionSteps - 1, rig.Game.TransitionTimerHome);
+        Assert.Contains("back: to the title page", rig.Log);
+        rig.Rt.Tick(GameManager.TransitionSteps + 2);
+        Assert.False(rig.Game.CharCustomize);
+        Assert.True(rig.Shows("Bouton Selection"));
+        Assert.Equal("Deux joueurs", rig.Focused());
+    }
+
+    [Fact]
+    public void Back_on_the_title_page_asks_before_quitting()
+    {
+        var rig = new FocusRig();
+        rig.Press(Key.A);
+        rig.Press(Key.Escape);
+        Assert.True(rig.Shows("Quitter le jeu"));
+        Assert.Equal("Rester", rig.Focused());
+        Assert.True(rig.Shows("Focus titre"));
+
+        // The page beneath takes neither the focus nor a finger.
+        rig.Press(Key.Right);
+        Assert.Equal("Rester", rig.Focused());
+        rig.Tap("Un joueur");
+        Assert.False(rig.Game.CharCustomize);
+
+        rig.Press(Key.Escape);
+        Assert.False(rig.Shows("Quitter le jeu"));
+        Assert.Equal("Un joueur", rig.Focused());
+        Assert.False(rig.Rt.QuitRequested);
+
+        rig.Press(Key.Escape);
+        rig.Press(Key.Enter);
+        Assert.False(rig.Shows("Quitter le jeu"), "Stay closes it");
+        Assert.False(rig.Rt.QuitRequested);
+
+        rig.Press(Key.Escape);
+        rig.Press(Key.Left);
+        Assert.Equal("Quitter", rig.Focused());
+        rig.Press(Key.Enter);
+        Assert.True(rig.Rt.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("Quitter", true)]
+    [InlineData("Rester", false)]
+    public void The_quit_prompt_answers_a_click(string answer, bool quits)
+    {
+        var rig = new FocusRig();
+        rig.PadPress(0, East);
+        Assert.True(rig.Shows("Quitter le jeu"));
+        rig.Tap(answer);
+        Assert.Equal(quits, rig.Rt.QuitRequested);
+        Assert.Equal(quits, rig.Shows("Quitter le jeu"));
+    }
+
+    [Fact]
+    public void Nothing_answers_while_a_scene_switch_counts_down()
+    {
+        var rig = new FocusRig().Open("Player2");
+        Assert.True(rig.Focus.FocusOn(0, "Go"));
+        rig.Press(Key.Space);
+        Assert.True(rig.Game.TransitionTimerFight > 0);
+        var (blue, red) = (rig.Focused(0), rig.Focused(1));
+        rig.Press(Key.Escape);
+        rig.Press(Key.S, Key.Up);
+        Assert.Equal(0, rig.Game.TransitionTimerHome);
+        Assert.Equal((blue, red), (rig.Focused(0), rig.Focused(1)));
+    }
+
+    [Fact]
+    public void Nothing_answers_under_the_consent_prompt()
+    {
+        var rig = new FocusRig(language: "de-DE");
+        Assert.True(rig.Shows("Gdp"));
+        Assert.False(rig.Shows("Focus titre"));
+        rig.Press(Key.Escape);
+        rig.Press(Key.A);
+        rig.Press(Key.Enter);
+        Assert.False(rig.Shows("Quitter le jeu"));
+        Assert.False(rig.Game.CharCustomize);
+
+        rig.Tap("AcceptGDPR");
+        rig.Press(Key.A);
+        Assert.True(rig.Shows("Focus titre"));
+        Assert.Equal("Un joueur", rig.Focused());
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_key_that_closes_an_ad_card_is_not_a_menu_press(Key key)
+    {
+        var rig = new FocusRig(adFill: true);
+        var ad = rig.Rt.PrimaryAds.CreateInterstitial("focus-test");
+        ad.OnAdLoaded += ad.Show;
+        ad.LoadAd(Engine.Platform.AdRequest.Default());
+        for (int i = 0; i < 200 && !rig.Rt.AdCard.IsShowing; i++) rig.Rt.Tick();
+        Assert.True(rig.Rt.AdCard.IsShowing);
+        rig.Rt.Tick(rig.Rt.AdCard.StepsLeft + 1);
+
+        rig.Press(key);
+        Assert.False(rig.Rt.AdCard.IsShowing);
+        Assert.False(rig.Game.CharCustomize);
+        Assert.False(rig.Shows("Quitter le jeu"));
+        // The next press is the menu's again.
+        rig.Press(key);
+        Assert.True(key == Key.Enter ? rig.Game.CharCustomize : rig.Shows("Quitter le jeu"));
+    }
+
+    // ---- pads taking sides ---------------------------------------------------------------------
+
+    [Fact]
+    public void The_first_pad_to_press_takes_the_side_it_drives_and_keeps_it()
+    {
+        var rig = new FocusRig();
+        rig.PadPress(1, GamepadState.DpadLeft);
+        Assert.Equal(-1, rig.Rt.Input.ClaimedSide(1));
+
+        rig.Open("Player2");
+        rig.PadPress(1, GamepadState.DpadUp);
+        Assert.Equal(1, rig.Rt.Input.ClaimedSide(1));
+        Assert.Contains("menu: pad 2 takes red", rig.Log);
+        Assert.Equal("2", PadMark(rig, "Player Droite").Number);
+        Assert.False(PadMark(rig, "Player Gauche").Shown);
+
+        // The red pad moves red's focus only; blue's pad takes blue.
+        rig.PadPress(0, South);
+        Assert.Equal(0, rig.Rt.Input.ClaimedSide(0));
+        Assert.Equal("1", PadMark(rig, "Player Gauche").Number);
+        rig.PadPress(1, South);
+        rig.PadPress(0, GamepadState.DpadDown);
+        Assert.Equal((0, 1), (rig.Rt.Input.ClaimedSide(0), rig.Rt.Input.ClaimedSide(1)));
+    }
+
+    [Fact]
+    public void A_pad_in_another_slot_takes_a_free_side_but_never_a_held_one()
+    {
+        var rig = new FocusRig().Open("Player2");
+        rig.PadPress(0, South);
+        // Pad 2 is unplugged: the third pad's presses go to red's focus and take it.
+        string? red = rig.Focused(1);
+        rig.PadPress(2, GamepadState.DpadUp);
+        Assert.Equal(1, rig.Rt.Input.ClaimedSide(2));
+        Assert.NotEqual(red, rig.Focused(1));
+        Assert.Equal("3", PadMark(rig, "Player Droite").Number);
+
+        // Pad 2 plugged in late drives nothing while both sides are held.
+        string? blue = rig.Focused(0);
+        red = rig.Focused(1);
+        rig.PadPress(1, GamepadState.DpadDown);
+        rig.PadPress(1, South);
+        Assert.Equal(-1, rig.Rt.Input.ClaimedSide(1));
+        Assert.Equal((blue, red), (rig.Focused(0), rig.Focused(1)));
+        Assert.Equal((0, 2), (rig.Rt.Input.PadForSide(0), rig.Rt.Input.PadForSide(1)));
+    }
+
+    [Fact]
+    public void A_claim_ends_when_its_pad_is_unplugged()
+    {
+        var rig = new FocusRig().Open("Player2");
+        rig.PadPress(0, South);
+        rig.PadPress(1, South);
+        rig.PadPress(3, South);
+        Assert.Equal(-1, rig.Rt.Input.ClaimedSide(3));
+        rig.Unplug(1);
+        rig.Rt.Tick();
+        Assert.Equal(-1, rig.Rt.Input.ClaimedSide(1));
+        Assert.False(PadMark(rig, "Player Droite").Shown);
+        Assert.True(PadMark(rig, "Player Gauche").Shown);
+        // Now another pad may take red.
+        rig.PadPress(3, South);
+        Assert.Equal(1, rig.Rt.Input.ClaimedSide(3));
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    public void Claims_end_when_the_players_go_back_to_the_title_page(string how)
+    {
+        var rig = new FocusRig().Open("Player2");
+        rig.PadPress(1, South);
+        rig.PadPress(0, South);
+        Back(rig, how);
+        rig.Rt.Tick(GameManager.TransitionSteps + 2);
+        Assert.Equal((-1, -1), (rig.Rt.Input.ClaimedSide(0), rig.Rt.Input.ClaimedSide(1)));
+        Assert.Equal((0, 1), (rig.Rt.Input.PadForSide(0), rig.Rt.Input.PadForSide(1)));
+    }
+
+    [Fact]
+    public void Claims_made_for_a_fight_last_into_it()
+    {
+        var rig = new FocusRig().Open("Player2");
+        rig.PadPress(1, GamepadState.DpadUp);
+        rig.PadPress(0, GamepadState.DpadUp);
+        Assert.True(rig.Focus.FocusOn(1, "Go"));
+        rig.Press(Key.Enter);
+        rig.Rt.Tick(GameManager.TransitionSteps + 2);
+        Assert.Equal(GameScenes.FightIndex, rig.Rt.SceneIndex);
+        Assert.Equal((0, 1), (rig.Rt.Input.ClaimedSide(0), rig.Rt.Input.ClaimedSide(1)));
+    }
+
+    private static void Back(FocusRig rig, string how)
+    {
+        if (how == "key") rig.Press(Key.Escape);
+        else rig.PadPress(2, East);
+    }
+
+    private static (bool Shown, string Number) PadMark(FocusRig rig, string panel)
+    {
+        var mark = rig.Rt.FindIncludingInactive(panel)!.Transform.Find("Manette")!.Object;
+        return (mark.ActiveInScene, mark.Transform.Find("Manette numero")!.Object.GetComponent<Engine.Rendering.TextRenderer>()!.Text);
+    }
+}
