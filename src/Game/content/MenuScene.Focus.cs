@@ -26,6 +26,7 @@ public static partial class MenuScene
             f.BlueStart = "WeaponBlue+";
             f.RedStart = "WeaponRed-";
             f.QuitStart = "Rester";
+            f.ConsentStart = "AcceptGDPR";
             f.TitleRing = Ring(rt, "Focus titre", Color.White, TitleGlow);
             f.BlueRing = Ring(rt, "Focus bleu", BlueRing, BlueRing);
             f.RedRing = Ring(rt, "Focus rouge", RedRing, RedRing);

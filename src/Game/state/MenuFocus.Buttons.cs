@@ -14,7 +14,8 @@ public sealed partial class MenuFocus
     // Per button, filled when a page opens or a focus moves: its centre on screen and whether it may take the focus.
     private Vector2[] _centres = [];
     private bool[] _usable = [];
-    private bool[] _inPrompt = [];
+    // Per button, the prompt it belongs to (none, the quit prompt, the consent prompt): a prompt keeps the focus.
+    private Page?[] _prompt = [];
     private Camera? _camera;
 
     /// <summary>Every menu button, shown or not, once: the pages show and hide them, they are not made later.</summary>
@@ -25,9 +26,13 @@ public sealed partial class MenuFocus
         if (_game?.home is { } home) Add(home, null);
         _centres = new Vector2[_buttons.Count];
         _usable = new bool[_buttons.Count];
-        _inPrompt = new bool[_buttons.Count];
+        _prompt = new Page?[_buttons.Count];
         for (int i = 0; i < _buttons.Count; i++)
-            _inPrompt[i] = Quit is not null && _buttons[i].Object.Transform.IsChildOf(Quit.Transform);
+        {
+            var t = _buttons[i].Object.Transform;
+            if (Quit is not null && t.IsChildOf(Quit.Transform)) _prompt[i] = Page.Quit;
+            else if (Consent is not null && t.IsChildOf(Consent.Transform)) _prompt[i] = Page.Consent;
+        }
     }
 
     private void Add(SceneObject o, MenuPress? press)
@@ -39,15 +44,14 @@ public sealed partial class MenuFocus
     /// <summary>Which buttons the page that shows offers, and where they are now (the window may have changed).</summary>
     private void RefreshButtons()
     {
-        bool prompt = _page == Page.Quit;
         for (int i = 0; i < _buttons.Count; i++)
         {
-            _usable[i] = _buttons[i].Up && _inPrompt[i] == prompt;
+            _usable[i] = Usable(i);
             _centres[i] = ScreenCentre(_buttons[i]);
         }
     }
 
-    private bool Usable(int i) => i >= 0 && _buttons[i].Up && _inPrompt[i] == (_page == Page.Quit);
+    private bool Usable(int i) => i >= 0 && _buttons[i].Up && _prompt[i] == (_page is Page.Quit or Page.Consent ? _page : null);
 
     private Vector2 ScreenCentre(FocusButton b) =>
         _camera is null ? Vector2.Zero : _camera.WorldToScreen(b.Object.Transform.Position);

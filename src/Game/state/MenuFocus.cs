@@ -12,13 +12,13 @@ namespace RagdollDuel.Game.State;
 public sealed partial class MenuFocus : Component
 {
     /// <summary>Where each focus starts: the title page's, blue's and red's, and the quit prompt's.</summary>
-    public string TitleStart = "", BlueStart = "", RedStart = "", QuitStart = "";
+    public string TitleStart = "", BlueStart = "", RedStart = "", QuitStart = "", ConsentStart = "";
     public FocusRing? TitleRing, BlueRing, RedRing;
     public QuitPrompt? Quit;
-    /// <summary>The consent prompt, under which the focus stays put.</summary>
+    /// <summary>The consent prompt: while it shows, the focus moves between its answers only.</summary>
     public SceneObject? Consent;
 
-    private enum Page { Title, Quit, Solo, Duo }
+    private enum Page { Title, Quit, Consent, Solo, Duo }
 
     private GameManager? _game;
     private Page? _page;
@@ -46,11 +46,6 @@ public sealed partial class MenuFocus : Component
         bool resumed = Runtime.FrameCount != _lastFrame + 1;
         _lastFrame = Runtime.FrameCount;
         if (_game is null) return;
-        if (Consent is { ActiveInScene: true })
-        {
-            ShowRings(hidden: true);
-            return;
-        }
         if (!_game.Idle) return;
         var page = CurrentPage();
         if (page != _page) Enter(page);
@@ -66,6 +61,7 @@ public sealed partial class MenuFocus : Component
 
     private Page CurrentPage()
     {
+        if (Consent is { ActiveInScene: true }) return Page.Consent;
         if (Quit is { IsOpen: true }) return Page.Quit;
         if (!_game!.CharCustomize) return Page.Title;
         return _game.OnePlayer && !_game.TwoPlayerSurvival ? Page.Solo : Page.Duo;
@@ -88,6 +84,10 @@ public sealed partial class MenuFocus : Component
                 _titleFocus = _focus[0];
                 _focus[0] = StartOn(QuitStart);
                 break;
+            case Page.Consent:
+                _focus[0] = StartOn(ConsentStart);
+                _focus[1] = -1;
+                break;
             case Page.Solo:
                 if (from != Page.Duo) _focus[0] = StartOn(BlueStart);
                 _focus[1] = -1;
@@ -107,6 +107,8 @@ public sealed partial class MenuFocus : Component
         {
             case Page.Title: Quit?.Open(); break;
             case Page.Quit: Quit!.Close(); break;
+            // The prompt wants an answer; going back is not one.
+            case Page.Consent: break;
             default:
                 Log("back: to the title page");
                 _game!.Home();
@@ -117,7 +119,7 @@ public sealed partial class MenuFocus : Component
 
     private void ShowRings(bool hidden)
     {
-        bool one = _page is Page.Title or Page.Quit;
+        bool one = _page is Page.Title or Page.Quit or Page.Consent;
         var a = hidden ? null : Focused(0);
         var b = hidden || _page != Page.Duo ? null : Focused(1);
         TitleRing?.Follow(one ? a : null);

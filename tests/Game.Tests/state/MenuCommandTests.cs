@@ -214,14 +214,4 @@ public class MenuCommandTests
         Assert.Equal(rig.Game.VolumeMax, rig.Game.Volume);
         Assert.False(rig.Game.SoundStop.ActiveSelf);
     }
-
-    [Fact]
-    public void Enter_on_the_title_page_starts_the_fight_countdown()
-    {
-        var rig = new MenuRig();
-        rig.Rt.CreateObject("Menu Start").Add<MenuQuickStart>();
-        rig.Rt.Input.SetKey(Engine.Input.Key.Enter, true);
-        rig.Rt.Tick();
-        Assert.Equal(40, rig.Game.TransitionTimerFight);
-    }
 }

@@ -307,19 +307,26 @@ public sealed class MenuFocusTests
         Assert.Equal((blue, red), (rig.Focused(0), rig.Focused(1)));
     }
 
-    [Fact]
-    public void Nothing_answers_under_the_consent_prompt()
+    [Theory]
+    [InlineData(false, "AcceptGDPR", 1)]
+    [InlineData(true, "RefuseGDPR", 0)]
+    public void The_consent_prompt_keeps_the_focus_on_its_answers_until_one_is_pressed(bool moveRight, string answer, int stored)
     {
         var rig = new FocusRig(language: "de-DE");
         Assert.True(rig.Shows("Gdp"));
-        Assert.False(rig.Shows("Focus titre"));
+        Assert.Equal("AcceptGDPR", rig.Focused());
+        // Going back is no answer, and the title page's buttons are out of reach.
         rig.Press(Key.Escape);
-        rig.Press(Key.A);
-        rig.Press(Key.Enter);
+        rig.Press(Key.W);
         Assert.False(rig.Shows("Quitter le jeu"));
-        Assert.False(rig.Game.CharCustomize);
+        Assert.Equal("AcceptGDPR", rig.Focused());
+        if (moveRight) rig.Press(Key.D);
+        Assert.Equal(answer, rig.Focused());
 
-        rig.Tap("AcceptGDPR");
+        rig.Press(Key.Enter);
+        Assert.False(rig.Shows("Gdp"));
+        Assert.Equal(stored, rig.Rt.Store.GetInt("PersoAd", -1));
+        Assert.False(rig.Game.CharCustomize);
         rig.Press(Key.A);
         Assert.True(rig.Shows("Focus titre"));
         Assert.Equal("Un joueur", rig.Focused());
