@@ -71,6 +71,7 @@ public sealed class HostLoop
             }
             _rt.RunFrame(steps);
             Frame++;
+            _window?.FollowOptions(_rt.Options);
 
             bool last = _quit || Frame >= _options.Frames;
             if (_window is not null && _renderer is not null
@@ -111,18 +112,18 @@ public sealed class HostLoop
         // Esc on an ad card is the card's close key, not the way back.
         if (Pressed(Key.Escape) && !_rt.AdCard.IsShowing)
         {
-            // Back: the menu quits, any other scene returns to the menu.
+            // Back: the menu quits, any other scene returns to the menu; the game's own pages go back themselves.
+            var game = Game.State.GameManager.instance is { IsAlive: true } g && g.Runtime == _rt ? g : null;
             if (_rt.SceneIndex == MenuScene)
             {
-                _rt.Log.Write("back: quit from the menu");
-                _quit = true;
+                if (game is not { SettingsShown: true })
+                {
+                    _rt.Log.Write("back: quit from the menu");
+                    _quit = true;
+                }
             }
-            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && Game.State.GameManager.instance is { IsAlive: true } game && game.Runtime == _rt)
-            {
-                // As the home button does: the way back with its countdown.
-                _rt.Log.Write("back: to the menu");
-                game.Home();
-            }
+            // The fight's pause takes Esc.
+            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && game is not null) { }
             else
             {
                 _rt.Log.Write("back: to the menu");
@@ -133,6 +134,9 @@ public sealed class HostLoop
         {
             _window.ToggleFullscreen();
             _rt.Screen.Fullscreen = _window.Fullscreen;
+            // Remembered like the settings page's switch.
+            _rt.Options.Fullscreen = _window.Fullscreen;
+            _rt.Options.Changed();
         }
         if (Pressed(Key.M))
         {

@@ -12,7 +12,7 @@ public sealed class MenuQuickStart : Component
     {
         var input = Runtime.Input;
         bool down = input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Space);
-        if (down && !_wasDown && GameManager.instance is { CharCustomize: false } gm && gm.Runtime == Runtime) gm.Go();
+        if (down && !_wasDown && GameManager.instance is { CharCustomize: false, SettingsShown: false } gm && gm.Runtime == Runtime) gm.Go();
         _wasDown = down;
     }
 }
