@@ -122,9 +122,8 @@ public sealed class HostLoop
                     _quit = true;
                 }
             }
-            // The fight's pause takes Esc.
-            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && game is not null) { }
-            else
+            // In a fight the game's pause takes Esc.
+            else if (_rt.SceneIndex != Game.Content.GameScenes.FightIndex || game is null)
             {
                 _rt.Log.Write("back: to the menu");
                 _rt.LoadScene(MenuScene);
