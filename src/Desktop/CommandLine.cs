@@ -129,6 +129,7 @@ public static class CommandLine
             Width = size?.W ?? DesktopOptions.DefaultWidth,
             Height = size?.H ?? DesktopOptions.DefaultHeight,
             Fullscreen = result.GetValue(Fullscreen),
+            WindowGiven = size is not null || result.GetValue(Fullscreen),
             Mute = result.GetValue(Mute),
             Verbose = result.GetValue(Verbose),
             Scene = result.GetValue(Scene) ?? 0,

@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+    /// <summary>--size or --fullscreen was given: the run's window is the command line's, not the saved one.</summary>
+    public bool WindowGiven { get; init; }
     public bool Mute { get; init; }
     /// <summary>Quick start: fight with health bars.</summary>
     public bool HealthBars { get; init; }

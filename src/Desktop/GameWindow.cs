@@ -30,11 +30,12 @@ public sealed unsafe class GameWindow : IDisposable
     /// Opens the window, or returns null when raylib says it could not. When raylib reports a failure it
     /// would not survive (no X server, no GL context), the process ends here with one line and code 1.
     /// </summary>
-    public static GameWindow? Open(DesktopOptions options, Log log, bool frameCap = true)
+    /// <param name="vsync">Wait for the screen's refresh (the player's choice, read at start only).</param>
+    public static GameWindow? Open(DesktopOptions options, Log log, bool frameCap = true, bool vsync = true)
     {
         SetRaylibLogging(options.Verbose);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (frameCap) flags |= ConfigFlags.VSyncHint;
+        if (frameCap && vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         s_initLog = log;
         s_initVerbose = options.Verbose;
@@ -109,6 +110,48 @@ public sealed unsafe class GameWindow : IDisposable
         screen.Width = Math.Max(1, Raylib.GetScreenWidth());
         screen.Height = Math.Max(1, Raylib.GetScreenHeight());
         screen.Fullscreen = Fullscreen;
+    }
+
+    private int _optionsVersion = -1;
+    private bool _chosenFullscreen;
+    private (int W, int H) _chosenSize;
+
+    /// <summary>
+    /// Takes the player's window choices as already applied (at start the window opens with them, or with
+    /// the command line's, which win for that run); only later changes are applied.
+    /// </summary>
+    public void TakeOptions(PlayerOptions o)
+    {
+        _optionsVersion = o.Version;
+        _chosenFullscreen = o.Fullscreen;
+        _chosenSize = (o.WindowWidth, o.WindowHeight);
+    }
+
+    /// <summary>
+    /// Applies a fullscreen or window-size choice made since the last look, once: a window the player
+    /// resized by hand keeps its size until the size choice itself changes.
+    /// </summary>
+    public void FollowOptions(PlayerOptions o)
+    {
+        if (o.Version == _optionsVersion) return;
+        _optionsVersion = o.Version;
+        bool leftFullscreen = false;
+        if (o.Fullscreen != _chosenFullscreen)
+        {
+            _chosenFullscreen = o.Fullscreen;
+            if (Fullscreen != o.Fullscreen)
+            {
+                ToggleFullscreen();
+                leftFullscreen = !Fullscreen;
+                _log.Write(Fullscreen ? "window: fullscreen" : "window: windowed");
+            }
+        }
+        var size = (o.WindowWidth, o.WindowHeight);
+        if (size == _chosenSize && !leftFullscreen) return;
+        _chosenSize = size;
+        if (Fullscreen) return;
+        Raylib.SetWindowSize(size.WindowWidth, size.WindowHeight);
+        _log.Write($"window: {size.WindowWidth}x{size.WindowHeight}");
     }
 
     /// <summary>Borderless fullscreen on the current monitor, and back to the window.</summary>

@@ -71,6 +71,7 @@ public sealed class HostLoop
             }
             _rt.RunFrame(steps);
             Frame++;
+            _window?.FollowOptions(_rt.Options);
 
             bool last = _quit || Frame >= _options.Frames;
             if (_window is not null && _renderer is not null
@@ -108,30 +109,21 @@ public sealed class HostLoop
             if (_wasFocused && !focused) _rt.PauseRequested = true;
             _wasFocused = focused;
         }
-        // Esc on an ad card is the card's close key, not the way back.
-        if (Pressed(Key.Escape) && !_rt.AdCard.IsShowing)
+        // Esc on an ad card is the card's close key; the menu and the fight read Esc themselves (back,
+        // the quit prompt, the pause); any other scene returns to the menu.
+        if (Pressed(Key.Escape) && !_rt.AdCard.IsShowing
+            && _rt.SceneIndex != MenuScene && _rt.SceneIndex != Game.Content.GameScenes.FightIndex)
         {
-            // Back: the menu quits, any other scene returns to the menu.
-            if (_rt.SceneIndex == MenuScene)
-            {
-                // The menu goes back itself: selection → title page, title page → "Quit the game?".
-            }
-            else if (_rt.SceneIndex == Game.Content.GameScenes.FightIndex && Game.State.GameManager.instance is { IsAlive: true } game && game.Runtime == _rt)
-            {
-                // As the home button does: the way back with its countdown.
-                _rt.Log.Write("back: to the menu");
-                game.Home();
-            }
-            else
-            {
-                _rt.Log.Write("back: to the menu");
-                _rt.LoadScene(MenuScene);
-            }
+            _rt.Log.Write("back: to the menu");
+            _rt.LoadScene(MenuScene);
         }
         if (Pressed(Key.F11) && _window is not null)
         {
             _window.ToggleFullscreen();
             _rt.Screen.Fullscreen = _window.Fullscreen;
+            // Remembered like the settings page's switch.
+            _rt.Options.Fullscreen = _window.Fullscreen;
+            _rt.Options.Changed();
         }
         if (Pressed(Key.M))
         {

@@ -83,16 +83,20 @@ var rt = new Runtime(new RuntimeOptions
 rt.Audio.Muted = options.Mute || playerOptions.Muted;
 // Headless runs have no one to close an ad: a card that would pause them for good closes itself.
 rt.AdCard.CloseWhenDone = options.Headless;
+// The saved window, unless the command line chose one for this run.
+if (!options.WindowGiven)
+    options = options with { Width = playerOptions.WindowWidth, Height = playerOptions.WindowHeight, Fullscreen = playerOptions.Fullscreen };
 rt.Screen.Width = options.Width;
 rt.Screen.Height = options.Height;
 GameScenes.Register(rt);
 DemoScene.Register(rt);
 if (rt.Scenes.Get(options.Scene) is null) return Fail($"--scene: no scene has build index {options.Scene}");
 
-using var window = options.Headless ? null : GameWindow.Open(options, log);
+using var window = options.Headless ? null : GameWindow.Open(options, log, vsync: playerOptions.VSync);
 if (!options.Headless && window is null) return Fail(GameWindow.CannotOpen("the window library could not create one"), 1);
 using var renderer = window is null ? null : new RaylibRenderer(log);
 window?.SyncScreen(rt.Screen);
+window?.TakeOptions(playerOptions);
 
 // Every run starts in the menu, where the game state is made; the quick-start choices then apply.
 rt.LoadSceneNow(GameScenes.MenuIndex);

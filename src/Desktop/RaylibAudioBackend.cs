@@ -36,6 +36,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly short[] _chunk = new short[StreamFrames];
     private int _nextVoice = 1;
+    private bool _paused;
 
     private RaylibAudioBackend() { }
 
@@ -86,9 +87,35 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // The device's master volume: silence at once, one-shots already playing included.
     public void SetMuted(bool muted) => Raylib.SetMasterVolume(muted ? 0f : 1f);
 
+    /// <summary>
+    /// The game's pause: every one-shot and voice holds where it is (raylib's pause keeps its place) and
+    /// goes on from there; nothing new starts meanwhile.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        foreach (var c in _clips.Values)
+            foreach (var a in c.Aliases)
+            {
+                if (paused) Raylib.PauseSound(a);
+                else Raylib.ResumeSound(a);
+            }
+        foreach (var v in _voices.Values)
+        {
+            if (v.Looping)
+            {
+                if (paused) Raylib.PauseAudioStream(v.Stream);
+                else Raylib.ResumeAudioStream(v.Stream);
+            }
+            else if (paused) Raylib.PauseSound(v.Sound);
+            else Raylib.ResumeSound(v.Sound);
+        }
+    }
+
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (volume <= 0f) return;
+        if (volume <= 0f || _paused) return;
         var c = Get(clip);
         // Round robin over the aliases, preferring one that has finished.
         Sound pick = c.Aliases[c.Next];
@@ -115,6 +142,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetAudioStreamVolume(v.Stream, volume);
             Refill(v);
             Raylib.PlayAudioStream(v.Stream);
+            if (_paused) Raylib.PauseAudioStream(v.Stream);
         }
         else
         {
@@ -122,6 +150,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             v.Sound = Raylib.LoadSoundAlias(c.Sound);
             Raylib.SetSoundVolume(v.Sound, volume);
             Raylib.PlaySound(v.Sound);
+            if (_paused) Raylib.PauseSound(v.Sound);
         }
         int id = _nextVoice++;
         _voices[id] = v;
@@ -141,11 +170,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Release(v);
     }
 
+    // A held voice still plays, as far as the game is concerned.
     public bool IsPlaying(int voice) =>
-        _voices.TryGetValue(voice, out var v) && (v.Looping || Raylib.IsSoundPlaying(v.Sound));
+        _voices.TryGetValue(voice, out var v) && (v.Looping || _paused || Raylib.IsSoundPlaying(v.Sound));
 
     public void Update()
     {
+        // Raylib reports a paused sound as not playing: nothing is finished while the game is paused.
+        if (_paused) return;
         foreach (var (id, v) in _voices)
         {
             if (v.Looping) Refill(v);

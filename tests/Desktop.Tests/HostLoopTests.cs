@@ -1,6 +1,7 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Desktop.Tests;
 
@@ -16,28 +17,35 @@ public sealed class HostLoopTests
         var rt = new Runtime(new RuntimeOptions { Log = log, AudioBackend = audio });
         GameScenes.Register(rt);
         DemoScene.Register(rt);
-        rt.LoadSceneNow(scene);
+        // A fight starts from the menu, as the game's own start does, so the game state is there.
+        rt.LoadSceneNow(scene == GameScenes.FightIndex ? GameScenes.MenuIndex : scene);
+        if (scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
         var options = new DesktopOptions { Headless = true, Frames = frames, Scene = scene };
         var loop = new HostLoop(rt, options, window: null, renderer: null, new ScriptedInput(InputScript.Parse(script)));
         return (rt, loop, lines, audio);
     }
 
+    // In a fight Esc pauses: game time stops after the step of the frame that saw the press.
     [Theory]
-    [InlineData(1, "5 key Escape down", 50, 50, 0, "back: to the menu")]
-    [InlineData(2, "5 key Escape down", 50, 50, 0, "back: to the menu")]
-    [InlineData(0, "5 key Escape down", 50, 50, 0, "menu: quit the game?")]
-    [InlineData(0, "5 key Escape down\n6 key Escape up\n8 key Left down\n9 key Left up\n12 key Enter down", 50, 14, 0, "quit: asked by the game")]
-    [InlineData(0, "5 key Escape down\n6 key Escape up\n12 key Enter down", 50, 50, 0, "menu: stay")]
-    [InlineData(0, "3 key M down\n4 key M up", 10, 10, 0, "sound: off")]
-    [InlineData(0, "# nothing", 30, 30, 0, "quit after 30 frames")]
-    public void Host_keys_act_once_per_press(int scene, string script, int frames, long framesRun, int finalScene, string logLine)
+    [InlineData(1, "5 key Escape down", 50, 50, 6, 1, "pause: on")]
+    [InlineData(2, "5 key Escape down", 50, 50, 50, 0, "back: to the menu")]
+    [InlineData(0, "5 key Escape down", 50, 50, 50, 0, "menu: quit the game?")]
+    [InlineData(0, "5 key Escape down\n6 key Escape up\n8 key Left down\n9 key Left up\n12 key Enter down", 50, 14, 14, 0, "quit: asked by the game")]
+    [InlineData(0, "5 key Escape down\n6 key Escape up\n12 key Enter down", 50, 50, 50, 0, "menu: stay")]
+    // Esc on the settings page (opened with a tap on the title page's gear) shuts the page, not the game.
+    [InlineData(0, "3 down 0 1162 674\n4 up 0\n10 key Escape down\n11 key Escape up", 30, 30, 30, 0, "settings: closed")]
+    [InlineData(0, "3 key M down\n4 key M up", 10, 10, 10, 0, "sound: off")]
+    [InlineData(0, "# nothing", 30, 30, 30, 0, "quit after 30 frames")]
+    public void Host_keys_act_once_per_press(int scene, string script, int frames, long framesRun, long stepsRun, int finalScene, string logLine)
     {
         var (rt, loop, log, _) = Start(scene, script, frames);
         Assert.Equal(0, loop.Run());
         Assert.Equal(framesRun, loop.Frame);
-        Assert.Equal(framesRun, rt.StepIndex);
+        Assert.Equal(stepsRun, rt.StepIndex);
         Assert.Equal(finalScene, rt.SceneIndex);
         Assert.Contains(logLine, log);
+        // Only the press's own page answers it: shutting the settings page opens no quit prompt.
+        if (logLine == "settings: closed") Assert.DoesNotContain("menu: quit the game?", log);
     }
 
     [Fact]

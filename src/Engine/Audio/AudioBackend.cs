@@ -28,6 +28,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>The last volume played or set, as it would be heard (0 while muted).</summary>
     public float LastVolume { get; private set; }
     public bool Muted { get; private set; }
+    /// <summary>Held by the game's pause.</summary>
+    public bool Paused { get; private set; }
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
@@ -47,6 +49,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume) => LastVolume = Heard(volume);
     public void SetMuted(bool muted) => Muted = muted;
+    public void SetPaused(bool paused) => Paused = paused;
     private float Heard(float volume) => Muted ? 0f : volume;
     public void Stop(int voice) => _voices.Remove(voice);
     // Silent one-shot voices end at once; loops play until stopped.

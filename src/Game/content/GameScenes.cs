@@ -67,8 +67,12 @@ public static class GameScenes
             s.SortingLayer = SortingLayers.Overlay;
         });
         stop.SetActive(false);
+        // The pages over the game travel with it: one settings page for the menu and the fight's pause.
+        var settings = SettingsScreen.Build(rt, screen.Transform);
+        PauseOverlay.Build(rt, screen.Transform, settings);
         gm.Add<GameManager>(g =>
         {
+            g.Settings = settings;
             g.screen = screen;
             g.home = home;
             g.SoundStop = stop;

@@ -19,6 +19,7 @@ public static partial class MenuScene
         Text(rt, "Titre texte", "RAGDOLL DUEL", new Vector2(0f, 3.9f), 2.3f, Color.White, title.Transform);
         Text(rt, "Sous-titre", "Grab a weapon. Knock them off.", new Vector2(0f, 2.35f), 0.55f, Color.White, title.Transform);
         Youtube(rt, title.Transform);
+        SettingsButton(rt, title.Transform);
 
         var modes = Page(rt, "Bouton Selection", new Vector2(0f, ModeY));
         Mode(rt, modes, "Un joueur", "Player1", -ModeGap, "1 PLAYER", "against the computer", Go, 1);
@@ -71,6 +72,21 @@ public static partial class MenuScene
         Icon(rt, b, SpriteShape.RoundedRectangle, new Vector2(-0.85f, 0f), new Vector2(0.62f, 0.46f), Color.White);
         Poly(rt, b, new Vector2(-0.83f, 0f), new Vector2(0.22f, 0.24f), new Color(0.9f, 0.22f, 0.2f), [new(-0.5f, -0.5f), new(0.5f, 0f), new(-0.5f, 0.5f)], 4);
         Text(rt, "Youtube texte", "Videos", new Vector2(0.35f, 0f), 0.42f, Color.White, b.Transform, shadow: false);
+    }
+
+    /// <summary>The settings button beside the sound switch: a gear, eight teeth round a hub with a hole.</summary>
+    private static void SettingsButton(Runtime rt, Transform parent)
+    {
+        var b = Round(rt, "Settings", new Vector2(CornerX - 1.25f, TopRowY), 0.5f, Light, parent);
+        var ink = Art.Ink;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * 45f;
+            var (sin, cos) = MathF.SinCos(a * MathF.PI / 180f);
+            Icon(rt, b, SpriteShape.Rectangle, new Vector2(cos, sin) * 0.25f, new Vector2(0.14f, 0.13f), ink).Transform.LocalRotation = a;
+        }
+        Icon(rt, b, SpriteShape.Circle, Vector2.Zero, new Vector2(0.5f), ink);
+        Icon(rt, b, SpriteShape.Circle, Vector2.Zero, new Vector2(0.2f), Light, order: 4);
     }
 
     /// <summary>The consent settings button, brought up by the consent prompt once it has been answered.</summary>

@@ -23,9 +23,9 @@ public static partial class MenuScene
     private static readonly Color Earth = new(0.58f, 0.44f, 0.33f);
 
     /// <summary>The button colours: the warm main colour, the go green, the plain light one.</summary>
-    private static readonly Color Warm = new(1f, 0.74f, 0.25f), Go = new(0.36f, 0.8f, 0.36f), Light = new(0.96f, 0.97f, 1f);
+    internal static readonly Color Warm = new(1f, 0.74f, 0.25f), Go = new(0.36f, 0.8f, 0.36f), Light = new(0.96f, 0.97f, 1f);
     /// <summary>The dark slab under the selection page's groups.</summary>
-    private static readonly Color Panel = new(0.1f, 0.13f, 0.26f, 0.94f);
+    internal static readonly Color Panel = new(0.1f, 0.13f, 0.26f, 0.94f);
 
     /// <summary>World units a button's face sits above its darker lip.</summary>
     private const float Lip = 0.1f;

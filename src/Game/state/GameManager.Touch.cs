@@ -68,6 +68,7 @@ public sealed partial class GameManager
             case "WeaponRed-": ChangeWeapon(red: true, -1, ClickVolume); break;
             case "WeaponRed+": ChangeWeapon(red: true, +1, PressVolume); break;
             case "Go": Go(); break;
+            case "Settings": OpenSettings(); break;
             case "Weaponize": TransitionTimerHome = TransitionSteps; CharCustomize = true; break;
             case "skinB+": Click(); ResetMenuScreen = true; Log("skin bleu"); player1Skin = CycleUp(player1Skin, FighterColours.Last); ColourFighter(red: false); break;
             case "skinB-": ResetMenuScreen = true; Click(); player1Skin = CycleDown(player1Skin, FighterColours.Last); Log("skin bleu"); ColourFighter(red: false); break;

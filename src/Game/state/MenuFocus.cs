@@ -46,6 +46,12 @@ public sealed partial class MenuFocus : Component
         bool resumed = Runtime.FrameCount != _lastFrame + 1;
         _lastFrame = Runtime.FrameCount;
         if (_game is null) return;
+        // The settings page over the title page has the keys, also in the frame it opens or shuts.
+        if (_game.SettingsShown)
+        {
+            ShowRings(hidden: true);
+            return;
+        }
         if (!_game.Idle) return;
         var page = CurrentPage();
         if (page != _page) Enter(page);

@@ -22,6 +22,8 @@ public sealed class SoundMusic : Component
     protected override void OnFrame()
     {
         if (source is null || gManag is null) return;
-        source.Volume = VolumexD > 0f ? gManag.Volume / VolumexD : gManag.Volume;
+        // The player's music level from the settings page, on top of the game's volume.
+        float volume = VolumexD > 0f ? gManag.Volume / VolumexD : gManag.Volume;
+        source.Volume = volume * Runtime.Options.MusicVolume;
     }
 }

@@ -21,7 +21,7 @@ public sealed class MenuFocusTests
     [InlineData("pad 3 dpad-right", "Fight")]
     [InlineData("pad 2 stick -0.9 0.2", "Un joueur")]
     [InlineData("pad 1 stick 0.3 0", "Deux joueurs")]
-    [InlineData("pad 1 stick NaN 1", "Son")]
+    [InlineData("pad 1 stick NaN 1", "Settings")]
     public void Every_key_set_and_pad_moves_the_title_page_focus(string source, string expected)
     {
         var rig = new FocusRig();

@@ -1,0 +1,252 @@
+using System.Numerics;
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Input;
+using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Engine.UI;
+
+namespace RagdollDuel.Game.State;
+
+/// <summary>
+/// The settings page, over the title page or the fight's pause: up and down move between rows, left and
+/// right change a value, Enter, Space or a pad's south button picks; the mouse works on the rows and their
+/// − and + buttons. A key row waits for the next key and binds it unless it already does something else.
+/// Every change is saved with the player's options and applied at once where it can be.
+/// </summary>
+public sealed partial class SettingsPage : Component
+{
+    /// <summary>Frames a rebinding's answer stays under the rows (about four seconds at 60 frames a second).</summary>
+    public const int MessageFrames = 240;
+    public const string CaptureText = "press a key… (Esc cancels)";
+
+    public SceneObject? Panel;
+    public PageButton[] Rows = [];
+    public TextRenderer[] Labels = [];
+    /// <summary>Per row: the value (or key name) shown, the − and + buttons; null where a row has none.</summary>
+    public TextRenderer?[] Values = [];
+    public PageButton?[] Minus = [];
+    public PageButton?[] Plus = [];
+    public TextRenderer? Message;
+
+    private static readonly Color Refused = new(1f, 0.55f, 0.45f);
+
+    private readonly PageNav _nav = new();
+    private Vector2[] _centres = [];
+    private GameManager? _game;
+    private int _focus;
+    private long _changedFrame = -1;
+    private long _captureFrame = -1;
+    private int _messageLeft;
+    private Vector2? _lastPointer;
+
+    public bool IsOpen { get; private set; }
+    /// <summary>The row a key is being waited for, or -1.</summary>
+    public int Capturing { get; private set; } = -1;
+    public int Focus => _focus;
+
+    /// <summary>Open, or shut in this very frame: the keys of this frame were the page's.</summary>
+    public bool HasKeysThisFrame => IsOpen || _changedFrame == Runtime.FrameCount;
+
+    protected override void OnFirstActivation()
+    {
+        _game = GetComponentInParent<GameManager>();
+        _centres = new Vector2[Rows.Length];
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            var at = Rows[i].Transform.LocalPosition;
+            _centres[i] = new Vector2(at.X, at.Y);
+        }
+        // The saved volume is the game's from the start.
+        ApplyEffectsVolume();
+    }
+
+    public void Open()
+    {
+        if (IsOpen) return;
+        IsOpen = true;
+        _changedFrame = Runtime.FrameCount;
+        Panel?.SetActive(true);
+        _nav.Prime(Runtime.Input);
+        _lastPointer = Runtime.Input.PointerPosition;
+        SetFocus(0);
+        ShowMessage("", Color.White, 0);
+        for (int i = 0; i < Rows.Length; i++) ShowValue(i);
+        Log("settings: open");
+    }
+
+    public void Close()
+    {
+        if (!IsOpen) return;
+        if (Capturing >= 0) EndCapture();
+        IsOpen = false;
+        _changedFrame = Runtime.FrameCount;
+        Panel?.SetActive(false);
+        Log("settings: closed");
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsOpen) return;
+        if (_messageLeft > 0 && --_messageLeft == 0) ShowMessage("", Color.White, 0);
+        var input = Runtime.Input;
+        // The press that opened the page is not a press on it.
+        if (_changedFrame == Runtime.FrameCount)
+        {
+            _nav.Prime(input);
+            return;
+        }
+        if (Capturing >= 0)
+        {
+            Capture(input);
+            return;
+        }
+        _nav.Read(input, Runtime.Options.Bindings);
+        if (_nav.Back)
+        {
+            Close();
+            return;
+        }
+        if (_nav.Up) Move(new Vector2(0f, 1f));
+        if (_nav.Down) Move(new Vector2(0f, -1f));
+        if (_nav.Left) Sideways(-1);
+        if (_nav.Right) Sideways(+1);
+        if (_nav.Press) Activate(_focus);
+        if (IsOpen) Pointer(input);
+    }
+
+    private void Move(Vector2 direction) => SetFocus(FocusNavigator.Next(_centres, _focus, direction));
+
+    /// <summary>Left and right change a value; on a row without one they cross to the other column.</summary>
+    private void Sideways(int sense)
+    {
+        if (SettingRow.All[_focus].HasValue) Change(_focus, sense);
+        else Move(new Vector2(sense, 0f));
+    }
+
+    private void SetFocus(int row)
+    {
+        _focus = row;
+        for (int i = 0; i < Rows.Length; i++) Rows[i].SetLit(i == row);
+    }
+
+    /// <summary>The mouse: resting on a row focuses it; a click on − or + changes, on a row picks it.</summary>
+    private void Pointer(InputState input)
+    {
+        var camera = Runtime.MainCamera;
+        if (camera is null) return;
+        var pointer = input.PointerPosition;
+        if (pointer is { } p && pointer != _lastPointer)
+        {
+            int over = RowAt(camera, p);
+            if (over >= 0 && over != _focus) SetFocus(over);
+        }
+        _lastPointer = pointer;
+        for (int t = 0; t < input.TouchCount; t++)
+        {
+            var touch = input.GetTouch(t);
+            if (touch.Phase != TouchPhase.Began) continue;
+            Click(camera, touch.Position);
+            if (!IsOpen || Capturing >= 0) return;
+        }
+    }
+
+    private void Click(Camera camera, Vector2 at)
+    {
+        for (int i = 0; i < Rows.Length; i++)
+        {
+            if (Minus[i] is { } m && m.Contains(camera, at)) { SetFocus(i); Change(i, -1); return; }
+            if (Plus[i] is { } p && p.Contains(camera, at)) { SetFocus(i); Change(i, +1); return; }
+        }
+        int row = RowAt(camera, at);
+        if (row < 0) return;
+        SetFocus(row);
+        // A click on a value row's body only focuses it; its − and + change it.
+        if (!IsStepped(SettingRow.All[row].Kind)) Activate(row);
+    }
+
+    private int RowAt(Camera camera, Vector2 at)
+    {
+        for (int i = 0; i < Rows.Length; i++) if (Rows[i].Contains(camera, at)) return i;
+        return -1;
+    }
+
+    private void Activate(int row)
+    {
+        var r = SettingRow.All[row];
+        switch (r.Kind)
+        {
+            case SettingKind.Key: StartCapture(row); break;
+            case SettingKind.ResetKeys:
+                Runtime.Options.Bindings.ResetToDefaults();
+                Runtime.Options.Changed();
+                for (int i = 0; i < Rows.Length; i++) if (SettingRow.All[i].Kind == SettingKind.Key) ShowValue(i);
+                ShowMessage("Keys back to their defaults", Color.White, MessageFrames);
+                Log("settings: keys reset");
+                Click();
+                break;
+            case SettingKind.Back: Close(); break;
+            // Enter on the window size goes round the presets; on a switch it flips; on a level it steps up.
+            case SettingKind.WindowSize: Change(row, +1, wrap: true); break;
+            default: Change(row, +1); break;
+        }
+    }
+
+    private void StartCapture(int row)
+    {
+        Capturing = row;
+        _captureFrame = Runtime.FrameCount;
+        Labels[row].Text = CaptureText;
+        if (Values[row] is { } v) v.Text = "?";
+        ShowMessage("", Color.White, 0);
+    }
+
+    /// <summary>The first key pressed after the capture began; Esc (or a pad's east button) leaves the key as it was.</summary>
+    private void Capture(InputState input)
+    {
+        if (_captureFrame == Runtime.FrameCount) return;
+        if (input.WasKeyPressed(Key.Escape) || PageNav.AnyPad(input, GamepadState.East))
+        {
+            var kept = SettingRow.All[Capturing].Action;
+            ShowMessage($"{KeyBindings.Describe(kept)} stays on {KeyNames.Display(Runtime.Options.Bindings[kept])}", Color.White, MessageFrames);
+            EndCapture();
+            _nav.Prime(input);
+            return;
+        }
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            if (!input.WasKeyPressed(k)) continue;
+            Rebind(SettingRow.All[Capturing].Action, k);
+            EndCapture();
+            _nav.Prime(input);
+            return;
+        }
+    }
+
+    private void Rebind(BoundAction action, Key key)
+    {
+        var bindings = Runtime.Options.Bindings;
+        int before = bindings.Version;
+        var result = bindings.TryRebind(action, key);
+        ShowMessage(result.Message, result.Ok ? Color.White : Refused, MessageFrames);
+        Log("settings: " + result.Message);
+        if (bindings.Version != before) Runtime.Options.Changed();
+        if (result.Ok) Click();
+    }
+
+    private void EndCapture()
+    {
+        int row = Capturing;
+        Capturing = -1;
+        Labels[row].Text = SettingRow.All[row].Label;
+        ShowValue(row);
+    }
+
+    private void ShowMessage(string text, Color colour, int frames)
+    {
+        _messageLeft = frames;
+        if (Message is null) return;
+        Message.Text = text;
+        Message.Color = colour;
+    }
+
+    private void Click() => _game?.PageClick();
+}

@@ -1,0 +1,58 @@
+namespace RagdollDuel.Desktop.Tests;
+
+/// <summary>The window the player chose on the settings page: opened at the next start, changed at once in a run.</summary>
+public sealed class WindowOptionsTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private string Log => File.Exists(_dir.File("log.txt")) ? File.ReadAllText(_dir.File("log.txt")) : "";
+
+    private void SaveWindow(int width, int height) =>
+        File.WriteAllText(_dir.File("options.json"), $"{{\"WindowWidth\": {width}, \"WindowHeight\": {height}}}");
+
+    [Theory]
+    [InlineData("", "window: 1024x576", "(1024x576)")]
+    [InlineData("--size 800x600", "window: 800x600", "(800x600)")]
+    public async Task The_saved_window_size_opens_unless_the_command_line_gives_one(string extra, string windowLine, string shotSize)
+    {
+        using var x = XServer.Start();
+        if (x is null)
+        {
+            output.WriteLine("SKIPPED: Xvfb is not installed.");
+            return;
+        }
+        SaveWindow(1024, 576);
+        string shot = _dir.File("shot.png");
+        string[] args = ["--data-dir", _dir.Path, "--frames", "3", "--mute", "--screenshot", shot, .. extra.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+        var run = await GameProcess.Run(args, [("DISPLAY", x.Display)]);
+        output.WriteLine(Log);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(windowLine, Log);
+        Assert.Contains(shotSize, Log);
+    }
+
+    [Fact]
+    public async Task A_window_size_picked_on_the_settings_page_applies_at_once_and_is_kept()
+    {
+        using var x = XServer.Start();
+        if (x is null)
+        {
+            output.WriteLine("SKIPPED: Xvfb is not installed.");
+            return;
+        }
+        SaveWindow(1024, 576);
+        // A tap on the title page's gear at 1024×576, then down to the window size and one preset up.
+        File.WriteAllText(_dir.File("input.txt"),
+            "10 down 0 930 539\n11 up 0\n20 key Down down\n21 key Down up\n24 key Down down\n25 key Down up\n" +
+            "28 key Down down\n29 key Down up\n32 key Right down\n33 key Right up\n");
+        var run = await GameProcess.Run(["--data-dir", _dir.Path, "--frames", "60", "--mute", "--input", _dir.File("input.txt")],
+            [("DISPLAY", x.Display)]);
+        output.WriteLine(Log);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("settings: Window size 1280×720", Log);
+        Assert.Contains("window: 1280x720", Log);
+        Assert.Contains("\"WindowWidth\": 1280", File.ReadAllText(_dir.File("options.json")));
+    }
+}
