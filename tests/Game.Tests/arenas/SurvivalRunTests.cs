@@ -165,4 +165,18 @@ public class SurvivalRunTests(ITestOutputHelper output)
         rt.Input.BeginFrame([]);
         rt.RunFrame(1);
     }
+
+    [Fact]
+    public void The_backdrop_spans_the_course_from_wall_to_wall()
+    {
+        var rt = Fight.Start(PlayMode.Survival);
+        rt.Tick();
+        // The sky is a wide vertical line: its width is in world units whatever its scale.
+        var sky = rt.FindComponent<RagdollDuel.Game.Match.GameBegin>()!.SwordCharge!;
+        float half = MathF.Min(sky.StartWidth, sky.EndWidth) / 2f, centre = sky.Transform.Position.X;
+        // A view's half width past either wall, so no edge of the sky shows at the ends.
+        const float View = 15f;
+        Assert.True(centre - half < SurvivalMap.Left - View && centre + half > SurvivalMap.Right + View,
+            $"backdrop from {centre - half:0} to {centre + half:0}");
+    }
 }
