@@ -43,8 +43,9 @@ public static class SurvivalBench
         var (total, aether, bytes, gen0) = StepTiming.Measure(rt, steps);
 
         double whole = Micro(Median(total)), own = Micro(Median(aether));
-        int enemies = rt.FindComponents<skinad>().Count;
-        output.WriteLine(string.Create(c, $"  run: {rt.FindComponents<RigidBody>().Count} bodies, {rt.FindComponents<Collider>().Count} colliders, {enemies} enemy parts, {steps} steps"));
+        int enemies = rt.FindComponents<skinad>().Count, awake = 0;
+        foreach (var e in rt.FindComponents<SurvivalEnemy>()) if (e.Awake) awake++;
+        output.WriteLine(string.Create(c, $"  run: {rt.FindComponents<RigidBody>().Count} bodies, {rt.FindComponents<Collider>().Count} colliders, {enemies} survival parts (players' included), {awake} enemies awake, {steps} steps"));
         output.WriteLine(string.Create(c, $"  whole step, median         {whole,8:0.0} us"));
         output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.000})"));
         output.WriteLine(string.Create(c, $"  allocated per step         {bytes / (double)steps,8:0.0} B    gen0 collections: {gen0} (goal 0 and 0)"));
@@ -83,6 +84,8 @@ public static class SurvivalBench
         // The frame that loads the fight and its first step, then the step that lays the course out.
         rt.Tick(3);
         rt.CreateObject("Bot").Add<InputBot>(b => { b.Joystick = rt.FindComponent<RightJoystick>(); b.Seed = 7; });
+        // Enemies sleep until a player comes by: woken, every one of them is in the measured step.
+        foreach (var enemy in rt.FindComponents<SurvivalEnemy>()) enemy.Wake();
         return rt;
     }
 }

@@ -45,6 +45,8 @@ public sealed partial class SurvivorMapGeneration : Component
     public float separationHauteurElement1, separationHauteurElement2, separationHauteurElement3;
     /// <summary>Puts the enemies on a laid-out piece's spots, before the bodies are released; the course's template sets it.</summary>
     public Action<Runtime, SceneObject>? Enemies;
+    /// <summary>Makes the players' fighters survival fighters, once the course's own bodies are released.</summary>
+    public Action<Runtime>? Players;
 
     private readonly List<SceneObject> _placed = new();
     /// <summary>Continues ("Watch Video") left in this run.</summary>
@@ -74,6 +76,7 @@ public sealed partial class SurvivorMapGeneration : Component
             PlatformStep();
         if (Enemies is not null) foreach (var piece in _placed) Enemies(Runtime, piece);
         ReleaseBodies();
+        Players?.Invoke(Runtime);
         HandToBars();
     }
 

@@ -27,13 +27,16 @@ public sealed partial class skinad
     {
         var other = collision.Object;
         Jam(other.Layer);
-        if (other.Tag == "arme") WeaponHit(collision.RelativeVelocity.Length());
+        bool weapon = other.Tag == "arme";
+        // Reached by a player or struck from afar, a sleeper wakes before the blow lands.
+        if (weapon || other.Layer == GameLayers.BlueParts) Enemy?.Wake();
+        if (weapon) WeaponHit(collision.RelativeVelocity.Length());
         if (AiPart && other.Layer == GameLayers.BlueParts && other.Name != teleportKnife.SliceName && Fighting) Attack(collision);
     }
 
     private void Jam(int otherLayer)
     {
-        if (otherLayer != GameLayers.BlueParts && otherLayer != GameLayers.RedParts) return;
+        if (!AntiJam || (otherLayer != GameLayers.BlueParts && otherLayer != GameLayers.RedParts)) return;
         invincib += JamStep;
         if (invincib >= JamLimit) Object.Layer = GameLayers.PassThrough;
     }
@@ -58,6 +61,7 @@ public sealed partial class skinad
 
     private void Attack(Collision collision)
     {
+        if (Enemy is not null && !Enemy.TakeBlow()) return;
         var parent = collision.Object.Transform.Parent?.Object.Name;
         if (parent == "Perso" && JoueurVIe is not null) JoueurVIe.Hp -= Drain;
         if (_secondPlayer && parent == "Perso 2" && JoueurVIe2 is not null) JoueurVIe2.Hp -= Drain;

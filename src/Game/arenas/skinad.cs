@@ -58,6 +58,13 @@ public sealed partial class skinad : Component
     public int randomFrappe;
     /// <summary>Score an enemy is worth beyond its base point.</summary>
     public float BonusScore;
+    /// <summary>
+    /// Off on the players' own parts: their only bodies to bump are enemies, whose parts already give
+    /// way, and a player part out of collisions could neither be drained nor strike with its body.
+    /// </summary>
+    public bool AntiJam = true;
+    /// <summary>The enemy's sleep and the pace of its blows.</summary>
+    public SurvivalEnemy? Enemy;
 
     private Equilibre? _stun1, _stun2;
     private SpriteRenderer? _sprite;

@@ -10,6 +10,8 @@ public sealed partial class GameBegin
 {
     /// <summary>The backdrop's scale (y is its height in world units) on a tall course and a tall arena.</summary>
     public static readonly Vector3 SurvivalBackdropScale = new(5f, 420f, 1f), TallBackdropScale = new(50f, 548f, 1f);
+    /// <summary>World units: the survival sky's width and the x of its middle, the course's walls and a view beyond.</summary>
+    public const float SurvivalBackdropWidth = 440f, SurvivalBackdropCentre = 152f;
     public static readonly Vector3 TallBackdropPosition = new(11f, 116f, 27.9f);
     /// <summary>Names of the spawn markers an arena may carry for the fighters' feet.</summary>
     public const string BlueStart = "Depart bleu", RedStart = "Depart rouge";

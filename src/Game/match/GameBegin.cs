@@ -169,7 +169,14 @@ public sealed partial class GameBegin : Component
         SurvivalBar(BarreGauche, true);
         SurvivalBar(BarreDroite, gm.TwoPlayerSurvival);
         Backdrop(new Color(85f / 255f, 85f / 255f, 85f / 255f), Color.White);
-        if (SwordCharge is not null) SwordCharge.Transform.LocalScale = SurvivalBackdropScale;
+        if (SwordCharge is not null)
+        {
+            SwordCharge.Transform.LocalScale = SurvivalBackdropScale;
+            // The course runs far past the fight's sky, from x = −30 to 334.
+            SwordCharge.StartWidth = SwordCharge.EndWidth = SurvivalBackdropWidth;
+            var at = SwordCharge.Transform.Position;
+            SwordCharge.Transform.Position = new Vector3(SurvivalBackdropCentre, at.Y, at.Z);
+        }
         foreach (var o in LimiteDeLaMap) o.SetActive(false);
         if (SurvivalMap is null) Log("GameBegin: the survival course is not built yet.");
         else Arena = Runtime.Instantiate(SurvivalMap);

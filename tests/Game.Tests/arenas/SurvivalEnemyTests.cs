@@ -25,7 +25,8 @@ public class SurvivalEnemyTests
         public readonly SceneObject Burst;
         private readonly SceneObject _striker;
 
-        public Rig(PlayMode mode = PlayMode.Survival, bool release = false)
+        /// <param name="spots">Where the enemies stand; by default two landings and a platform far from the players.</param>
+        public Rig(PlayMode mode = PlayMode.Survival, Vector2[]? spots = null)
         {
             Rt = Fight.Start(mode);
             Rt.Physics.Gravity = Vector2.Zero;
@@ -33,14 +34,12 @@ public class SurvivalEnemyTests
             foreach (var o in Rt.Objects)
                 if (o.Name is "Ennemi" or "Petit ennemi") Rt.Destroy(o);
             var course = Rt.CreateObject("Course");
-            foreach (var at in new[] { GroundA, Platform, GroundB })
+            foreach (var at in spots ?? [GroundA, Platform, GroundB])
                 Rt.CreateObject(SurvivalEnemies.SpotName, new Vector3(at, 0f), Rt.CreateObject("Element", course.Transform).Transform);
             SurvivalEnemies.Populate(Rt, course);
-            if (release)
-                foreach (var s in Rt.FindComponents<skinad>())
-                    s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
             var roots = Enemies(Rt);
-            (EnemyA, EnemyB) = (roots[0], roots[1]);
+            // A rig of one small enemy has no ragdoll.
+            (EnemyA, EnemyB) = (roots.Count > 0 ? roots[0] : null!, roots.Count > 1 ? roots[1] : null!);
             First = Rt.FindIncludingInactive("BarreGauche")!.GetComponent<barre>()!;
             Second = Rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>()!;
             Burst = Rt.FindIncludingInactive(skinad.HitEffectName)!;
@@ -50,6 +49,12 @@ public class SurvivalEnemyTests
             _striker.Add<BoxCollider>(c => c.Size = new Vector2(0.3f, 0.3f));
             _striker.Add<RigidBody>(b => b.Mass = 5f);
             Rt.Tick();
+        }
+
+        /// <summary>Every enemy up and about, as if a player had come by.</summary>
+        public void WakeAll()
+        {
+            foreach (var e in Rt.FindComponents<SurvivalEnemy>()) e.Wake();
         }
 
         public static SceneObject Part(SceneObject enemy, string name) => enemy.Transform.Find(name)!.Object;
@@ -118,18 +123,60 @@ public class SurvivalEnemyTests
         Assert.Equal(13, parts);
     }
 
-    [Fact]
-    public void Enemies_stand_frozen_until_released()
+    [Theory]
+    [InlineData(-1f, false, true)]
+    [InlineData(1f, false, false)]
+    [InlineData(-1f, true, true)]
+    [InlineData(1f, true, false)]
+    public void An_enemy_sleeps_frozen_until_a_players_torso_comes_within_reach(float beyondReach, bool small, bool wakes)
+    {
+        // Across from the torso by the reach give or take a unit, high enough up for a platform's small enemy.
+        var torso = Fight.Start(PlayMode.Survival).Find("Corps")!.Transform.Position;
+        var at = new Vector2(torso.X + SurvivalEnemy.WakeRange + beyondReach, small ? 30f : 1.5f);
+        var rig = new Rig(spots: [at]);
+        rig.Rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
+        var enemy = rig.Rt.FindComponents<SurvivalEnemy>().Single();
+        var body = small ? enemy.GetComponent<RigidBody>()! : Rig.Part(rig.EnemyA, "Corps ennemi").GetComponent<RigidBody>()!;
+        var start = body.Position;
+        for (int i = 0; i < 40; i++)
+        {
+            // The course's release and a continue let every survival part go: a sleeper is held all the same.
+            foreach (var s in rig.Rt.FindComponents<skinad>()) s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
+            rig.Rt.Tick();
+        }
+        Assert.Equal(wakes, enemy.Awake);
+        float moved = Vector2.Distance(start, body.Position);
+        if (wakes) Assert.True(moved > 0.5f, $"awake, it falls or chases: moved {moved}");
+        else Assert.Equal(start, body.Position);
+        if (small) Assert.Equal(wakes, enemy.Steering!.Enabled);
+    }
+
+    [Theory]
+    [InlineData("poing", GameLayers.BlueParts, false)]
+    [InlineData("lame", GameLayers.BlueWeapons, true)]
+    public void A_sleeper_reached_by_a_player_or_a_weapon_wakes(string name, int layer, bool weapon)
     {
         var rig = new Rig();
-        var corps = Rig.Part(rig.EnemyA, "Corps ennemi").GetComponent<RigidBody>()!;
-        var start = corps.Position;
-        rig.Rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
-        rig.Rt.Tick(20);
-        Assert.Equal(start, corps.Position);
-        foreach (var s in rig.Rt.FindComponents<skinad>()) s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
-        rig.Rt.Tick(20);
-        Assert.True(corps.Position.Y < start.Y - 0.5f, $"released, the enemy falls: {corps.Position}");
+        var toucher = rig.Toucher(name, layer, weapon ? null : rig.Rt.Find("Perso"));
+        if (weapon) toucher.Tag = "arme";
+        var sleeper = rig.EnemyB.GetComponent<SurvivalEnemy>()!;
+        Assert.False(sleeper.Awake);
+        rig.Meet(toucher, Rig.Part(rig.EnemyB, "Tete ennemi"), Vector2.Zero);
+        Assert.True(sleeper.Awake);
+        Assert.False(rig.EnemyA.GetComponent<SurvivalEnemy>()!.Awake);
+        Assert.Equal(Constraints.None, Rig.Part(rig.EnemyB, "Pied ennemi").GetComponent<RigidBody>()!.Constraints);
+    }
+
+    [Fact]
+    public void A_spent_small_enemy_is_not_woken_back_into_chasing()
+    {
+        var rig = new Rig();
+        var small = rig.Rt.FindComponents<Ai_HP>().Single();
+        var sleeper = small.GetComponent<SurvivalEnemy>()!;
+        rig.Strike(small.Object, 5f);
+        Assert.True(small.HasTouch);
+        sleeper.Wake();
+        Assert.False(small.MouvementAi!.Enabled);
     }
 
     [Fact]
@@ -178,7 +225,8 @@ public class SurvivalEnemyTests
         {
             rig.Meet(fist, trunk, Vector2.Zero);
             flashed |= rig.Burst.ActiveSelf;
-            if (i % 4 == 3) rig.Rt.Tick(80); // past the anti-jam, so the part keeps colliding
+            // Past the wait between blows, and every fourth time past the anti-jam, so the part keeps colliding.
+            rig.Rt.Tick(i % 4 == 3 ? 80 : SurvivalEnemy.BlowSteps);
         }
         Assert.Equal(1f - 12 * skinad.Drain, rig.First.Hp, 4);
         Assert.True(flashed, "one blow in four restarts the burst");
@@ -191,7 +239,7 @@ public class SurvivalEnemyTests
         {
             rig.Meet(fist, trunk, Vector2.Zero);
             Assert.False(rig.Burst.ActiveSelf);
-            if (i % 4 == 3) rig.Rt.Tick(80);
+            rig.Rt.Tick(i % 4 == 3 ? 80 : SurvivalEnemy.BlowSteps);
         }
         Assert.Equal(1f, rig.First.Hp);
     }
@@ -205,6 +253,22 @@ public class SurvivalEnemyTests
         var toucher = rig.Toucher(name, GameLayers.BlueParts, rig.Rt.Find("Perso"));
         rig.Meet(toucher, Rig.Part(rig.EnemyA, "Corps ennemi"), Vector2.Zero);
         Assert.Equal(drains ? 1f - skinad.Drain : 1f, rig.First.Hp, 5);
+    }
+
+    [Fact]
+    public void Each_enemy_drains_at_most_once_per_wait_however_often_its_parts_touch()
+    {
+        var rig = new Rig();
+        var fist = rig.Toucher("poing", GameLayers.BlueParts, rig.Rt.Find("Perso"));
+        // Three parts of one enemy within a few steps: one blow.
+        foreach (var name in new[] { "Corps ennemi", "Tete ennemi", "Jambe ennemi" }) rig.Meet(fist, Rig.Part(rig.EnemyA, name), Vector2.Zero);
+        Assert.Equal(1f - skinad.Drain, rig.First.Hp, 5);
+        // Another enemy has its own wait.
+        rig.Meet(fist, Rig.Part(rig.EnemyB, "Corps ennemi"), Vector2.Zero);
+        Assert.Equal(1f - 2 * skinad.Drain, rig.First.Hp, 5);
+        rig.Rt.Tick(SurvivalEnemy.BlowSteps);
+        rig.Meet(fist, Rig.Part(rig.EnemyA, "bras ennemi"), Vector2.Zero);
+        Assert.Equal(1f - 3 * skinad.Drain, rig.First.Hp, 5);
     }
 
     [Theory]
@@ -234,21 +298,30 @@ public class SurvivalEnemyTests
     }
 
     [Theory]
-    [InlineData(PlayMode.Survival, "Tete", GameLayers.BlueParts)]
-    [InlineData(PlayMode.TwoPlayerSurvival, "Tete (3)", GameLayers.BlueParts)]
-    [InlineData(PlayMode.TwoPlayerSurvival, "Tete ennemi", GameLayers.RedParts)]
-    public void Four_quick_body_contacts_take_a_part_out_of_collisions_until_its_count_runs_down(PlayMode mode, string partName, int back)
+    [InlineData(PlayMode.TwoPlayerSurvival, "Tete ennemi", false, true, GameLayers.RedParts)]
+    [InlineData(PlayMode.Survival, "Tete", false, false, GameLayers.BlueParts)]
+    [InlineData(PlayMode.TwoPlayerSurvival, "Tete (3)", false, false, GameLayers.BlueParts)]
+    // With the anti-jam on, the second player's part comes back on the players' shared layer, not the one it was built on.
+    [InlineData(PlayMode.TwoPlayerSurvival, "Tete (3)", true, true, GameLayers.BlueParts)]
+    public void Four_quick_body_contacts_take_an_enemy_part_out_of_collisions_until_its_count_runs_down(PlayMode mode, string partName, bool antiJamOn, bool jams, int back)
     {
         var rig = new Rig(mode);
         var part = rig.Rt.Find(partName)!;
-        var skin = part.GetComponent<skinad>() ?? part.Add<skinad>(s => s.Player1 = partName == "Tete (3)");
-        rig.Rt.Tick();
-        // The second player's parts were built on the red layer; the set-up moved them onto blue.
-        if (partName == "Tete (3)") skin.layer = GameLayers.RedParts;
+        var skin = part.GetComponent<skinad>()!;
+        if (antiJamOn)
+        {
+            skin.AntiJam = true;
+            skin.layer = GameLayers.RedParts;
+        }
         var bump = rig.Toucher("bille", part.Layer == GameLayers.RedParts ? GameLayers.BlueParts : GameLayers.RedParts, null);
         for (int i = 0; i < 3; i++) rig.Meet(bump, part, Vector2.Zero);
         Assert.NotEqual(GameLayers.PassThrough, part.Layer);
         rig.Meet(bump, part, Vector2.Zero);
+        if (!jams)
+        {
+            Assert.Equal(back, part.Layer);
+            return;
+        }
         Assert.Equal(GameLayers.PassThrough, part.Layer);
         rig.Rt.Tick(70);
         Assert.Equal(GameLayers.PassThrough, part.Layer);
@@ -262,7 +335,7 @@ public class SurvivalEnemyTests
         var rig = new Rig();
         var pose = new Dictionary<SceneObject, Vector3>();
         foreach (var s in rig.EnemyA.GetComponentsInChildren<skinad>()) pose[s.Object] = s.Transform.LocalPosition;
-        foreach (var s in rig.Rt.FindComponents<skinad>()) s.GetComponent<RigidBody>()!.Constraints = Constraints.None;
+        rig.WakeAll();
         rig.Rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
         rig.Rt.Tick(30);
         var skin = Rig.Skin(rig.EnemyA);

@@ -1,4 +1,7 @@
+using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Fighter;
@@ -19,8 +22,9 @@ public class SurvivalRunTests(ITestOutputHelper output)
         var rt = Fight.Start(mode, seed: seed);
         int enemies = rt.FindComponents<skinad>().Count;
         Assert.True(enemies > 0, "the course has no enemies");
+        // Enemies sleep until a player comes by: a bot that only wanders near the start meets too few to lose.
         foreach (var stick in rt.FindComponents<VirtualJoystick>())
-            Fight.Bot(rt, stick, seed + stick.Object.Name.Length);
+            CourseBot.On(rt, stick, seed + stick.Object.Name.Length);
         var knockedOut = new HashSet<skinad>();
         bool ended = false;
         int endedAt = -1;
@@ -37,6 +41,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
         Assert.NotEmpty(knockedOut);
         Assert.True(record > 0f, "nothing scored");
         Assert.True(ended, "the run never ended");
+        Assert.Contains(rt.FindComponents<barre>(), b => b.Hp <= 0f);
     }
 
     [Theory]
@@ -69,5 +74,109 @@ public class SurvivalRunTests(ITestOutputHelper output)
         rt.RunFrame(1);
         rt.Input.BeginFrame([]);
         Assert.Contains("barre: Watch Video asks for a rewarded video", lines);
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Survival)]
+    [InlineData(PlayMode.TwoPlayerSurvival)]
+    public void Every_players_body_part_is_a_survival_part_held_at_the_start_frozen_at_the_end_let_go_by_a_continue(PlayMode mode)
+    {
+        var rt = Fight.Start(mode);
+        var gm = GameManager.instance!;
+        var parts = new List<skinad>();
+        foreach (var (root, second) in new[] { ("Perso", false), ("Perso 2", true) })
+        {
+            if (rt.Find(root) is not { } fighter) continue;
+            int own = 0;
+            for (int i = 0; i < fighter.Transform.ChildCount; i++)
+            {
+                var part = fighter.Transform.GetChild(i).Object;
+                if (SurvivalEnemies.BodyPart(part) is null) continue;
+                var skin = part.GetComponent<skinad>();
+                Assert.True(skin is { AntiJam: false, AiPart: false } && skin.Player1 == second, $"{root}/{part.Name}");
+                Assert.Equal(second ? gm.skinColor2 : gm.skinColor, part.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color);
+                parts.Add(skin!);
+                own++;
+            }
+            Assert.Equal(13, own);
+        }
+        Assert.Equal(mode == PlayMode.TwoPlayerSurvival ? 26 : 13, parts.Count);
+        // The course let its bodies go, but the start's hold on the trunk stands until the count runs out.
+        Assert.Equal(Constraints.FreezeAll, rt.Find("Corps")!.GetComponent<RigidBody>()!.Constraints);
+        rt.Tick(60);
+        Lose(rt);
+        Assert.All(parts, p => Assert.Equal(Constraints.FreezeAll, p.GetComponent<RigidBody>()!.Constraints));
+        foreach (var bar in rt.FindComponents<barre>(includeInactive: true)) bar.RewardDisplay = true;
+        rt.Tick(2);
+        Assert.All(parts, p => Assert.Equal(Constraints.None, p.GetComponent<RigidBody>()!.Constraints));
+    }
+
+    [Theory]
+    [InlineData(PlayMode.Survival)]
+    [InlineData(PlayMode.TwoPlayerSurvival)]
+    public void The_continue_is_offered_once_a_run_and_again_after_replay_on_a_new_course(PlayMode mode)
+    {
+        var rt = Fight.Start(mode);
+        rt.Screen.Width = 1280;
+        rt.Screen.Height = 720;
+        rt.Tick(60);
+        var course = rt.FindComponent<SurvivorMapGeneration>();
+
+        Lose(rt);
+        Assert.True(Shown(rt, "Watch Video"), "the first end offers the video");
+        Assert.True(Shown(rt, "Replay Survival"));
+        // The video's reward: the bars refill, the buttons go and the run goes on.
+        foreach (var bar in rt.FindComponents<barre>(includeInactive: true)) bar.RewardDisplay = true;
+        rt.Tick(2);
+        Assert.False(Shown(rt, "Watch Video"));
+        Assert.Equal(1f, FirstBar(rt).Hp);
+        rt.Tick(60);
+
+        Lose(rt);
+        Assert.False(Shown(rt, "Watch Video"), "a second end in the same run offers no video");
+        Assert.True(Shown(rt, "Replay Survival"));
+
+        Tap(rt, rt.Find("Replay Survival")!);
+        rt.Tick(3);
+        var next = rt.FindComponent<SurvivorMapGeneration>();
+        Assert.NotNull(next);
+        Assert.NotSame(course, next);
+        rt.Tick(60);
+        Lose(rt);
+        Assert.True(Shown(rt, "Watch Video"), "a new course offers the video again");
+    }
+
+    private static barre FirstBar(Runtime rt) => rt.FindIncludingInactive("BarreGauche")!.GetComponentInChildren<barre>()!;
+
+    /// <summary>The first player's bar runs out: in two-player survival that ends the run as well.</summary>
+    private static void Lose(Runtime rt)
+    {
+        FirstBar(rt).Hp = 0f;
+        rt.Tick(3);
+    }
+
+    private static bool Shown(Runtime rt, string name) => rt.FindIncludingInactive(name) is { ActiveInScene: true };
+
+    private static void Tap(Runtime rt, SceneObject button)
+    {
+        var at = rt.MainCamera!.WorldToScreen(button.Transform.Position);
+        rt.Input.BeginFrame([new RawTouch(0, at)]);
+        rt.RunFrame(1);
+        rt.Input.BeginFrame([]);
+        rt.RunFrame(1);
+    }
+
+    [Fact]
+    public void The_backdrop_spans_the_course_from_wall_to_wall()
+    {
+        var rt = Fight.Start(PlayMode.Survival);
+        rt.Tick();
+        // The sky is a wide vertical line: its width is in world units whatever its scale.
+        var sky = rt.FindComponent<RagdollDuel.Game.Match.GameBegin>()!.SwordCharge!;
+        float half = MathF.Min(sky.StartWidth, sky.EndWidth) / 2f, centre = sky.Transform.Position.X;
+        // A view's half width past either wall, so no edge of the sky shows at the ends.
+        const float View = 15f;
+        Assert.True(centre - half < SurvivalMap.Left - View && centre + half > SurvivalMap.Right + View,
+            $"backdrop from {centre - half:0} to {centre + half:0}");
     }
 }

@@ -106,5 +106,6 @@ public sealed record CourseGenerator(string Name) : Hazard(Name, Vector2.Zero)
         g.Propulseur = SurvivalElements.Propulseur;
         g.Plateform = SurvivalElements.Plateform;
         g.Enemies = SurvivalEnemies.Populate;
+        g.Players = SurvivalPlayers.Dress;
     });
 }

@@ -89,13 +89,17 @@ public static class SurvivalEnemies
         var feet = root.GetComponentsInChildren<Pied>(includeInactive: true);
         var legs = root.GetComponentsInChildren<Jambe>(includeInactive: true);
         float bonus = MathF.Floor(MathF.Max(0f, spot.Position.X) / BonusStretch);
+        var bodies = new List<RigidBody>();
+        var sleep = root.Add<SurvivalEnemy>();
         for (int i = 0; i < root.Transform.ChildCount; i++)
         {
             var part = root.Transform.GetChild(i).Object;
-            if (part.Tag is not ("pointfaible" or "tete" or "membre") || part.GetComponent<RigidBody>() is not { } body) continue;
+            if (BodyPart(part) is not { } body) continue;
             body.Constraints = Constraints.FreezeAll;
+            bodies.Add(body);
             part.Add<skinad>(s =>
             {
+                s.Enemy = sleep;
                 s.Player1 = true;
                 s.AiPart = true;
                 s.AIParent = s.AIAllBody = root;
@@ -117,8 +121,13 @@ public static class SurvivalEnemies
                 s.CoupVorlix3 = Coup3;
             });
         }
+        sleep.Bodies = bodies.ToArray();
         return fighter;
     }
+
+    /// <summary>A fighter's part that takes blows: trunk, head or limb, with its own body.</summary>
+    internal static RigidBody? BodyPart(SceneObject part) =>
+        part.Tag is "pointfaible" or "tete" or "membre" ? part.GetComponent<RigidBody>() : null;
 
     /// <summary>A small black ball with eyes floating over the spot: one blow spends it, as does one touch.</summary>
     public static Ai_HP Small(Runtime rt, Transform spot, barre? first = null) => Small(rt, spot, new Players(first, null));
@@ -150,13 +159,15 @@ public static class SurvivalEnemies
             p.PlayerOneOrTwo = true;
             p.speed = SmallSpeed;
         });
-        return o.Add<Ai_HP>(a =>
+        var life = o.Add<Ai_HP>(a =>
         {
             a.MouvementAi = steering;
             a.JoueurVIe = players.First;
             a.yeuxNormal = living;
             a.yeuxMort = dead;
         });
+        o.Add<SurvivalEnemy>(e => { e.Steering = steering; e.Small = life; e.Flies = true; });
+        return life;
     }
 
     private static SceneObject Eyes(Runtime rt, SceneObject ball, string name, SpriteShape shape, Vector2 size)
