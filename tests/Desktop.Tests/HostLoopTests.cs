@@ -39,6 +39,23 @@ public sealed class HostLoopTests
     }
 
     [Fact]
+    public void The_mute_key_is_remembered_shows_SoundStop_and_the_sound_button_undoes_it()
+    {
+        var (rt, loop, _, _) = Start(0, "3 key M down\n4 key M up", 10);
+        loop.Run();
+        var game = Game.State.GameManager.instance!;
+        Assert.True(rt.Audio.Muted && rt.Options.Muted, "muted and remembered");
+        Assert.True(game.SoundStop!.ActiveSelf);
+        Assert.Equal(0f, game.Volume);
+
+        // One press of the sound button brings the sound back: not a second mute on top of the first.
+        game.ToggleSound();
+        Assert.False(rt.Audio.Muted || rt.Options.Muted);
+        Assert.False(game.SoundStop.ActiveSelf);
+        Assert.Equal(game.VolumeMax, game.Volume);
+    }
+
+    [Fact]
     public void A_scripted_tap_moves_the_marker_and_clicks_once()
     {
         var (rt, loop, _, audio) = Start(DemoScene.BuildIndex, "2 down 0 640 360\n10 move 0 960 540\n20 up 0", 15);
