@@ -94,6 +94,26 @@ public class FightHintsTests
     }
 
     [Fact]
+    public void The_menus_start_counts_the_fight_once_and_its_rounds_do_not()
+    {
+        var rig = new Tests.State.MenuRig();
+        var options = rig.Rt.Options;
+        rig.Game.Go();
+        rig.Rt.Tick(rig.Game.TransitionTimerFight + 2);
+        Assert.Equal("duel", rig.Rt.SceneName);
+        Assert.Equal(1, options.FightsStarted);
+        Assert.True(rig.Game.HintsDue, "a bare fight has no hints to take them");
+
+        for (int round = 0; round < 3; round++)
+        {
+            rig.Rt.LoadScene(rig.Rt.SceneIndex);
+            rig.Rt.Tick(2);
+        }
+        Assert.Equal(1, options.FightsStarted);
+        Assert.Equal(1, options.Version);
+    }
+
+    [Fact]
     public void A_hint_holds_then_fades_and_is_gone_and_a_pause_holds_it()
     {
         var rt = Fight.Start(options: Options(0, true));
