@@ -28,10 +28,11 @@ public sealed class ScriptedInput(InputScript script)
                 case ScriptAction.Down or ScriptAction.Move: _down[e.Finger] = true; _position[e.Finger] = e.Position; break;
                 case ScriptAction.Up: _down[e.Finger] = false; break;
                 case ScriptAction.Key: _keys[(int)e.Key] = e.Pressed; break;
-                case ScriptAction.PadStick: Pad(e.Finger, p => p with { Connected = true, LeftStick = e.Position }); break;
-                case ScriptAction.PadOff: Pad(e.Finger, _ => GamepadState.Disconnected); break;
+                case ScriptAction.PadStick: Pad(e.Finger) = Pad(e.Finger) with { Connected = true, LeftStick = e.Position }; break;
+                case ScriptAction.PadOff: Pad(e.Finger) = GamepadState.Disconnected; break;
                 case ScriptAction.PadButton:
-                    Pad(e.Finger, p => p with { Connected = true, Buttons = e.Pressed ? p.Buttons | (1 << e.Button) : p.Buttons & ~(1 << e.Button) });
+                    ref var pad = ref Pad(e.Finger);
+                    pad = pad with { Connected = true, Buttons = e.Pressed ? pad.Buttons | (1 << e.Button) : pad.Buttons & ~(1 << e.Button) };
                     break;
             }
         }
@@ -43,9 +44,10 @@ public sealed class ScriptedInput(InputScript script)
             if (_keys[k]) into.PressKey((Key)k);
     }
 
-    private void Pad(int index, Func<GamepadState, GamepadState> change)
+    /// <summary>A pad the script now plays, to change in place.</summary>
+    private ref GamepadState Pad(int index)
     {
         _padScripted[index] = true;
-        _pads[index] = change(_pads[index]);
+        return ref _pads[index];
     }
 }
