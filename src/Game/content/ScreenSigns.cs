@@ -44,17 +44,17 @@ public static class ScreenSigns
     }
 
     /// <summary>Text size of the pad notice in canvas units (the view is 14 high).</summary>
-    private const float NoticeSize = 0.4f;
+    private const float NoticeSize = 0.36f;
 
-    /// <summary>The pad notice, bottom centre, where neither the menu's buttons nor the fight's sticks are.</summary>
+    /// <summary>The pad notice, along the bottom edge in the middle, below the menu's buttons and between the fight's sticks.</summary>
     public static PadNotice PadNotice(Runtime rt, Transform screen)
     {
-        var o = rt.CreateObject("Pad Notice", new Vector3(0f, -6.15f, 0f), screen);
+        var o = rt.CreateObject("Pad Notice", new Vector3(0f, -6.42f, 0f), screen);
         var pill = o.Add<SpriteRenderer>(s =>
         {
             s.Shape = SpriteShape.RoundedRectangle;
-            s.Size = new Vector2(6.2f, 0.8f);
-            s.CornerRadius = 0.4f;
+            s.Size = new Vector2(5.6f, 0.68f);
+            s.CornerRadius = 0.34f;
             s.Color = Art.Ink.WithAlpha(0.82f);
             s.SortingLayer = SortingLayers.Overlay;
             s.SortingOrder = 5;
