@@ -83,6 +83,9 @@ public static class CommandLine
           <frame> move <finger> <x> <y>
           <frame> up <finger>
           <frame> key <Name> down|up      (Name: W A S D Up Down Left Right Space Enter Escape F11 M R P)
+          <frame> pad <n> <x> <y>         (gamepad n, 1..4, plugged in, left stick at x y, -1..1)
+          <frame> pad <n> off             (gamepad n unplugged)
+          <frame> pad <n> button <Name> down|up   (Name: South East North West DpadUp DpadRight DpadDown DpadLeft Start)
           # comment
 
         """;

@@ -37,7 +37,8 @@ public sealed class HostLoop
         if (window is not null)
         {
             _devices = new DeviceInput();
-            _devices.GamepadChanged += (i, on) => _rt.Log.Write($"gamepad {i}: {(on ? "connected" : "disconnected")}");
+            // Numbered from 1, as players and the game's notices count pads.
+            _devices.GamepadChanged += (i, on) => _rt.Log.Write($"gamepad {i + 1}: {(on ? "connected" : "disconnected")}");
         }
     }
 

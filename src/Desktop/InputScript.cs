@@ -6,10 +6,13 @@ using RagdollDuel.Engine.Input;
 
 namespace RagdollDuel.Desktop;
 
-public enum ScriptAction { Down, Move, Up, Key }
+public enum ScriptAction { Down, Move, Up, Key, PadStick, PadOff, PadButton }
 
-/// <summary>One line of an input script: at a frame, a finger goes down, moves or lifts, or a key changes.</summary>
-public readonly record struct ScriptEvent(int Frame, ScriptAction Action, int Finger, Vector2 Position, Key Key, bool Pressed);
+/// <summary>
+/// One line of an input script: at a frame, a finger goes down, moves or lifts, or a key changes, or a gamepad
+/// (its index in <see cref="Finger"/>) moves its left stick to <see cref="Position"/>, is unplugged or changes a button.
+/// </summary>
+public readonly record struct ScriptEvent(int Frame, ScriptAction Action, int Finger, Vector2 Position, Key Key, bool Pressed, int Button = 0);
 
 /// <summary>A malformed script line; the message names the source and the line.</summary>
 public sealed class InputScriptException(string message, int line) : FormatException(message)
@@ -20,7 +23,8 @@ public sealed class InputScriptException(string message, int line) : FormatExcep
 /// <summary>
 /// A script of timed touches and keys for automated play, one event a line:
 /// <c>&lt;frame&gt; down|move &lt;finger&gt; &lt;x&gt; &lt;y&gt;</c>, <c>&lt;frame&gt; up &lt;finger&gt;</c>,
-/// <c>&lt;frame&gt; key &lt;Name&gt; down|up</c>; <c>#</c> starts a comment. Frames count from 0 and never go back;
+/// <c>&lt;frame&gt; key &lt;Name&gt; down|up</c>, <c>&lt;frame&gt; pad &lt;n&gt; &lt;x&gt; &lt;y&gt;|off</c>,
+/// <c>&lt;frame&gt; pad &lt;n&gt; button &lt;Name&gt; down|up</c> (pads 1 to 4, as players count them); <c>#</c> starts a comment. Frames count from 0 and never go back;
 /// positions are screen pixels from the bottom-left.
 /// </summary>
 public sealed class InputScript
@@ -66,7 +70,7 @@ public sealed class InputScript
                 throw Bad($"'{Q(w[0])}' should be a frame number of 0 or more");
             if (frame < lastFrame) throw Bad($"frame {frame} comes before frame {lastFrame} of an earlier line");
             lastFrame = frame;
-            if (w.Length < 2) throw Bad("an action (down, move, up or key) should follow the frame");
+            if (w.Length < 2) throw Bad("an action (down, move, up, key or pad) should follow the frame");
 
             switch (w[1].ToLowerInvariant())
             {
@@ -107,11 +111,49 @@ public sealed class InputScript
                     events.Add(new ScriptEvent(frame, ScriptAction.Key, 0, Vector2.Zero, key, pressed));
                     break;
                 }
+                case "pad":
+                    events.Add(PadLine(frame, w, Bad));
+                    break;
                 default:
-                    throw Bad($"'{Q(w[1])}' is not an action (down, move, up or key)");
+                    throw Bad($"'{Q(w[1])}' is not an action (down, move, up, key or pad)");
             }
         }
         return new InputScript(events.ToArray());
+    }
+
+    private static readonly (string Name, int Bit)[] PadButtons =
+    [
+        ("South", GamepadState.South), ("East", GamepadState.East), ("North", GamepadState.North), ("West", GamepadState.West),
+        ("DpadUp", GamepadState.DpadUp), ("DpadRight", GamepadState.DpadRight), ("DpadDown", GamepadState.DpadDown),
+        ("DpadLeft", GamepadState.DpadLeft), ("Start", GamepadState.Start),
+    ];
+
+    /// <summary>"pad n x y" (plugged in, left stick there, −1..1 a side), "pad n off", "pad n button Name down|up".</summary>
+    private static ScriptEvent PadLine(int frame, string[] w, Func<string, InputScriptException> bad)
+    {
+        const string Usage = "'pad' takes a pad and a stick, off or a button: {0} pad <n> <x> <y> | off | button <Name> down|up";
+        if (w.Length < 4) throw bad(string.Format(CultureInfo.InvariantCulture, Usage, frame));
+        if (!int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > InputState.MaxGamepads)
+            throw bad($"'{Q(w[2])}' should be a pad number from 1 to {InputState.MaxGamepads}");
+        if (w.Length == 4 && w[3].Equals("off", StringComparison.OrdinalIgnoreCase))
+            return new ScriptEvent(frame, ScriptAction.PadOff, n - 1, Vector2.Zero, Key.None, false);
+        if (w.Length == 6 && w[3].Equals("button", StringComparison.OrdinalIgnoreCase))
+        {
+            int bit = -1;
+            foreach (var (name, b) in PadButtons) if (name.Equals(w[4], StringComparison.OrdinalIgnoreCase)) bit = b;
+            if (bit < 0) throw bad($"'{Q(w[4])}' is not a pad button (South, East, North, West, DpadUp, DpadRight, DpadDown, DpadLeft, Start)");
+            bool pressed = w[5].ToLowerInvariant() switch
+            {
+                "down" => true,
+                "up" => false,
+                _ => throw bad($"'{Q(w[5])}' should be down or up"),
+            };
+            return new ScriptEvent(frame, ScriptAction.PadButton, n - 1, Vector2.Zero, Key.None, pressed, bit);
+        }
+        if (w.Length != 5) throw bad(string.Format(CultureInfo.InvariantCulture, Usage, frame));
+        // Out-of-range sticks are allowed: they play a pad that reports garbage.
+        var stick = new Vector2(Coordinate(w[3], bad), Coordinate(w[4], bad));
+        return new ScriptEvent(frame, ScriptAction.PadStick, n - 1, stick, Key.None, true);
     }
 
     /// <summary>A token as an error quotes it: at most 80 characters, control and binary bytes escaped.</summary>

@@ -10,6 +10,9 @@ public sealed class ScriptedInput(InputScript script)
     private readonly bool[] _down = new bool[InputScript.MaxFinger + 1];
     private readonly Vector2[] _position = new Vector2[InputScript.MaxFinger + 1];
     private readonly bool[] _keys = new bool[(int)Key.Count];
+    // Pads the script has touched override the real ones from then on.
+    private readonly bool[] _padScripted = new bool[InputState.MaxGamepads];
+    private readonly GamepadState[] _pads = new GamepadState[InputState.MaxGamepads];
     private int _next;
 
     public bool Finished => _next >= _events.Count;
@@ -25,11 +28,26 @@ public sealed class ScriptedInput(InputScript script)
                 case ScriptAction.Down or ScriptAction.Move: _down[e.Finger] = true; _position[e.Finger] = e.Position; break;
                 case ScriptAction.Up: _down[e.Finger] = false; break;
                 case ScriptAction.Key: _keys[(int)e.Key] = e.Pressed; break;
+                case ScriptAction.PadStick: Pad(e.Finger) = Pad(e.Finger) with { Connected = true, LeftStick = e.Position }; break;
+                case ScriptAction.PadOff: Pad(e.Finger) = GamepadState.Disconnected; break;
+                case ScriptAction.PadButton:
+                    ref var pad = ref Pad(e.Finger);
+                    pad = pad with { Connected = true, Buttons = e.Pressed ? pad.Buttons | (1 << e.Button) : pad.Buttons & ~(1 << e.Button) };
+                    break;
             }
         }
+        for (int i = 0; i < _pads.Length; i++)
+            if (_padScripted[i]) into.SetGamepad(i, _pads[i]);
         for (int f = 0; f < _down.Length; f++)
             if (_down[f]) into.SetFinger(f, _position[f]);
         for (int k = 1; k < _keys.Length; k++)
             if (_keys[k]) into.PressKey((Key)k);
+    }
+
+    /// <summary>A pad the script now plays, to change in place.</summary>
+    private ref GamepadState Pad(int index)
+    {
+        _padScripted[index] = true;
+        return ref _pads[index];
     }
 }

@@ -49,6 +49,47 @@ public sealed class HostLoopTests
     }
 
     [Fact]
+    public void The_mute_key_is_remembered_shows_SoundStop_and_the_sound_button_undoes_it()
+    {
+        var (rt, loop, _, _) = Start(0, "3 key M down\n4 key M up", 10);
+        loop.Run();
+        var game = Game.State.GameManager.instance!;
+        Assert.True(rt.Audio.Muted && rt.Options.Muted, "muted and remembered");
+        Assert.True(game.SoundStop!.ActiveSelf);
+        Assert.Equal(0f, game.Volume);
+
+        // One press of the sound button brings the sound back: not a second mute on top of the first.
+        game.ToggleSound();
+        Assert.False(rt.Audio.Muted || rt.Options.Muted);
+        Assert.False(game.SoundStop.ActiveSelf);
+        Assert.Equal(game.VolumeMax, game.Volume);
+    }
+
+    [Fact]
+    public void A_pad_plugged_in_mid_fight_steers_at_once_and_unplugged_lets_go_with_its_notices()
+    {
+        const string Script = "20 pad 2 -1 0\n40 pad 2 off";
+        // From the menu, as a run starts: the notices live on the game state made there.
+        (Runtime, List<string>) Fight(int frames)
+        {
+            var (rt, loop, log, _) = Start(GameScenes.MenuIndex, Script, frames);
+            Game.State.QuickStart.StartFight(rt);
+            loop.Run();
+            return (rt, log);
+        }
+
+        var (held, heldLog) = Fight(40);
+        var stick = held.FindComponent<Game.Input.RightJoystick>()!;
+        Assert.True(stick.IsTouching, "pad 2 holds red's stick");
+        Assert.Equal(-0.25f, stick.inputVector.X, 4);
+        Assert.Contains("pad 2 connected", heldLog);
+
+        var (gone, goneLog) = Fight(41);
+        Assert.False(gone.FindComponent<Game.Input.RightJoystick>()!.IsTouching);
+        Assert.Contains("pad 2 disconnected", goneLog);
+    }
+
+    [Fact]
     public void A_scripted_tap_moves_the_marker_and_clicks_once()
     {
         var (rt, loop, _, audio) = Start(DemoScene.BuildIndex, "2 down 0 640 360\n10 move 0 960 540\n20 up 0", 15);

@@ -11,11 +11,39 @@ public sealed class InputScriptTests
     [InlineData("  5   key   space   DOWN  # jump", 5, ScriptAction.Key, 0, 0f, 0f, Key.Space, true)]
     [InlineData("7 key Escape up", 7, ScriptAction.Key, 0, 0f, 0f, Key.Escape, false)]
     [InlineData("9 key f11 down", 9, ScriptAction.Key, 0, 0f, 0f, Key.F11, true)]
+    [InlineData("3 pad 2 0.5 -1", 3, ScriptAction.PadStick, 1, 0.5f, -1f, Key.None, true)]
+    [InlineData("3 pad 4 7 0", 3, ScriptAction.PadStick, 3, 7f, 0f, Key.None, true)]   // garbage is the engine's to clamp
+    [InlineData("4 PAD 1 OFF", 4, ScriptAction.PadOff, 0, 0f, 0f, Key.None, false)]
     public void A_valid_line_becomes_one_event(string line, int frame, ScriptAction action, int finger, float x, float y, Key key, bool pressed)
     {
         var script = InputScript.Parse("# header\n\n" + line + "\n");
         var e = Assert.Single(script.Events);
         Assert.Equal(new ScriptEvent(frame, action, finger, new Vector2(x, y), key, pressed), e);
+    }
+
+    [Fact]
+    public void Playback_plugs_moves_presses_and_unplugs_pads_and_leaves_unscripted_pads_alone()
+    {
+        var script = InputScript.Parse("""
+            1 pad 2 0 1
+            2 pad 2 button South down
+            3 pad 2 button South up
+            3 pad 2 -1 0
+            4 pad 2 off
+            """);
+        var player = new ScriptedInput(script);
+        var frame = new InputFrame();
+        var seen = new List<string>();
+        for (int f = 0; f < 6; f++)
+        {
+            frame.Clear();
+            frame.SetGamepad(0, new GamepadState(true, new Vector2(0.5f, 0f), Vector2.Zero));
+            player.Feed(f, frame);
+            var pad = frame.GetGamepad(1);
+            seen.Add(pad.Connected ? $"{pad.LeftStick.X},{pad.LeftStick.Y}{(pad.IsDown(GamepadState.South) ? " South" : "")}" : "-");
+            Assert.Equal(0.5f, frame.GetGamepad(0).LeftStick.X);
+        }
+        Assert.Equal(["-", "0,1", "0,1 South", "-1,0", "-", "-"], seen);
     }
 
     [Theory]
@@ -35,6 +63,13 @@ public sealed class InputScriptTests
     [InlineData("5 key 3 down", 1, "'3' is not a key")]
     [InlineData("5 key W,A down", 1, "'W,A' is not a key")]
     [InlineData("5 key W pressed", 1, "'pressed' should be down or up")]
+    [InlineData("5 pad 0 1 1", 1, "'0' should be a pad number from 1 to 4")]
+    [InlineData("5 pad 5 off", 1, "'5' should be a pad number from 1 to 4")]
+    [InlineData("5 pad 1", 1, "'pad' takes a pad and a stick, off or a button")]
+    [InlineData("5 pad 1 0.5", 1, "'pad' takes a pad and a stick, off or a button")]
+    [InlineData("5 pad 1 x 0", 1, "'x' should be a number")]
+    [InlineData("5 pad 1 button Jump down", 1, "'Jump' is not a pad button")]
+    [InlineData("5 pad 1 button South held", 1, "'held' should be down or up")]
     public void A_malformed_line_is_named_in_the_error(string text, int line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "play.txt"));

@@ -12,11 +12,11 @@ internal static class Fight
 {
     /// <summary>The plain arena unless told otherwise, so a fight's outcome does not hang on a random draw.</summary>
     public static Runtime Start(PlayMode mode = PlayMode.TwoPlayers, int ai = 5, int seed = 1, int? blue = null, int? red = null, int? map = 0,
-        bool health = false, Action<GameManager>? setUp = null)
+        bool health = false, Action<GameManager>? setUp = null, PlayerOptions? options = null)
     {
         // No ad fills, so no ad card pauses a fight that a test measures.
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
-        var rt = new Runtime(new RuntimeOptions { Seed = seed, Settings = noAds });
+        var rt = new Runtime(new RuntimeOptions { Seed = seed, Settings = noAds, PlayerOptions = options });
         GameScenes.Register(rt);
         rt.LoadSceneNow(GameScenes.MenuIndex);
         rt.Tick();

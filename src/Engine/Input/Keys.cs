@@ -25,6 +25,8 @@ public static class KeyNames
         key = Key.None;
         if (string.IsNullOrWhiteSpace(text) || !char.IsLetter(text[0])) return false;
         if (!Enum.TryParse(text, ignoreCase: true, out Key k) || k is Key.None or Key.Count || !Enum.IsDefined(k)) return false;
+        // Enum parsing also takes "W, A" (their numbers or-ed) and padding: only a name as it stands counts.
+        if (!string.Equals(k.ToString(), text, StringComparison.OrdinalIgnoreCase)) return false;
         key = k;
         return true;
     }
@@ -33,7 +35,7 @@ public static class KeyNames
     public static string Display(Key key) => key switch
     {
         >= Key.Num0 and <= Key.Num9 => ((char)('0' + (key - Key.Num0))).ToString(),
-        >= Key.Kp0 and <= Key.Kp9 => "Pad " + (char)('0' + (key - Key.Kp0)),
+        >= Key.Kp0 and <= Key.Kp9 => "Keypad " + (char)('0' + (key - Key.Kp0)),
         Key.Up => "Up", Key.Down => "Down", Key.Left => "Left", Key.Right => "Right",
         Key.LeftShift => "L-Shift", Key.RightShift => "R-Shift", Key.LeftControl => "L-Ctrl", Key.RightControl => "R-Ctrl",
         Key.LeftAlt => "L-Alt", Key.RightAlt => "R-Alt", Key.Escape => "Esc",

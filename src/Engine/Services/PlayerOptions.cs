@@ -160,7 +160,8 @@ public sealed class PlayerOptions
         }
         foreach (var p in v.EnumerateObject())
         {
-            if (!Enum.TryParse(p.Name, out BoundAction action) || action == BoundAction.Count || !char.IsLetter(p.Name[0]))
+            // Enum parsing also takes numbers and "BlueUp, RedUp": only an action's own name counts.
+            if (!Enum.TryParse(p.Name, out BoundAction action) || action == BoundAction.Count || action.ToString() != p.Name)
             {
                 _log?.Write($"options: unknown key action \"{TextEscape.Short(p.Name)}\" ignored");
                 continue;

@@ -32,7 +32,7 @@ public static class GameScenes
 
     public static void BuildMenu(Runtime rt) => MenuScene.Build(rt);
 
-    /// <summary>The game-state object with its travelling canvas, home button and sound-off indicator.</summary>
+    /// <summary>The game-state object with its travelling canvas, home button, sound-off sign and pad notice.</summary>
     internal static void BuildGameManager(Runtime rt)
     {
         var gm = rt.CreateObject("GameManager");
@@ -57,16 +57,8 @@ public static class GameScenes
         roof.Points = [new(-0.3f, 0.02f), new(0f, 0.28f), new(0.3f, 0.02f)];
         Art.Sprite(rt, "home mur", SpriteShape.Rectangle, new Vector2(0f, -0.12f), new Vector2(0.38f, 0.28f), Art.Ink, SortingLayers.Overlay, 1, parent: home.Transform);
         Art.Sprite(rt, "home porte", SpriteShape.Rectangle, new Vector2(0f, -0.17f), new Vector2(0.11f, 0.18f), Color.White, SortingLayers.Overlay, 2, parent: home.Transform);
-        var stop = rt.CreateObject("SoundStop", screen.Transform);
-        stop.Transform.LocalPosition = new Vector3(11.4f, 6.1f, 0f);
-        stop.Add<SpriteRenderer>(s =>
-        {
-            s.Shape = SpriteShape.Circle;
-            s.Size = new Vector2(0.7f, 0.7f);
-            s.Color = new Color(0.9f, 0.2f, 0.2f, 0.9f);
-            s.SortingLayer = SortingLayers.Overlay;
-        });
-        stop.SetActive(false);
+        var stop = ScreenSigns.SoundStop(rt, screen.Transform);
+        ScreenSigns.PadNotice(rt, screen.Transform);
         // The pages over the game travel with it: one settings page for the menu and the fight's pause.
         var settings = SettingsScreen.Build(rt, screen.Transform);
         PauseOverlay.Build(rt, screen.Transform, settings);
@@ -157,6 +149,7 @@ public static class GameScenes
         var loadout = rt.CreateObject("weaponChoose").Add<weaponChoose>();
         Arm(rt, loadout, blue, red, left, right);
         rt.CreateObject("Journal de combat").Add<FightStartLog>();
+        FightHintArt.Build(rt, view, StickChoice.UsesRightStick(red: false, gm) ? right : left, right);
         rt.CreateObject("AdsShowGame").Add<AdsShowGame>();
     }
 

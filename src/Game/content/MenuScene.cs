@@ -81,7 +81,7 @@ public static partial class MenuScene
         rays.Add<roundGo>(r => r.turnSpeed = 0.15f);
     }
 
-    /// <summary>The sound switch, top right on both pages, under the canvas's red "off" dot.</summary>
+    /// <summary>The sound switch, top right on both pages, under the canvas's sound-off sign.</summary>
     private static void SoundButton(Runtime rt)
     {
         var son = Round(rt, "Son", new Vector2(CornerX, TopRowY), 0.5f, Light, null, tag: "son");

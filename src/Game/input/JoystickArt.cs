@@ -4,13 +4,18 @@ using RagdollDuel.Engine.UI;
 
 namespace RagdollDuel.Game.Input;
 
-/// <summary>Builds a joystick on a screen canvas: a translucent round background with a lighter rim and a knob.</summary>
+/// <summary>
+/// Builds a joystick on a screen canvas: a translucent round background with a lighter rim, a knob, and a
+/// pip on the rim that shows where keys or a pad hold the stick.
+/// </summary>
 public static class JoystickArt
 {
     /// <summary>Background diameter in reference pixels (1280×720 layout).</summary>
     public const float BackgroundSize = 220f;
     /// <summary>Knob diameter in reference pixels.</summary>
     public const float KnobSize = 96f;
+    /// <summary>Diameter of the direction pip on the ring, in reference pixels.</summary>
+    public const float PipSize = 46f;
     /// <summary>Gap between the background and the screen's bottom and side edges, in reference pixels.</summary>
     public const float Margin = 60f;
 
@@ -51,6 +56,20 @@ public static class JoystickArt
                 i.OutlineColor = Color.White.WithAlpha(0.9f);
                 i.OutlineWidth = 4f;
             });
+
+            var pip = rt.CreateObject("Direction", root.Transform);
+            pip.Add<UIImage>(i =>
+            {
+                i.Shape = UIShape.Circle;
+                i.SizeDelta = new Vector2(PipSize, PipSize);
+                i.Color = Color.White;
+                i.OutlineColor = side.Shade(0.6f);
+                i.OutlineWidth = 6f;
+                // Never takes a finger from the stick under it.
+                i.RaycastTarget = false;
+                i.Enabled = false;
+            });
+            pip.Add<DirectionMarker>();
         });
         return root;
     }

@@ -6,28 +6,37 @@ namespace RagdollDuel.Game.Input;
 
 /// <summary>
 /// Drives the virtual joysticks from the keyboard and gamepads as a finger would: a held direction is a
-/// finger at the stick's edge, letting go of everything is the finger's up. Blue (left) W A S D and
-/// gamepad 0, red (right) the arrows and gamepad 1; in one-player mode all of them steer the human's stick.
-/// A real finger on a stick wins while it is down.
+/// finger at the stick's edge, letting go of everything is the finger's up. Each side uses its bound keys
+/// (blue W A S D, red the arrows, unless changed) and the pad that drives its side; in one-player mode every
+/// key set and the human's (blue's) pad steer the human's stick. A real finger on a stick wins while it is down.
 /// </summary>
 public sealed class KeyboardJoystickDriver : Component
 {
+    private const int Blue = 0, Red = 1;
+    // Offsets of each side's four directions in BoundAction.
+    private const int DirUp = 0, DirDown = 1, DirLeft = 2, DirRight = 3, PerSide = 4;
+
     public LeftJoystick? Left;
     public RightJoystick? Right;
-    /// <summary>One-player mode: every key set and gamepad 0 drive the human's joystick only.</summary>
+    /// <summary>One-player mode: every key set and the blue side's pad drive the human's joystick only.</summary>
     public bool OnePlayer;
     /// <summary>In one-player mode the human uses the left joystick (the left-hand option), else the right.</summary>
     public bool LeftUser;
-    /// <summary>Stick deflection (0..1) below which a gamepad counts as let go.</summary>
-    public float Deadzone = 0.2f;
 
+    private DirectionMarker? _leftMarker;
+    private DirectionMarker? _rightMarker;
     private bool _drivingLeft;
     private bool _drivingRight;
+    // The bound keys, copied whenever the bindings change: BlueUp..RedRight.
+    private readonly Key[] _keys = new Key[2 * PerSide];
+    private int _keysVersion = -1;
 
     protected override void OnFirstActivation()
     {
         Left ??= Runtime.FindComponent<LeftJoystick>(includeInactive: true);
         Right ??= Runtime.FindComponent<RightJoystick>(includeInactive: true);
+        _leftMarker = Left?.GetComponentInChildren<DirectionMarker>(includeInactive: true);
+        _rightMarker = Right?.GetComponentInChildren<DirectionMarker>(includeInactive: true);
     }
 
     // The step's input phase: every fighter reads this step's keys whatever the creation order, and the
@@ -35,73 +44,92 @@ public sealed class KeyboardJoystickDriver : Component
     protected override void OnInput()
     {
         var input = Runtime.Input;
+        RefreshKeys();
         bool leftHeld, rightHeld;
         Vector2 left, right;
         if (OnePlayer)
         {
-            bool held = ReadKeys(input, wasd: true, arrows: true, out var v) || ReadPad(input, 0, out v);
+            bool held = ReadKeys(input, blue: true, red: true, out var v) || ReadPad(input, input.PadForSide(Blue), out v);
             leftHeld = LeftUser && held;
             rightHeld = !LeftUser && held;
             left = right = v;
         }
         else
         {
-            leftHeld = ReadKeys(input, wasd: true, arrows: false, out left) || ReadPad(input, 0, out left);
-            rightHeld = ReadKeys(input, wasd: false, arrows: true, out right) || ReadPad(input, 1, out right);
+            leftHeld = ReadKeys(input, blue: true, red: false, out left) || ReadPad(input, input.PadForSide(Blue), out left);
+            rightHeld = ReadKeys(input, blue: false, red: true, out right) || ReadPad(input, input.PadForSide(Red), out right);
         }
-        Drive(Left, ref _drivingLeft, leftHeld, left);
-        Drive(Right, ref _drivingRight, rightHeld, right);
+        Drive(Left, _leftMarker, ref _drivingLeft, leftHeld, left);
+        Drive(Right, _rightMarker, ref _drivingRight, rightHeld, right);
     }
 
     protected override void OnDisabled()
     {
-        Drive(Left, ref _drivingLeft, false, Vector2.Zero);
-        Drive(Right, ref _drivingRight, false, Vector2.Zero);
+        Drive(Left, _leftMarker, ref _drivingLeft, false, Vector2.Zero);
+        Drive(Right, _rightMarker, ref _drivingRight, false, Vector2.Zero);
+    }
+
+    private void RefreshKeys()
+    {
+        var bindings = Runtime.Options.Bindings;
+        if (bindings.Version == _keysVersion) return;
+        for (int i = 0; i < _keys.Length; i++) _keys[i] = bindings[(BoundAction)((int)BoundAction.BlueUp + i)];
+        _keysVersion = bindings.Version;
     }
 
     /// <summary>Keys put the finger on the stick's edge (diagonals too); opposite keys cancel to the centre.</summary>
-    private static bool ReadKeys(InputState input, bool wasd, bool arrows, out Vector2 finger)
+    private bool ReadKeys(InputState input, bool blue, bool red, out Vector2 finger)
     {
-        bool up = (wasd && input.IsKeyDown(Key.W)) || (arrows && input.IsKeyDown(Key.Up));
-        bool down = (wasd && input.IsKeyDown(Key.S)) || (arrows && input.IsKeyDown(Key.Down));
-        bool left = (wasd && input.IsKeyDown(Key.A)) || (arrows && input.IsKeyDown(Key.Left));
-        bool right = (wasd && input.IsKeyDown(Key.D)) || (arrows && input.IsKeyDown(Key.Right));
+        bool up = AnyDown(input, blue, red, DirUp);
+        bool down = AnyDown(input, blue, red, DirDown);
+        bool left = AnyDown(input, blue, red, DirLeft);
+        bool right = AnyDown(input, blue, red, DirRight);
         var d = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
         finger = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d);
         return up || down || left || right;
     }
 
+    private bool AnyDown(InputState input, bool blue, bool red, int direction) =>
+        (blue && input.IsKeyDown(_keys[Blue * PerSide + direction])) || (red && input.IsKeyDown(_keys[Red * PerSide + direction]));
+
     /// <summary>
     /// Full deflection is a finger a quarter of the way to the edge, the longest vector; the stick's own limit
-    /// shortens a square gate's corners. A disconnected pad or one in the deadzone is let go.
+    /// shortens a square gate's corners. No pad, a disconnected one or one in the deadzone is let go, so a pad
+    /// pulled out mid-hold lifts the finger on the next step.
     /// </summary>
     private bool ReadPad(InputState input, int index, out Vector2 finger)
     {
         finger = Vector2.Zero;
+        if (index < 0) return false;
         var pad = input.GetGamepad(index);
-        float deflection = pad.LeftStick.Length();
-        // Written so that a NaN stick counts as let go.
-        if (!pad.Connected || !(deflection >= Deadzone)) return false;
-        finger = pad.LeftStick * VirtualJoystick.MaxInput;
+        var stick = pad.LeftStick;
+        float deflection = stick.Length();
+        // Written so that a NaN stick counts as let go, whatever reached us.
+        if (!pad.Connected || !(deflection >= Runtime.Options.Deadzone) || !float.IsFinite(deflection)) return false;
+        finger = stick * VirtualJoystick.MaxInput;
         return true;
     }
 
-    private static void Drive(VirtualJoystick? joystick, ref bool driving, bool held, Vector2 finger)
+    private static void Drive(VirtualJoystick? joystick, DirectionMarker? marker, ref bool driving, bool held, Vector2 finger)
     {
         if (joystick is null) return;
         if (joystick.HasFinger)
         {
+            // The finger owns the stick now; its knob shows where it points.
+            if (driving) marker?.Hide();
             driving = false;
             return;
         }
         if (held && joystick.IsActiveAndEnabled)
         {
             joystick.Hold(finger);
+            marker?.Point(finger);
             driving = true;
         }
         else if (driving)
         {
             joystick.Lift();
+            marker?.Hide();
             driving = false;
         }
     }

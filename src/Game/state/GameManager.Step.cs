@@ -14,6 +14,7 @@ public sealed partial class GameManager
         if (TransitionTimerFight > 0 && --TransitionTimerFight == 1)
         {
             Runtime.LoadScene(GameScenes.FightIndex);
+            CountFightStart();
             nombreParty = 0;
             GaucheVictory = 0;
             DroiteVictory = 0;

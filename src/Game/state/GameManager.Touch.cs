@@ -239,7 +239,7 @@ public sealed partial class GameManager
         TwoPlayerSurvival = false;
     }
 
-    /// <summary>The sound button: mutes or restores the master volume.</summary>
+    /// <summary>The sound button: mutes or restores the master volume, and the host's mute with it.</summary>
     public void ToggleSound()
     {
         Log(" hit");
@@ -248,11 +248,13 @@ public sealed partial class GameManager
             SoundStop?.SetActive(true);
             Volume = 0f;
             Log("Son = 0");
+            RememberMute(true);
         }
         else
         {
             SoundStop?.SetActive(false);
             Volume = VolumeMax;
+            RememberMute(false);
         }
     }
 

@@ -114,6 +114,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnFrame()
     {
+        FollowMute();
         var input = Runtime.Input;
         for (int i = 0; i < input.TouchCount; i++)
         {

@@ -37,6 +37,7 @@ public static class QuickStart
             gm.nombreParty = 0;
             gm.GaucheVictory = 0;
             gm.DroiteVictory = 0;
+            gm.CountFightStart();
         }
         rt.LoadScene(Content.GameScenes.FightIndex);
     }

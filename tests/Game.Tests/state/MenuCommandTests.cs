@@ -214,4 +214,38 @@ public class MenuCommandTests
         Assert.Equal(rig.Game.VolumeMax, rig.Game.Volume);
         Assert.False(rig.Game.SoundStop.ActiveSelf);
     }
+
+    // "M" is the host's mute key (it flips the runtime's mute and remembers it); "start" a run that begins muted.
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("M", true)]
+    [InlineData("M button", false)]
+    [InlineData("button M", false)]
+    [InlineData("M M button", true)]
+    [InlineData("start", true)]
+    [InlineData("start button", false)]
+    [InlineData("start M button", true)]
+    public void The_sound_button_and_the_mute_key_are_one_choice_shown_by_SoundStop(string steps, bool mutedAtEnd)
+    {
+        var rig = new MenuRig();
+        var rt = rig.Rt;
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "button": rig.Touch("son"); break;
+                case "start": rt.Audio.Muted = true; break;
+                case "M":
+                    rt.Audio.Muted = !rt.Audio.Muted;
+                    rt.Options.Muted = rt.Audio.Muted;
+                    break;
+            }
+            rt.Tick();
+            bool muted = rt.Audio.Muted;
+            Assert.True(muted == rig.Game.SoundStop!.ActiveSelf, $"after {step}: muted {muted}, SoundStop shown {!muted}");
+            Assert.Equal(muted ? 0f : rig.Game.VolumeMax, rig.Game.Volume);
+            if (step != "start") Assert.Equal(muted, rt.Options.Muted);
+        }
+        Assert.Equal(mutedAtEnd, rt.Audio.Muted);
+    }
 }
