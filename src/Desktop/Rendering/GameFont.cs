@@ -58,8 +58,11 @@ internal static class GameFont
         Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        // The middle of the patch, so filtering never reaches its edge.
-        Raylib.SetShapesTexture(font.Texture, new Rectangle(2, top + 2, WhitePatch - 4, WhitePatch - 4));
+        // A speck in the middle of the patch: every shape vertex then samples (nearly) one texel, so a long
+        // thin triangle's texture slope stays tiny and trilinear filtering never picks a mip level where the
+        // patch bleeds into the glyphs' transparent border (that drew dotted seams across slim slabs).
+        const float Speck = 0.01f;
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(WhitePatch / 2f, top + WhitePatch / 2f, Speck, Speck));
     }
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A and a few typographic marks.</summary>
