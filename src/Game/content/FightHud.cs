@@ -166,20 +166,20 @@ public static class FightHud
     {
         Art.Label(rt, "Text Score", "", new Vector2(0f, 2.4f), 1f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 2.4f, Depth);
         Art.Label(rt, "Best Text Score", "", new Vector2(0f, 1.2f), 0.7f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 1.2f, Depth);
-        Button(rt, camera, "Replay Survival", "Replay", new Vector2(-2.6f, -1.2f), new Color(0.25f, 0.7f, 0.35f));
-        Button(rt, camera, "Watch Video", "Continue", new Vector2(2.6f, -1.2f), new Color(0.95f, 0.6f, 0.15f));
+        Button(rt, camera, "Replay Survival", "Replay Survival", new Vector2(-3.1f, -1.2f), new Color(0.25f, 0.7f, 0.35f));
+        Button(rt, camera, "Watch Video", "Watch Video", new Vector2(3.1f, -1.2f), new Color(0.95f, 0.6f, 0.15f));
     }
 
     private static void Button(Runtime rt, SceneObject camera, string name, string text, Vector2 at, Color colour)
     {
         var o = rt.CreateObject(name, new Vector3(at, Depth), camera.Transform);
         o.Layer = GameLayers.UI;
-        o.Add<BoxCollider>(c => { c.Size = new Vector2(4.2f, 1.4f); c.IsTrigger = true; });
-        var s = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(4.2f, 1.4f), colour, 10);
+        o.Add<BoxCollider>(c => { c.Size = new Vector2(5.6f, 1.4f); c.IsTrigger = true; });
+        var s = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(5.6f, 1.4f), colour, 10);
         s.CornerRadius = 0.4f;
         s.OutlineColor = Color.White;
         s.OutlineWidth = 0.06f;
-        var label = Art.Label(rt, name + " texte", text, Vector2.Zero, 0.7f, Color.White, o.Transform);
+        var label = Art.Label(rt, name + " texte", text, Vector2.Zero, 0.6f, Color.White, o.Transform);
         label.SortingLayer = SortingLayers.Overlay;
         label.SortingOrder = 11;
         o.SetActive(false);

@@ -12,6 +12,11 @@ public sealed partial class GameBegin
     public static readonly Vector3 SurvivalBackdropScale = new(5f, 420f, 1f), TallBackdropScale = new(50f, 548f, 1f);
     /// <summary>World units: the survival sky's width and the x of its middle, the course's walls and a view beyond.</summary>
     public const float SurvivalBackdropWidth = 440f, SurvivalBackdropCentre = 152f;
+    /// <summary>
+    /// The one-player survival view's size, which the camera then keeps: wider than a duel's start so the
+    /// player sees the next hill and enemies dropping from the platforms (two players get about as much).
+    /// </summary>
+    public const float SurvivalCameraSize = 10f;
     public static readonly Vector3 TallBackdropPosition = new(11f, 116f, 27.9f);
     /// <summary>Names of the spawn markers an arena may carry for the fighters' feet.</summary>
     public const string BlueStart = "Depart bleu", RedStart = "Depart rouge";

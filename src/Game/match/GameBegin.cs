@@ -4,6 +4,7 @@ using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Match;
@@ -81,6 +82,8 @@ public sealed partial class GameBegin : Component
         Freeze(rbjoueur2, Constraints.None);
     }
 
+    private static readonly Color HumanRim = new(0.45f, 0.65f, 1f, 0.8f);
+
     private void AdaptJoysticks(GameManager gm)
     {
         if (!gm.OnePlayer) return;
@@ -90,7 +93,13 @@ public sealed partial class GameBegin : Component
             return;
         }
         JoystickToErase?.SetActive(false);
-        if (Joystick1Base?.GetComponent<UIImage>() is { } background) background.Color = new Color(0f, 0f, 1f, 1f);
+        if (Joystick1Base?.GetComponent<UIImage>() is { } background)
+        {
+            background.Color = new Color(0f, 0f, 1f, 1f);
+            // The drawn rims follow, so the recoloured stick reads as one blue piece.
+            background.OutlineColor = HumanRim;
+            if (Joystick1Base.Transform.Find("Direction")?.Object.GetComponent<UIImage>() is { } pip) pip.OutlineColor = HumanRim;
+        }
         if (JoystickMoove?.GetComponent<UIImage>() is { } knob) knob.Color = new Color(0f, 1f, 1f, 0.3f);
     }
 
@@ -178,6 +187,11 @@ public sealed partial class GameBegin : Component
             SwordCharge.Transform.Position = new Vector3(SurvivalBackdropCentre, at.Y, at.Z);
         }
         foreach (var o in LimiteDeLaMap) o.SetActive(false);
+        if (!gm.TwoPlayerSurvival && Runtime.FindComponent<cameraDualJoystick>() is { } view)
+        {
+            view.tailleCamera = SurvivalCameraSize;
+            if (view.cam is not null) view.cam.OrthographicSize = SurvivalCameraSize;
+        }
         if (SurvivalMap is null) Log("GameBegin: the survival course is not built yet.");
         else Arena = Runtime.Instantiate(SurvivalMap);
     }

@@ -44,6 +44,22 @@ public class SurvivalRunTests(ITestOutputHelper output)
         Assert.Contains(rt.FindComponents<barre>(), b => b.Hp <= 0f);
     }
 
+    // One player keeps the wide view all run; two players zoom with their distance, never under the focus size.
+    [Theory]
+    [InlineData(PlayMode.Survival)]
+    [InlineData(PlayMode.TwoPlayerSurvival)]
+    public void The_survival_view_is_wide_enough_to_see_the_next_hill(PlayMode mode)
+    {
+        var rt = Fight.Start(mode);
+        var cam = rt.Find("Main Camera")!.GetComponent<Engine.Rendering.Camera>()!;
+        for (int i = 0; i < 300; i += 50)
+        {
+            rt.Tick(50);
+            if (mode == PlayMode.Survival) Assert.Equal(RagdollDuel.Game.Match.GameBegin.SurvivalCameraSize, cam.OrthographicSize);
+            else Assert.InRange(cam.OrthographicSize, 7f, 12f);
+        }
+    }
+
     [Theory]
     [InlineData(PlayMode.Survival, false)]
     [InlineData(PlayMode.TwoPlayerSurvival, true)]
