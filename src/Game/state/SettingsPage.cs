@@ -105,8 +105,10 @@ public sealed partial class SettingsPage : Component
             Close();
             return;
         }
-        if (_nav.Up) Move(new Vector2(0f, 1f));
-        if (_nav.Down) Move(new Vector2(0f, -1f));
+        // Up and down read the rows in order, the general column, then the keys, then Back, so every row
+        // is a few presses away; left and right change a value or cross between the columns.
+        if (_nav.Up) SetFocus(Math.Max(0, _focus - 1));
+        if (_nav.Down) SetFocus(Math.Min(Rows.Length - 1, _focus + 1));
         if (_nav.Left) Sideways(-1);
         if (_nav.Right) Sideways(+1);
         if (_nav.Press) Activate(_focus);

@@ -225,9 +225,12 @@ public sealed class SettingsPageTests : IDisposable
         Assert.Equal(0, gm.TransitionTimerFight);
         Assert.True(rt.Options.Fullscreen);
 
-        // Down from the general column's last row reaches Back; Enter there shuts the page, and starts nothing.
+        // Down reads on from the general column's last row into the keys, and ends on Back; Enter there
+        // shuts the page, and starts nothing.
         Hover(rt, page, RowOf("Hints"));
         PressKey(rt, Key.Down);
+        Assert.Equal(RowOf("Blue up"), page.Focus);
+        for (int i = 0; i < 20; i++) PressKey(rt, Key.Down);
         Assert.Equal(RowOf("Back"), page.Focus);
         PressKey(rt, Key.Enter);
         Assert.False(page.IsOpen);
