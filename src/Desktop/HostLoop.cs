@@ -42,6 +42,9 @@ public sealed class HostLoop
         }
     }
 
+    /// <summary>Read once a frame: true ends the run after that frame (a signal's flag).</summary>
+    public Func<bool>? QuitSignal { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -54,6 +57,7 @@ public sealed class HostLoop
         int exitCode = 0;
         while (true)
         {
+            if (QuitSignal?.Invoke() == true) _quit = true;
             if (_window is not null)
             {
                 if (GameWindow.CloseRequested) _quit = true;

@@ -104,8 +104,9 @@ if (GameManager.instance is { } game)
     QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
 if (options.Scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
 else if (options.Scene != GameScenes.MenuIndex) rt.LoadScene(options.Scene);
-loop = new HostLoop(rt, options, window, renderer, script);
-if (Volatile.Read(ref quitAsked)) loop.Quit();
+// The loop also reads the flag itself each frame: a signal that lands while the loop is being made,
+// when the handler still sees no loop to stop, is not lost.
+loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => Volatile.Read(ref quitAsked) };
 int code = loop.Run();
 log.Close();
 return code;
