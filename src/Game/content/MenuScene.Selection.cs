@@ -159,10 +159,10 @@ public static partial class MenuScene
         Arrow(rt, "map+", new Vector2(3.95f, 2.05f), 1f, t);
 
         HealthOption(rt, t, -0.65f);
-        var same = Option(rt, "randomSame Button", "Same random weapon", -1.7f, t);
-        Knobs(rt, same, "randomSame On", "randomSame Off", "", "");
-        var hand = Option(rt, "Left Handed Option", "Stick hand (1 player)", -2.75f, t);
-        Knobs(rt, hand, "Righty", "Lefty", "R", "L");
+        var same = Option(rt, "randomSame Button", "Same random weapon", -1.7f, t, out var sameLabel);
+        Knobs(rt, same, "randomSame On", "randomSame Off", "", "", label: sameLabel);
+        var hand = Option(rt, "Left Handed Option", "Stick hand (1 player)", -2.75f, t, out var handLabel);
+        Knobs(rt, hand, "Righty", "Lefty", "R", "L", label: handLabel);
 
         var go = Button(rt, "Go", new Vector2(0f, -4.9f), new Vector2(5.6f, 1.55f), Go, "GO!", t, 0.95f);
         var halo = Art.Sprite(rt, "Go halo", SpriteShape.RoundedRectangle, Vector2.Zero, new Vector2(6.1f, 2f), Color.White.WithAlpha(0.25f), order: 0, parent: go.Transform);
@@ -186,10 +186,10 @@ public static partial class MenuScene
     }
 
     /// <summary>An option row: one button across the column, its label left, its switch right.</summary>
-    private static SceneObject Option(Runtime rt, string name, string label, float y, Transform parent)
+    private static SceneObject Option(Runtime rt, string name, string label, float y, Transform parent, out TextRenderer text)
     {
         var b = Button(rt, name, new Vector2(0f, y), new Vector2(8.2f, 0.85f), Light, null, parent);
-        Text(rt, name + " texte", label, new Vector2(-1.15f, 0f), 0.4f, Art.Ink, b.Transform, shadow: false);
+        text = Text(rt, name + " texte", label, new Vector2(-1.15f, 0f), 0.4f, Art.Ink, b.Transform, shadow: false);
         return b;
     }
 
@@ -197,12 +197,16 @@ public static partial class MenuScene
     /// A switch's two states: the "on" knob to the right in green, the "off" knob to the left in grey,
     /// each one object the redraw shows or hides by name. Starts off.
     /// </summary>
-    private static void Knobs(Runtime rt, SceneObject owner, string on, string off, string onText, string offText, float at = 2.9f)
+    private static void Knobs(Runtime rt, SceneObject owner, string on, string off, string onText, string offText, float at = 2.9f,
+        TextRenderer? label = null)
     {
         var track = Icon(rt, owner, SpriteShape.RoundedRectangle, new Vector2(at, 0f), new Vector2(1.9f, 0.56f), new Color(0.78f, 0.8f, 0.86f));
         track.CornerRadius = 0.5f;
-        Knob(rt, owner, on, new Vector2(at + 0.45f, 0f), Go, onText).SetActive(false);
-        Knob(rt, owner, off, new Vector2(at - 0.45f, 0f), new Color(0.55f, 0.58f, 0.66f), offText);
+        var onKnob = Knob(rt, owner, on, new Vector2(at + 0.45f, 0f), Go, onText);
+        onKnob.SetActive(false);
+        var offKnob = Knob(rt, owner, off, new Vector2(at - 0.45f, 0f), new Color(0.55f, 0.58f, 0.66f), offText);
+        // The row greys out while the redraw shows neither state: the option does not apply to these choices.
+        if (label is not null) owner.Add<MenuIdle>(m => { m.On = onKnob; m.Off = offKnob; m.Label = label; m.Track = track; });
     }
 
     private static SceneObject Knob(Runtime rt, SceneObject owner, string name, Vector2 at, Color colour, string text)

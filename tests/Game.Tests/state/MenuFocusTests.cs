@@ -458,3 +458,26 @@ public sealed class MenuFocusTests
         return (mark.ActiveInScene, mark.Transform.Find("Manette numero")!.Object.GetComponent<Engine.Rendering.TextRenderer>()!.Text);
     }
 }
+
+/// <summary>The selection page's option rows grey out while their rule hides both states of their switch.</summary>
+public sealed class MenuIdleTests
+{
+    // Player1 is the one-player duel (stick hand applies); the weapons start chosen, so "same random" never does.
+    [Theory]
+    [InlineData("Player2", true, true)]
+    [InlineData("Player1", true, false)]
+    public void An_option_that_does_not_apply_is_greyed_out(string mode, bool sameIdle, bool handIdle)
+    {
+        var rig = new FocusRig().Open(mode);
+        Assert.Equal(sameIdle, Greyed(rig, "randomSame Button texte"));
+        Assert.Equal(handIdle, Greyed(rig, "Left Handed Option texte"));
+        // Both weapons random: the same-random switch applies again and its row comes back.
+        rig.Game.weaponB = rig.Game.weaponR = 0;
+        rig.Game.RedrawMenu();
+        rig.Rt.Tick();
+        Assert.False(Greyed(rig, "randomSame Button texte"));
+    }
+
+    private static bool Greyed(FocusRig rig, string label) =>
+        rig.Rt.FindIncludingInactive(label)!.GetComponent<Engine.Rendering.TextRenderer>()!.Color.A < 0.5f;
+}
