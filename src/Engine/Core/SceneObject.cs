@@ -97,6 +97,7 @@ public sealed class SceneObject
         c.Bind(this);
         init?.Invoke(c);
         _components.Add(c);
+        NotePhysics(c);
         Runtime.Lifecycle.ComponentAdded(c);
         return c;
     }
@@ -111,7 +112,21 @@ public sealed class SceneObject
     {
         c.Bind(this);
         _components.Add(c);
+        NotePhysics(c);
         Runtime.Lifecycle.ComponentAdded(c);
+    }
+
+    /// <summary>
+    /// Whether a collider or a body was ever added: only such objects' moves concern the physics world,
+    /// so moving a canvas full of labels queues nothing for it.
+    /// </summary>
+    internal bool HasPhysics { get; private set; }
+
+    private void NotePhysics(Component c)
+    {
+        if (HasPhysics || c is not (Physics.Collider or Physics.RigidBody)) return;
+        HasPhysics = true;
+        Transform.AddPhysicsBelow(1);
     }
 
     internal void RemoveDestroyedComponents() => _components.RemoveAll(static c => c.IsDestroyed);

@@ -29,6 +29,8 @@ public sealed class Transform
     internal bool MovedByCode;
     /// <summary>Set on this transform and its descendants when a scale anywhere above changes.</summary>
     internal bool ScaleChanged;
+    /// <summary>Objects with a collider or a body in this subtree (this one included): a subtree without any is of no concern to the physics.</summary>
+    internal int PhysicsBelow;
     /// <summary>In the physics world's list of transforms changed since its last push pass.</summary>
     internal bool InPhysicsList;
 
@@ -136,8 +138,10 @@ public sealed class Transform
         var worldRot = RawRotation;
         var worldScale = LossyScale;
         Parent?._children.Remove(this);
+        Parent?.AddPhysicsBelow(-PhysicsBelow);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddPhysicsBelow(PhysicsBelow);
         if (keepWorldPose)
         {
             _localPosition = parent is null ? worldPos : parent.InverseTransformPoint(worldPos);
@@ -238,11 +242,20 @@ public sealed class Transform
     internal void DetachFromParentForRemoval()
     {
         Parent?._children.Remove(this);
+        Parent?.AddPhysicsBelow(-PhysicsBelow);
         Parent = null;
     }
 
+    internal void AddPhysicsBelow(int n)
+    {
+        if (n == 0) return;
+        for (var t = this; t is not null; t = t.Parent) t.PhysicsBelow += n;
+    }
+
+    // A canvas full of labels moves every step with its camera: subtrees without physics are skipped.
     private void MarkMoved()
     {
+        if (PhysicsBelow == 0) return;
         MovedByCode = true;
         NotePhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkMoved();
@@ -250,6 +263,7 @@ public sealed class Transform
 
     private void MarkScaled()
     {
+        if (PhysicsBelow == 0) return;
         ScaleChanged = true;
         NotePhysics();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkScaled();
@@ -258,7 +272,7 @@ public sealed class Transform
     // The physics world looks only at transforms that changed, not at all of them every step.
     private void NotePhysics()
     {
-        if (InPhysicsList) return;
+        if (InPhysicsList || !Object.HasPhysics) return;
         InPhysicsList = true;
         Object.Runtime.Physics.QueueTransform(this);
     }
