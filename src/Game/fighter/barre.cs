@@ -192,6 +192,8 @@ public sealed class barre : Component
         if (scoreText is not null) scoreText.Text = "Score : " + NumberText.Format(record);
         bestScoreText = Find("Best Text Score")?.GetComponent<TextRenderer>();
         if (bestScoreText is not null) bestScoreText.Text = "Best Score : " + NumberText.Format(BestScore);
+        // The line at the top says the same once a new best is stored.
+        if (highScore is not null && !SurvivalModeOff) highScore.Text = "Best Score : " + NumberText.Format(BestScore);
         foreach (var o in Runtime.Objects)
         {
             if (!o.IsAlive || o.GetComponent<SpriteRenderer>() is null) continue;

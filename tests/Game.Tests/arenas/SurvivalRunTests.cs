@@ -78,6 +78,8 @@ public class SurvivalRunTests(ITestOutputHelper output)
         foreach (var bar in rt.FindComponents<barre>()) bar.Hp = 0f;
         rt.Tick(10);
         Assert.True(rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true }, "no end-of-run screen");
+        // The new best is stored, and the line at the top says so too.
+        Assert.Equal("Best Score : 12.6", own.highScore!.Text);
 
         // A tap on "Watch Video", which stands over the course's terrain, asks for the video.
         var lines = new List<string>();
