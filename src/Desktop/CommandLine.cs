@@ -82,7 +82,7 @@ public static class CommandLine
           <frame> down <finger> <x> <y>
           <frame> move <finger> <x> <y>
           <frame> up <finger>
-          <frame> key <Name> down|up      (Name: W A S D Up Down Left Right Space Enter Escape F11 M R P)
+          <frame> key <Name> down|up      (Name: any key, e.g. W, I, Num1, Up, Space, Enter, Escape, F1)
           <frame> pad <n> <x> <y>         (gamepad n, 1..4, plugged in, left stick at x y, -1..1)
           <frame> pad <n> off             (gamepad n unplugged)
           <frame> pad <n> button <Name> down|up   (Name: South East North West DpadUp DpadRight DpadDown DpadLeft Start)
