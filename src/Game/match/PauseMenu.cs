@@ -1,4 +1,3 @@
-using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
@@ -14,12 +13,12 @@ namespace RagdollDuel.Game.Match;
 /// Settings, Menu, Quit. The same keys, or a pad's east button, resume. The home button still goes home.
 /// Frame callbacks go on during a pause, so this runs in them; the fight's own code waits in its steps.
 /// </summary>
-public sealed class PauseMenu : Component
+public sealed partial class PauseMenu : Component
 {
     public const int Resume = 0, Restart = 1, OpenSettings = 2, Menu = 3, Quit = 4;
 
     public SceneObject? Panel;
-    public PageButton[] Rows = [];
+    public PageButton[] Rows { get => _rows.Rows; set => _rows.Rows = value; }
     public TextRenderer? Help;
     public SettingsPage? Settings;
 
@@ -27,14 +26,13 @@ public sealed class PauseMenu : Component
     // The screen images (the joysticks) put away while paused: not drawn over the pages, not touched.
     private readonly List<UIImage> _hidden = new();
     private GameManager? _game;
-    private int _focus;
+    private readonly PageRows _rows = new();
     private bool _shown;
     private long _shownFrame = -1;
     private bool _settingsUp;
-    private Vector2? _lastPointer;
     private Key _helpKey = Key.None;
 
-    public int Focus => _focus;
+    public int Focus => _rows.Focus;
 
     protected override void OnFirstActivation() => _game = GetComponentInParent<GameManager>();
 
@@ -83,11 +81,11 @@ public sealed class PauseMenu : Component
             Unpause("pause: off");
             return;
         }
-        if (_nav.Up) SetFocus((_focus + Rows.Length - 1) % Rows.Length);
-        if (_nav.Down) SetFocus((_focus + 1) % Rows.Length);
+        if (_nav.Up) _rows.SetFocus((Focus + Rows.Length - 1) % Rows.Length);
+        if (_nav.Down) _rows.SetFocus((Focus + 1) % Rows.Length);
         if (_nav.Press)
         {
-            Choose(_focus);
+            Choose(Focus);
             return;
         }
         Pointer(input);
@@ -137,91 +135,5 @@ public sealed class PauseMenu : Component
         Runtime.Paused = false;
         Hide();
         Log(line);
-    }
-
-    private void Show()
-    {
-        _shown = true;
-        _shownFrame = Runtime.FrameCount;
-        _settingsUp = false;
-        Panel?.SetActive(true);
-        HideImages();
-        SetFocus(Resume);
-        _nav.Prime(Runtime.Input);
-        _lastPointer = Runtime.Input.PointerPosition;
-        var key = Runtime.Options.Bindings[BoundAction.Pause];
-        if (Help is not null && key != _helpKey)
-        {
-            _helpKey = key;
-            Help.Text = $"Esc or {KeyNames.Display(key)} to resume";
-        }
-    }
-
-    private void Hide()
-    {
-        _shown = false;
-        Settings?.Close();
-        _settingsUp = false;
-        Panel?.SetActive(false);
-        ShowImages();
-    }
-
-    /// <summary>
-    /// Switching an image off leaves its joystick as it is: a finger already on it keeps it, a new finger
-    /// finds nothing to take.
-    /// </summary>
-    private void HideImages()
-    {
-        var images = Runtime.UiImages;
-        for (int i = 0; i < images.Count; i++)
-        {
-            var image = images[i];
-            if (!image.IsAlive || !image.Enabled) continue;
-            image.Enabled = false;
-            _hidden.Add(image);
-        }
-    }
-
-    private void ShowImages()
-    {
-        foreach (var image in _hidden)
-            if (image.IsAlive) image.Enabled = true;
-        _hidden.Clear();
-    }
-
-    private void SetFocus(int row)
-    {
-        _focus = row;
-        for (int i = 0; i < Rows.Length; i++) Rows[i].SetLit(i == row);
-    }
-
-    /// <summary>The mouse: resting on a row focuses it, a click picks it.</summary>
-    private void Pointer(InputState input)
-    {
-        var camera = Runtime.MainCamera;
-        if (camera is null) return;
-        var pointer = input.PointerPosition;
-        if (pointer is { } p && pointer != _lastPointer)
-        {
-            int over = RowAt(camera, p);
-            if (over >= 0) SetFocus(over);
-        }
-        _lastPointer = pointer;
-        for (int t = 0; t < input.TouchCount; t++)
-        {
-            var touch = input.GetTouch(t);
-            if (touch.Phase != TouchPhase.Began) continue;
-            int row = RowAt(camera, touch.Position);
-            if (row < 0) continue;
-            SetFocus(row);
-            Choose(row);
-            return;
-        }
-    }
-
-    private int RowAt(Camera camera, Vector2 at)
-    {
-        for (int i = 0; i < Rows.Length; i++) if (Rows[i].Contains(camera, at)) return i;
-        return -1;
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 
@@ -19,7 +18,7 @@ public sealed partial class SettingsPage : Component
     public const string CaptureText = "press a key… (Esc cancels)";
 
     public SceneObject? Panel;
-    public PageButton[] Rows = [];
+    public PageButton[] Rows { get => _rows.Rows; set => _rows.Rows = value; }
     public TextRenderer[] Labels = [];
     /// <summary>Per row: the value (or key name) shown, the − and + buttons; null where a row has none.</summary>
     public TextRenderer?[] Values = [];
@@ -32,16 +31,15 @@ public sealed partial class SettingsPage : Component
     private readonly PageNav _nav = new();
     private Vector2[] _centres = [];
     private GameManager? _game;
-    private int _focus;
+    private readonly PageRows _rows = new();
     private long _changedFrame = -1;
     private long _captureFrame = -1;
     private int _messageLeft;
-    private Vector2? _lastPointer;
 
     public bool IsOpen { get; private set; }
     /// <summary>The row a key is being waited for, or -1.</summary>
     public int Capturing { get; private set; } = -1;
-    public int Focus => _focus;
+    public int Focus => _rows.Focus;
 
     /// <summary>Open, or shut in this very frame: the keys of this frame were the page's.</summary>
     public bool HasKeysThisFrame => IsOpen || _changedFrame == Runtime.FrameCount;
@@ -66,7 +64,7 @@ public sealed partial class SettingsPage : Component
         _changedFrame = Runtime.FrameCount;
         Panel?.SetActive(true);
         _nav.Prime(Runtime.Input);
-        _lastPointer = Runtime.Input.PointerPosition;
+        _rows.Settle(Runtime.Input);
         SetFocus(0);
         ShowMessage("", Color.White, 0);
         for (int i = 0; i < Rows.Length; i++) ShowValue(i);
@@ -107,69 +105,24 @@ public sealed partial class SettingsPage : Component
         }
         // Up and down read the rows in order, the general column, then the keys, then Back, so every row
         // is a few presses away; left and right change a value or cross between the columns.
-        if (_nav.Up) SetFocus(Math.Max(0, _focus - 1));
-        if (_nav.Down) SetFocus(Math.Min(Rows.Length - 1, _focus + 1));
+        if (_nav.Up) SetFocus(Math.Max(0, Focus - 1));
+        if (_nav.Down) SetFocus(Math.Min(Rows.Length - 1, Focus + 1));
         if (_nav.Left) Sideways(-1);
         if (_nav.Right) Sideways(+1);
-        if (_nav.Press) Activate(_focus);
+        if (_nav.Press) Activate(Focus);
         if (IsOpen) Pointer(input);
     }
 
-    private void Move(Vector2 direction) => SetFocus(FocusNavigator.Next(_centres, _focus, direction));
+    private void Move(Vector2 direction) => SetFocus(FocusNavigator.Next(_centres, Focus, direction));
 
     /// <summary>Left and right change a value; on a row without one they cross to the other column.</summary>
     private void Sideways(int sense)
     {
-        if (SettingRow.All[_focus].HasValue) Change(_focus, sense);
+        if (SettingRow.All[Focus].HasValue) Change(Focus, sense);
         else Move(new Vector2(sense, 0f));
     }
 
-    private void SetFocus(int row)
-    {
-        _focus = row;
-        for (int i = 0; i < Rows.Length; i++) Rows[i].SetLit(i == row);
-    }
-
-    /// <summary>The mouse: resting on a row focuses it; a click on − or + changes, on a row picks it.</summary>
-    private void Pointer(InputState input)
-    {
-        var camera = Runtime.MainCamera;
-        if (camera is null) return;
-        var pointer = input.PointerPosition;
-        if (pointer is { } p && pointer != _lastPointer)
-        {
-            int over = RowAt(camera, p);
-            if (over >= 0 && over != _focus) SetFocus(over);
-        }
-        _lastPointer = pointer;
-        for (int t = 0; t < input.TouchCount; t++)
-        {
-            var touch = input.GetTouch(t);
-            if (touch.Phase != TouchPhase.Began) continue;
-            Click(camera, touch.Position);
-            if (!IsOpen || Capturing >= 0) return;
-        }
-    }
-
-    private void Click(Camera camera, Vector2 at)
-    {
-        for (int i = 0; i < Rows.Length; i++)
-        {
-            if (Minus[i] is { } m && m.Contains(camera, at)) { SetFocus(i); Change(i, -1); return; }
-            if (Plus[i] is { } p && p.Contains(camera, at)) { SetFocus(i); Change(i, +1); return; }
-        }
-        int row = RowAt(camera, at);
-        if (row < 0) return;
-        SetFocus(row);
-        // A click on a value row's body only focuses it; its − and + change it.
-        if (!IsStepped(SettingRow.All[row].Kind)) Activate(row);
-    }
-
-    private int RowAt(Camera camera, Vector2 at)
-    {
-        for (int i = 0; i < Rows.Length; i++) if (Rows[i].Contains(camera, at)) return i;
-        return -1;
-    }
+    private void SetFocus(int row) => _rows.SetFocus(row);
 
     private void Activate(int row)
     {
@@ -190,56 +143,6 @@ public sealed partial class SettingsPage : Component
             case SettingKind.WindowSize: Change(row, +1, wrap: true); break;
             default: Change(row, +1); break;
         }
-    }
-
-    private void StartCapture(int row)
-    {
-        Capturing = row;
-        _captureFrame = Runtime.FrameCount;
-        Labels[row].Text = CaptureText;
-        if (Values[row] is { } v) v.Text = "?";
-        ShowMessage("", Color.White, 0);
-    }
-
-    /// <summary>The first key pressed after the capture began; Esc (or a pad's east button) leaves the key as it was.</summary>
-    private void Capture(InputState input)
-    {
-        if (_captureFrame == Runtime.FrameCount) return;
-        if (input.WasKeyPressed(Key.Escape) || PageNav.AnyPad(input, GamepadState.East))
-        {
-            var kept = SettingRow.All[Capturing].Action;
-            ShowMessage($"{KeyBindings.Describe(kept)} stays on {KeyNames.Display(Runtime.Options.Bindings[kept])}", Color.White, MessageFrames);
-            EndCapture();
-            _nav.Prime(input);
-            return;
-        }
-        for (var k = Key.None + 1; k < Key.Count; k++)
-        {
-            if (!input.WasKeyPressed(k)) continue;
-            Rebind(SettingRow.All[Capturing].Action, k);
-            EndCapture();
-            _nav.Prime(input);
-            return;
-        }
-    }
-
-    private void Rebind(BoundAction action, Key key)
-    {
-        var bindings = Runtime.Options.Bindings;
-        int before = bindings.Version;
-        var result = bindings.TryRebind(action, key);
-        ShowMessage(result.Message, result.Ok ? Color.White : Refused, MessageFrames);
-        Log("settings: " + result.Message);
-        if (bindings.Version != before) Runtime.Options.Changed();
-        if (result.Ok) Click();
-    }
-
-    private void EndCapture()
-    {
-        int row = Capturing;
-        Capturing = -1;
-        Labels[row].Text = SettingRow.All[row].Label;
-        ShowValue(row);
     }
 
     private void ShowMessage(string text, Color colour, int frames)
