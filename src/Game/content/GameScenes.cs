@@ -93,8 +93,8 @@ public static class GameScenes
         canvas.Add<Canvas>();
         var left = JoystickArt.Build(rt, canvas.Transform, right: false).GetComponent<LeftJoystick>()!;
         var right = JoystickArt.Build(rt, canvas.Transform, right: true).GetComponent<RightJoystick>()!;
-        // Hidden with the rest of the fight's controls when a survival run ends.
-        left.Object.Tag = right.Object.Tag = "efface";
+        // Not erasable: a survival continue hides what is tagged so and never shows it again, and a touch
+        // player needs the sticks for the rest of the run.
         canvas.Add<DualJoystickTouchContoller>(c =>
         {
             c.leftJoystickBackgroundImage = left.GetComponent<UIImage>();

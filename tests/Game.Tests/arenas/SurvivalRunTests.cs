@@ -148,6 +148,8 @@ public class SurvivalRunTests(ITestOutputHelper output)
         rt.Tick(2);
         Assert.False(Shown(rt, "Watch Video"));
         Assert.Equal(1f, FirstBar(rt).Hp);
+        // A touch player steers the rest of the run with the sticks.
+        Assert.Contains(rt.FindComponents<VirtualJoystick>(), j => j.Object.ActiveInScene);
         rt.Tick(60);
 
         Lose(rt);

@@ -43,7 +43,9 @@ public class FightSceneTests
         }
         Assert.False(rt.Find("EndMessage")!.GetComponent<SpriteRenderer>()!.Drawn);
         Assert.False(rt.Find("SkinSuccess")!.GetComponent<SpriteRenderer>()!.Drawn);
-        Assert.Equal("efface", rt.Find("Left Joystick")!.Tag);
+        // The name tags go with a survival run's end; the sticks stay for the run after a continue.
+        Assert.Equal("efface", rt.Find("Tag bleu")!.Tag);
+        Assert.NotEqual("efface", rt.Find("Left Joystick")!.Tag);
         // The gauntlet's meteor shower waits in every fight, off.
         Assert.False(rt.FindComponent<Game.Arenas.MeteoreApparition>()!.Enable);
         // Each weapon strikes at the other side's bar.
