@@ -6,13 +6,17 @@ using RagdollDuel.Engine.Rendering;
 namespace RagdollDuel.Game.Content;
 
 /// <summary>
-/// Sinks a menu button a little while a finger or the mouse holds it down, and lifts it a little while
-/// the mouse rests over it.
+/// Sinks and darkens a menu button a little while a finger or the mouse holds it down, and lifts it a
+/// little while the mouse rests over it.
 /// </summary>
 public sealed class MenuPress : Component
 {
     /// <summary>The button's touch area in its own units.</summary>
     public Vector2 Size = Vector2.One;
+    /// <summary>The face darkened while held; none leaves the colours alone.</summary>
+    public SpriteRenderer? Face;
+    /// <summary>How much of its colour a held face keeps.</summary>
+    public const float HeldShade = 0.82f;
     /// <summary>Scale factors while held and while hovered.</summary>
     public const float Held = 0.92f, Hovered = 1.06f;
 
@@ -24,6 +28,8 @@ public sealed class MenuPress : Component
     private float _shown = 1f;
     private int _pressedFrames;
     private Camera? _camera;
+    private Color _faceRest, _faceHeld;
+    private bool _darkened;
 
     protected override void OnFirstActivation()
     {
@@ -51,6 +57,21 @@ public sealed class MenuPress : Component
         }
         _down = down;
         Show(down ? Held : input.PointerPosition is { } p && Over(p) ? Hovered : 1f);
+        Darken(down);
+    }
+
+    private void Darken(bool held)
+    {
+        if (Face is null || held == _darkened) return;
+        _darkened = held;
+        if (held)
+        {
+            _faceRest = Face.Color;
+            _faceHeld = _faceRest.Shade(HeldShade);
+            Face.Color = _faceHeld;
+        }
+        // Whatever recoloured the face meanwhile (a redraw) keeps its colour.
+        else if (Face.Color == _faceHeld) Face.Color = _faceRest;
     }
 
     /// <summary>Sinks the button for a few frames: a press that came from a key or a pad.</summary>
@@ -77,6 +98,7 @@ public sealed class MenuPress : Component
         _down = false;
         _pressedFrames = 0;
         Show(1f);
+        Darken(false);
     }
 }
 

@@ -147,7 +147,7 @@ public static partial class MenuScene
         face.OutlineWidth = 0.04f;
         face.SortingOrder = 2;
         if (label is not null) Text(rt, name + " texte", label, Vector2.Zero, labelSize, Art.Ink, o.Transform, shadow: false);
-        o.Add<MenuPress>(p => p.Size = size);
+        o.Add<MenuPress>(p => { p.Size = size; p.Face = face; });
         return o;
     }
 
@@ -168,7 +168,7 @@ public static partial class MenuScene
             s.OutlineWidth = 0.04f;
             s.SortingOrder = 2;
         });
-        o.Add<MenuPress>(p => p.Size = face.Size);
+        o.Add<MenuPress>(p => { p.Size = face.Size; p.Face = face; });
         return o;
     }
 

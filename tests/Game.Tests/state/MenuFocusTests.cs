@@ -123,7 +123,7 @@ public sealed class MenuFocusTests
     }
 
     [Fact]
-    public void Rings_follow_the_focused_buttons_and_a_press_sinks_the_button()
+    public void Rings_follow_the_focused_buttons_and_a_press_sinks_and_darkens_the_button()
     {
         var rig = new FocusRig();
         Assert.Same(rig.Focus.Focused(0), rig.Rt.Find("Focus titre")!.GetComponent<FocusRing>()!.Target);
@@ -133,14 +133,18 @@ public sealed class MenuFocusTests
         Assert.Same(rig.Focus.Focused(1), rig.Rt.Find("Focus rouge")!.GetComponent<FocusRing>()!.Target);
 
         var button = rig.Rt.Find("WeaponBlue+")!;
+        var face = button.GetComponent<Engine.Rendering.SpriteRenderer>()!;
         float rest = button.Transform.LocalScale.X;
+        var colour = face.Color;
         rig.Rt.Input.SetKey(Key.Space, true);
         rig.Rt.Tick();
         rig.Rt.Tick();
         Assert.Equal(rest * MenuPress.Held, button.Transform.LocalScale.X, 4);
+        Assert.Equal(colour.Shade(MenuPress.HeldShade), face.Color);
         rig.Rt.Input.SetKey(Key.Space, false);
         rig.Rt.Tick(MenuPress.PressFrames + 1);
         Assert.Equal(rest, button.Transform.LocalScale.X, 4);
+        Assert.Equal(colour, face.Color);
     }
 
     [Fact]
