@@ -1,0 +1,72 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Tests.Content;
+
+/// <summary>
+/// Seeded fights hashed bit for bit against values recorded once: a change that moves any body by a
+/// single bit (a reordered lookup, a changed constant, a moved layer) shows here.
+/// </summary>
+public class DeterminismTests
+{
+    // Each weapon once, on arenas spread over the table, bots on both sticks.
+    [Theory]
+    [InlineData(1, 8, 0, "74f234c9082e74d3")]
+    [InlineData(2, 9, 1, "09d764c698e3a1c8")]
+    [InlineData(3, 10, 2, "0ee5c5adafee69ef")]
+    [InlineData(4, 11, 3, "3c7d7431caef46b1")]
+    [InlineData(5, 12, 4, "3022ebe31e0b9b00")]
+    [InlineData(6, 13, 5, "051e639cebbbbd66")]
+    [InlineData(7, 14, 6, "40ddbef11cd96e41")]
+    [InlineData(15, 22, 7, "f86ae74f491f65b2")]
+    [InlineData(16, 23, 8, "9f59839b2fc6e297")]
+    [InlineData(17, 24, 9, "baf2e8c05ff482f6")]
+    [InlineData(18, 25, 10, "2ed0955ee2561adb")]
+    [InlineData(19, 26, 11, "97540c68ba7e9026")]
+    [InlineData(20, 27, 12, "f0edea7dbfc41c04")]
+    [InlineData(21, 28, 13, "828e524ba44d459a")]
+    [InlineData(29, 30, 14, "895ac1b146870d88")]
+    [InlineData(30, 1, 15, "0a2d5ad740f6a75d")]
+    [InlineData(12, 3, 17, "91a093cbe8e95b43")]
+    [InlineData(14, 6, 19, "db02addbf11bfb25")]
+    [InlineData(25, 16, 22, "c8dfc8f61dd1ba72")]
+    [InlineData(27, 15, 25, "73d41374d7c6bfeb")]
+    [InlineData(23, 7, 28, "05f57654f17f48ce")]
+    [InlineData(9, 20, 30, "5075f802dc0aa05b")]
+    public void A_seeded_two_player_fight_hashes_as_recorded(int blue, int red, int map, string expected)
+    {
+        var rt = Fight.Start(PlayMode.TwoPlayers, seed: 3, blue: blue, red: red, map: map);
+        Fight.Bot(rt, rt.FindComponent<LeftJoystick>(), 21);
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 22);
+        rt.Tick(900);
+        Assert.Equal(expected, StableHash(rt));
+    }
+
+    [Theory]
+    [InlineData(1, "530d818851f5e723")]
+    [InlineData(9, "35d0a84c3dce505d")]
+    public void A_seeded_one_player_fight_hashes_as_recorded(int ai, string expected)
+    {
+        var rt = Fight.Start(PlayMode.OnePlayer, ai: ai, seed: 5, blue: 19, red: 2, map: 4);
+        Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 13);
+        rt.Tick(1500);
+        Assert.Equal(expected, StableHash(rt));
+    }
+
+    /// <summary>FNV-1a over every body's name, position, angle and velocity bits, in scene order.</summary>
+    private static string StableHash(Runtime rt)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(uint v) { for (int i = 0; i < 4; i++) { h ^= (v >> (8 * i)) & 0xff; h *= 1099511628211UL; } }
+        void MixFloat(float f) => Mix((uint)BitConverter.SingleToInt32Bits(f));
+        foreach (var b in rt.FindComponents<RigidBody>())
+        {
+            foreach (char c in b.Name) Mix(c);
+            MixFloat(b.Position.X); MixFloat(b.Position.Y); MixFloat(b.Rotation);
+            MixFloat(b.Velocity.X); MixFloat(b.Velocity.Y);
+        }
+        return h.ToString("x16");
+    }
+}
