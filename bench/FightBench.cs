@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Phase = RagdollDuel.Engine.Physics.PhysicsWorld.StepPhase;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
-using Phase = RagdollDuel.Engine.Physics.PhysicsWorld.StepPhase;
-
 using static RagdollDuel.Bench.StepTiming;
 
 namespace RagdollDuel.Bench;
@@ -90,7 +91,7 @@ public static class FightBench
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, PlayMode.OnePlayer, 5, 0, 1, 2);
         QuickStart.StartFight(rt);

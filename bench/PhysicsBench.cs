@@ -3,8 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
-using RagdollDuel.Game.Content;
-
+using RagdollDuel.Game;
 using static RagdollDuel.Bench.StepTiming;
 
 namespace RagdollDuel.Bench;

@@ -3,12 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
-
 using static RagdollDuel.Bench.StepTiming;
 
 namespace RagdollDuel.Bench;
@@ -77,7 +76,7 @@ public static class SurvivalBench
     {
         var rt = new Runtime(new RuntimeOptions { Seed = Seed });
         GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, PlayMode.Survival, 5, null, 1, 2);
         QuickStart.StartFight(rt);

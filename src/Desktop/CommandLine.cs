@@ -4,9 +4,10 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using RagdollDuel.Engine;
+using RagdollDuel.Game;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Desktop;
 
@@ -52,7 +53,7 @@ public static class CommandLine
     private static readonly Option<bool> Mute = Flag("--mute", "no sound");
     private static readonly Option<bool> Verbose = Flag("--verbose", "echo the log to stderr");
     private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
-        $"start in scene N: {GameScenes.MenuIndex} menu, {GameScenes.FightIndex} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
+        $"start in scene N: {SceneIndex.Menu} menu, {SceneIndex.Fight} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
         v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));
     private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2", "quick start: the way of playing",
         v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival or survival2"));

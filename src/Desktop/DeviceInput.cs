@@ -1,6 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Arenas;
+using Raylib_cs;
 
 namespace RagdollDuel.Desktop;
 

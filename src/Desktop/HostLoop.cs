@@ -2,6 +2,8 @@ using System.Diagnostics;
 using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game;
+using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Desktop;
 
@@ -117,7 +119,7 @@ public sealed class HostLoop
         // Esc on an ad card is the card's close key; the menu and the fight read Esc themselves (back,
         // the quit prompt, the pause); any other scene returns to the menu.
         if (Pressed(Key.Escape) && !_rt.AdCard.IsShowing
-            && _rt.SceneIndex != MenuScene && _rt.SceneIndex != Game.Content.GameScenes.FightIndex)
+            && _rt.SceneIndex != MenuScene && _rt.SceneIndex != SceneIndex.Fight)
         {
             _rt.Log.Write("back: to the menu");
             _rt.LoadScene(MenuScene);

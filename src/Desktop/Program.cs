@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using RagdollDuel.Game;
 using RagdollDuel.Desktop;
 using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
@@ -99,11 +100,11 @@ window?.SyncScreen(rt.Screen);
 window?.TakeOptions(playerOptions);
 
 // Every run starts in the menu, where the game state is made; the quick-start choices then apply.
-rt.LoadSceneNow(GameScenes.MenuIndex);
+rt.LoadSceneNow(SceneIndex.Menu);
 if (GameManager.instance is { } game)
     QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
-if (options.Scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
-else if (options.Scene != GameScenes.MenuIndex) rt.LoadScene(options.Scene);
+if (options.Scene == SceneIndex.Fight) QuickStart.StartFight(rt);
+else if (options.Scene != SceneIndex.Menu) rt.LoadScene(options.Scene);
 // The loop also reads the flag itself each frame: a signal that lands while the loop is being made,
 // when the handler still sees no loop to stop, is not lost.
 loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => Volatile.Read(ref quitAsked) };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Arenas;
 
 namespace RagdollDuel.Desktop;
 

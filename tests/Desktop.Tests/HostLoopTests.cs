@@ -1,5 +1,6 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
+using RagdollDuel.Game;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
@@ -18,8 +19,8 @@ public sealed class HostLoopTests
         GameScenes.Register(rt);
         DemoScene.Register(rt);
         // A fight starts from the menu, as the game's own start does, so the game state is there.
-        rt.LoadSceneNow(scene == GameScenes.FightIndex ? GameScenes.MenuIndex : scene);
-        if (scene == GameScenes.FightIndex) QuickStart.StartFight(rt);
+        rt.LoadSceneNow(scene == SceneIndex.Fight ? SceneIndex.Menu : scene);
+        if (scene == SceneIndex.Fight) QuickStart.StartFight(rt);
         var options = new DesktopOptions { Headless = true, Frames = frames, Scene = scene };
         var loop = new HostLoop(rt, options, window: null, renderer: null, new ScriptedInput(InputScript.Parse(script)));
         return (rt, loop, lines, audio);
@@ -72,7 +73,7 @@ public sealed class HostLoopTests
         // From the menu, as a run starts: the notices live on the game state made there.
         (Runtime, List<string>) Fight(int frames)
         {
-            var (rt, loop, log, _) = Start(GameScenes.MenuIndex, Script, frames);
+            var (rt, loop, log, _) = Start(SceneIndex.Menu, Script, frames);
             Game.State.QuickStart.StartFight(rt);
             loop.Run();
             return (rt, log);

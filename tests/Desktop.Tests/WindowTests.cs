@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using RagdollDuel.Game.Content;
+using Color = RagdollDuel.Engine.Color;
+using RagdollDuel.Game.Fighter;
 using StbImageSharp;
 using Xunit.Abstractions;
-using Color = RagdollDuel.Engine.Color;
 
 namespace RagdollDuel.Desktop.Tests;
 

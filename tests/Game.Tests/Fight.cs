@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
@@ -18,7 +19,7 @@ internal static class Fight
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
         var rt = new Runtime(new RuntimeOptions { Seed = seed, Settings = noAds, PlayerOptions = options });
         GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, mode, ai, map, blue, red, health);
         QuickStart.StartFight(rt);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RagdollDuel.Game.Weapons;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Arenas;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.UI;
-using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Weapons;
 
@@ -29,8 +29,8 @@ public static class DemoDuel
 
         // Made before the swords so that it runs before they aim their moves.
         var bounds = rt.CreateObject("Sword Bounds").Add<StayInView>();
-        var blue = EpeDoubleWeapon.Build(rt, FighterSide.Blue, BlueStart, StartAngle, left, right, active: true);
-        var red = EpeDoubleWeapon.Build(rt, FighterSide.RedSide, BlueStart with { X = -BlueStart.X }, StartAngle, left, right, active: true);
+        var blue = FloatingSwordWeapon.Build(rt, FighterSide.Blue, BlueStart, StartAngle, left, right, active: true);
+        var red = FloatingSwordWeapon.Build(rt, FighterSide.RedSide, BlueStart with { X = -BlueStart.X }, StartAngle, left, right, active: true);
         bounds.Bodies = [blue.rb!, red.rb!];
     }
 

@@ -3,7 +3,10 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content.Arenas;
+using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Look;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Content;
 

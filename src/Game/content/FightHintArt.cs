@@ -1,7 +1,9 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
 
 namespace RagdollDuel.Game.Content;

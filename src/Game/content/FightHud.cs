@@ -4,6 +4,7 @@ using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;

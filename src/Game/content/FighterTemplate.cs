@@ -7,13 +7,6 @@ using RagdollDuel.Game.Input;
 
 namespace RagdollDuel.Game.Content;
 
-/// <summary>What one built fighter exposes to the scene that places it.</summary>
-public sealed record FighterParts(SceneObject Root, PlayerDirection Steering, RigidBody Corps, RigidBody Hand, SceneObject Shield)
-{
-    /// <summary>The fighter's health bar, where the fight has them.</summary>
-    public barre? Bar { get; init; }
-}
-
 /// <summary>
 /// The ragdoll: head, a two-piece trunk, two arms of three pieces and two legs with feet, joined by
 /// hinges. Every piece is a direct child of the root and simulates on its own; the steering drags the

@@ -5,29 +5,27 @@ using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Ads;
-using RagdollDuel.Game.Content.Arenas;
-using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
-using RagdollDuel.Game.Weapons;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Content;
 
 /// <summary>The game's two scenes: the menu (build index 0) and the fight (build index 1).</summary>
 public static class GameScenes
 {
-    public const int MenuIndex = 0;
-    public const int FightIndex = 1;
-
     private static readonly Color Sky = new(0.3f, 0.6f, 0.92f);
     private static readonly Color Horizon = new(0.99f, 0.85f, 0.68f);
 
     public static void Register(Runtime rt)
     {
         GameLayers.Install(rt);
-        rt.Scenes.Register(MenuIndex, "Menu", BuildMenu);
-        rt.Scenes.Register(FightIndex, "duel", BuildFight, "game");
+        rt.Scenes.Register(SceneIndex.Menu, "Menu", BuildMenu);
+        rt.Scenes.Register(SceneIndex.Fight, "duel", BuildFight, "game");
     }
 
     public static void BuildMenu(Runtime rt) => MenuScene.Build(rt);

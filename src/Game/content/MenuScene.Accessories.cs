@@ -1,5 +1,7 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;

@@ -2,7 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Arenas;
-using RagdollDuel.Game.Content.Arenas;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
 
 namespace RagdollDuel.Game.Content;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Look;
 
 namespace RagdollDuel.Game.Content;
 

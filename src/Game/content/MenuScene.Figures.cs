@@ -1,6 +1,9 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Look;
+using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Content;
 

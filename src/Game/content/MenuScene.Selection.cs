@@ -2,7 +2,9 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Content;
 

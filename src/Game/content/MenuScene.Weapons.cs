@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;

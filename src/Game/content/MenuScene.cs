@@ -4,6 +4,7 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Ads;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
 

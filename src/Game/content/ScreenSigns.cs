@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 
 namespace RagdollDuel.Game.Content;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RagdollDuel.Engine;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 
 namespace RagdollDuel.Game.Fighter;

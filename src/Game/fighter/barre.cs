@@ -215,7 +215,7 @@ public sealed class barre : Component
         if (camera is null) return;
         var world = camera.ScreenToWorld(position);
         // Only the buttons: the course behind them is found by the same point.
-        var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), LayerMask.Of(Content.GameLayers.UI));
+        var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), LayerMask.Of(GameLayers.UI));
         if (hit is null) return;
         if (hit.Object.Name == "Watch Video")
         {

@@ -1,7 +1,7 @@
 using RagdollDuel.Engine;
-using RagdollDuel.Game.Content.Arenas;
-using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Match;
 

@@ -2,7 +2,6 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Match;
@@ -41,7 +40,7 @@ public sealed partial class PauseMenu : Component
         var rt = Runtime;
         bool requested = rt.PauseRequested;
         rt.PauseRequested = false;
-        if (rt.SceneIndex != GameScenes.FightIndex)
+        if (rt.SceneIndex != SceneIndex.Fight)
         {
             if (_shown) Hide();
             return;

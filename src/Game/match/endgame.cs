@@ -3,7 +3,6 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Match;

@@ -1,7 +1,8 @@
+using MapPreview = RagdollDuel.Game.Arenas.map;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using MapPreview = RagdollDuel.Game.Arenas.map;
+using RagdollDuel.Game.Arenas;
 
 namespace RagdollDuel.Game.State;
 

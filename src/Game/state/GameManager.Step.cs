@@ -1,6 +1,5 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Game.State;
 
@@ -10,10 +9,10 @@ public sealed partial class GameManager
     protected override void OnStep()
     {
         if (ActiveAd) ServeAdRequest();
-        if (TransitionTimerHome > 0 && --TransitionTimerHome == 1) Runtime.LoadScene(GameScenes.MenuIndex);
+        if (TransitionTimerHome > 0 && --TransitionTimerHome == 1) Runtime.LoadScene(SceneIndex.Menu);
         if (TransitionTimerFight > 0 && --TransitionTimerFight == 1)
         {
-            Runtime.LoadScene(GameScenes.FightIndex);
+            Runtime.LoadScene(SceneIndex.Fight);
             CountFightStart();
             nombreParty = 0;
             GaucheVictory = 0;

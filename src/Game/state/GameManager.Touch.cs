@@ -5,7 +5,7 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Ads;
-using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Match;
 
 namespace RagdollDuel.Game.State;

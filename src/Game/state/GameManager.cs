@@ -4,6 +4,8 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Fighter;
 
 namespace RagdollDuel.Game.State;
 
@@ -33,8 +35,8 @@ public sealed partial class GameManager : Component
     public float Volume = 1f;
     public float VolumeMax = 1f;
     public Camera? CameNewScene;
-    public Color skinColor = Content.FighterSide.Blue.Skin;
-    public Color skinColor2 = Content.FighterSide.RedSide.Skin;
+    public Color skinColor = FighterSide.Blue.Skin;
+    public Color skinColor2 = FighterSide.RedSide.Skin;
     public int player1Skin;
     public int player2Skin;
     public SceneObject? Skin1;

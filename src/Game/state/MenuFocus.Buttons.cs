@@ -3,7 +3,6 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
-using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Game.State;
 

@@ -1,5 +1,6 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.State;
 

@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Arenas;
 
 namespace RagdollDuel.Game.State;
 
@@ -39,6 +40,6 @@ public static class QuickStart
             gm.DroiteVictory = 0;
             gm.CountFightStart();
         }
-        rt.LoadScene(Content.GameScenes.FightIndex);
+        rt.LoadScene(SceneIndex.Fight);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Game.State;
 

@@ -5,7 +5,6 @@ using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.Weapons;
 

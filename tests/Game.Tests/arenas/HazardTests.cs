@@ -4,7 +4,7 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Arenas;
-using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Arenas;
 

@@ -3,7 +3,6 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.State;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Physics;
-using RagdollDuel.Game.Content.Arenas;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;

@@ -1,6 +1,7 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.Content;
@@ -12,10 +13,10 @@ public class AccessoryTests
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         setUp?.Invoke(GameManager.instance!);
-        rt.LoadSceneNow(GameScenes.FightIndex);
+        rt.LoadSceneNow(SceneIndex.Fight);
         return rt;
     }
 

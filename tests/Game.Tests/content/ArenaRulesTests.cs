@@ -1,5 +1,5 @@
 using System.Numerics;
-using RagdollDuel.Game.Content.Arenas;
+using RagdollDuel.Game.Arenas;
 
 namespace RagdollDuel.Game.Tests.Content;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
-using RagdollDuel.Game.Content.Arenas;
-using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 using Xunit.Abstractions;
 
 namespace RagdollDuel.Game.Tests.Content;
@@ -34,7 +36,7 @@ public class CatalogTests(ITestOutputHelper output)
         // The other side holds the sword, so a weapon also meets one.
         var rt = Fight.Start(PlayMode.OnePlayer, seed: index, blue: red ? 1 : index, red: red ? index : 1);
         var entry = WeaponCatalog.Get(index)!;
-        var names = entry.Objects(red ? Game.Content.FighterSide.RedSide : Game.Content.FighterSide.Blue);
+        var names = entry.Objects(red ? FighterSide.RedSide : FighterSide.Blue);
         foreach (var name in names) Assert.True(rt.Find(name) is not null, $"{entry} has no {name}");
         var soak = Soak.Run(rt, 200, sampleEvery: 20, bot: index);
         // A hard clash can stretch a grip for a step (a pickaxe blow opened the sword's to 0.67); the long fights allow 1 too.
@@ -106,7 +108,7 @@ public class CatalogTests(ITestOutputHelper output)
         var log = new List<string>();
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = Logged(log) });
         Game.Content.GameScenes.Register(rt);
-        rt.LoadSceneNow(Game.Content.GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         QuickStart.Apply(GameManager.instance!, mode, 4, map, blue, red);
         QuickStart.StartFight(rt);

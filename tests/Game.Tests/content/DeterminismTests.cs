@@ -1,5 +1,6 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
 

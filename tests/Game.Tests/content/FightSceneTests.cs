@@ -2,7 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;

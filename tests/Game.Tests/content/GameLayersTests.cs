@@ -1,7 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
-using RagdollDuel.Game.Content;
 
 namespace RagdollDuel.Game.Tests.Content;
 

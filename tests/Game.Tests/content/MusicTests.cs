@@ -46,7 +46,7 @@ public class MusicTests
         Assert.True(source.Volume < 0.5f * gm.Volume, "the music should sit well under the effects");
 
         // A new round does not restart the tune or start a second one.
-        rt.LoadScene(GameScenes.FightIndex);
+        rt.LoadScene(SceneIndex.Fight);
         rt.Tick(3);
         Assert.Same(music, Assert.Single(rt.FindComponents<SoundMusic>()));
         Assert.True(source.IsPlaying);

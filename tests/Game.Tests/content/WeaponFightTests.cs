@@ -1,9 +1,9 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
-using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 using Xunit.Abstractions;
 
 namespace RagdollDuel.Game.Tests.Content;

@@ -1,12 +1,11 @@
 using System.Numerics;
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Platform;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Engine.Platform;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Arenas;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;

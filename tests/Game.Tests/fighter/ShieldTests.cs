@@ -1,7 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 
 namespace RagdollDuel.Game.Tests.Fighter;

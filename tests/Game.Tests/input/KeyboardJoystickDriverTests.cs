@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Tests.Fighter;
 using RagdollDuel.Game.Tests.Weapons;

@@ -19,7 +19,7 @@ public class PadNoticeTests
         var rt = new Runtime(new RuntimeOptions { Log = log, Settings = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false } });
         before?.Invoke(rt.Input);
         GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         return (rt, lines);
     }

@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;

@@ -2,7 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.UI;
-using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
@@ -175,7 +175,7 @@ public class PauseTests
         Assert.False(rt.Paused);
 
         // Back in the menu, a lost focus is taken and dropped.
-        rt.LoadScene(GameScenes.MenuIndex);
+        rt.LoadScene(SceneIndex.Menu);
         rt.Tick(2);
         rt.PauseRequested = true;
         rt.Tick();
@@ -200,7 +200,7 @@ public class PauseTests
         var begin = rt.FindComponent<GameBegin>()!;
         Assert.InRange(begin.count, GameBegin.StartCount - 2, GameBegin.StartCount);
         Assert.Equal((2, 1, 3), (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty));
-        Assert.Equal(GameScenes.FightIndex, rt.SceneIndex);
+        Assert.Equal(SceneIndex.Fight, rt.SceneIndex);
         Assert.Null(rt.Find("Pause panneau"));
         Assert.Equal(0, rt.ExceptionCount);
     }
@@ -224,8 +224,8 @@ public class PauseTests
         else Tap(rt, ScreenOf(rt, gm.home));
         Assert.False(rt.Paused);
         Assert.InRange(gm.TransitionTimerHome, 1, GameManager.TransitionSteps);
-        for (int i = 0; i < GameManager.TransitionSteps && rt.SceneIndex != GameScenes.MenuIndex; i++) rt.Tick();
-        Assert.Equal(GameScenes.MenuIndex, rt.SceneIndex);
+        for (int i = 0; i < GameManager.TransitionSteps && rt.SceneIndex != SceneIndex.Menu; i++) rt.Tick();
+        Assert.Equal(SceneIndex.Menu, rt.SceneIndex);
         Assert.False(gm.Survival);
         Assert.False(rt.Paused);
     }

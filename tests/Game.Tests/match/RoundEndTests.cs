@@ -4,9 +4,9 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Match;
 

@@ -30,7 +30,7 @@ public class ConsentTests
             Rt.Screen.Width = 1280;
             Rt.Screen.Height = 720;
             GameScenes.Register(Rt);
-            Rt.LoadSceneNow(GameScenes.MenuIndex);
+            Rt.LoadSceneNow(SceneIndex.Menu);
             // Creation has run the consent check; no step has served its request yet.
             Game.AdInitialisationRequested += () => Requests++;
         }

@@ -7,6 +7,7 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
@@ -35,7 +36,7 @@ internal sealed class FocusRig
         Rt.Screen.Width = width;
         Rt.Screen.Height = height;
         GameScenes.Register(Rt);
-        Rt.LoadSceneNow(GameScenes.MenuIndex);
+        Rt.LoadSceneNow(SceneIndex.Menu);
         Rt.Tick();
     }
 

@@ -2,6 +2,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.State;

@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.State;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
@@ -446,7 +447,7 @@ public sealed class MenuFocusTests
         Assert.True(rig.Focus.FocusOn(1, "Go"));
         rig.Press(Key.Enter);
         rig.Rt.Tick(GameManager.TransitionSteps + 2);
-        Assert.Equal(GameScenes.FightIndex, rig.Rt.SceneIndex);
+        Assert.Equal(SceneIndex.Fight, rig.Rt.SceneIndex);
         Assert.Equal((0, 1), (rig.Rt.Input.ClaimedSide(0), rig.Rt.Input.ClaimedSide(1)));
     }
 

@@ -1,7 +1,8 @@
+using MapPreview = RagdollDuel.Game.Arenas.map;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.State;
-using MapPreview = RagdollDuel.Game.Arenas.map;
 
 namespace RagdollDuel.Game.Tests.State;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MapPreview = RagdollDuel.Game.Arenas.map;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Input;
@@ -6,10 +7,9 @@ using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Ads;
-using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
-using MapPreview = RagdollDuel.Game.Arenas.map;
 
 namespace RagdollDuel.Game.Tests.State;
 
@@ -45,13 +45,13 @@ internal sealed class MenuRig
         Rt.Screen.Width = 1280;
         Rt.Screen.Height = 720;
         GameLayers.Install(Rt);
-        Rt.Scenes.Register(GameScenes.MenuIndex, "Menu", BuildMenu);
-        Rt.Scenes.Register(GameScenes.FightIndex, "duel", r =>
+        Rt.Scenes.Register(SceneIndex.Menu, "Menu", BuildMenu);
+        Rt.Scenes.Register(SceneIndex.Fight, "duel", r =>
         {
             Camera(r);
             r.CreateObject("Sol").Add<BoxCollider>(c => c.Size = new Vector2(100f, 100f));
         }, "game");
-        Rt.LoadSceneNow(GameScenes.MenuIndex);
+        Rt.LoadSceneNow(SceneIndex.Menu);
         Rt.Tick();
     }
 

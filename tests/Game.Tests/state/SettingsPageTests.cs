@@ -24,7 +24,7 @@ public sealed class SettingsPageTests : IDisposable
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
         var rt = new Runtime(new RuntimeOptions { Log = log, Settings = noAds, PlayerOptions = PlayerOptions.Load(OptionsFile, log) });
         GameScenes.Register(rt);
-        rt.LoadSceneNow(GameScenes.MenuIndex);
+        rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         return rt;
     }
@@ -240,7 +240,7 @@ public sealed class SettingsPageTests : IDisposable
         Open(rt);
         PressKey(rt, Key.Escape);
         Assert.False(page.IsOpen);
-        Assert.Equal(GameScenes.MenuIndex, rt.SceneIndex);
+        Assert.Equal(SceneIndex.Menu, rt.SceneIndex);
         // The title answers again.
         Tap(rt, ScreenOf(rt, rt.Find("Deux joueurs")!));
         Assert.True(gm.CharCustomize);

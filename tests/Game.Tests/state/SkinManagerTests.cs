@@ -1,5 +1,4 @@
 using RagdollDuel.Engine;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.State;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.ReleasedFixture;

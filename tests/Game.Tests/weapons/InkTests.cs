@@ -4,7 +4,6 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;

@@ -198,7 +198,7 @@ public class MeleeFourTests
     {
         var o = rt.CreateObject("Poke", new Vector3(at, 0f));
         o.Tag = "arme";
-        o.Layer = Game.Content.GameLayers.RedWeapons;
+        o.Layer = GameLayers.RedWeapons;
         o.Add<RigidBody>(b => { b.Mass = 0.2f; b.GravityScale = 0f; });
         o.Add<CircleCollider>(c => c.Radius = 0.1f);
     }

@@ -2,9 +2,11 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Weapons;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
@@ -67,7 +69,7 @@ public class MeleeThreeTests
     [MemberData(nameof(Sides))]
     public void The_dagger_slashes_three_times_20_steps_apart_then_rests_250_white(bool red)
     {
-        var f = new Held<Knife>(KnifeWeapon.Build, red);
+        var f = new Held<Knife>(DaggerWeapon.Build, red);
         var knife = f.Weapon;
         var ready = red ? Yellow : Cyan;
         Assert.Same(knife.GetComponent<Engine.Rendering.SpriteRenderer>(), knife.ImageIsReady);
@@ -101,7 +103,7 @@ public class MeleeThreeTests
     [Fact]
     public void A_slash_sends_the_slice_along_the_aim_and_the_fighter_follows_it()
     {
-        var f = new Held<Knife>(KnifeWeapon.Build, red: false, gravity: false);
+        var f = new Held<Knife>(DaggerWeapon.Build, red: false, gravity: false);
         var slice = f.Weapon.SliceKnife!;
         var corps = f.Rt.Find("Corps")!.GetComponent<RigidBody>()!;
         float startX = corps.Position.X;
@@ -117,7 +119,7 @@ public class MeleeThreeTests
     [Fact]
     public void A_slash_with_the_slice_still_out_sends_none_but_draws_a_trail_and_counts_toward_three()
     {
-        var f = new Held<Knife>(KnifeWeapon.Build, red: false, gravity: false);
+        var f = new Held<Knife>(DaggerWeapon.Build, red: false, gravity: false);
         var knife = f.Weapon;
         var slice = knife.SliceKnife!;
         var sliceBody = slice.GetComponent<RigidBody>()!;
@@ -148,7 +150,7 @@ public class MeleeThreeTests
     [Fact]
     public void The_trail_stretches_from_the_slash_to_the_dagger_and_fades_out()
     {
-        var f = new Held<Knife>(KnifeWeapon.Build, red: false);
+        var f = new Held<Knife>(DaggerWeapon.Build, red: false);
         var knife = f.Weapon;
         // Without the carry, which would move the dagger in the middle of a step.
         knife.SliceKnife!.GetComponent<teleportKnife>()!.Enabled = false;

@@ -2,7 +2,6 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Weapons;
 

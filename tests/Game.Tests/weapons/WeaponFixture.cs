@@ -1,7 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
-using RagdollDuel.Game.Content;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;

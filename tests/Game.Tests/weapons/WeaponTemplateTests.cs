@@ -3,9 +3,9 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
-using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Content.Weapons;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
 
 namespace RagdollDuel.Game.Content;
 
