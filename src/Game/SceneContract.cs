@@ -62,3 +62,74 @@ public static class GameLayers
         m.Set(power, power, false);
     }
 }
+
+/// <summary>
+/// Names of the objects that parts look up. The values are the game's own object names and must not
+/// change: saved scenes, tests and log lines use them.
+/// </summary>
+public static class Names
+{
+    // The scene's shared objects.
+    public const string GameManager = "GameManager";
+    public const string SoundEffect = "SoundEffect";
+    public const string MainCamera = "Main Camera";
+    public const string LeftJoystick = "Left Joystick";
+    public const string RightJoystick = "Right Joystick";
+    /// <summary>The stick's pointing pip, a child of each joystick's base.</summary>
+    public const string Direction = "Direction";
+
+    // The fighters' parts: blue's name, and red's where red's is not blue's plus <see cref="RedSuffix"/>.
+    /// <summary>Added to a blue part's name to name red's ("Corps" → "Corps d").</summary>
+    public const string RedSuffix = " d";
+    public const string BlueRoot = "Perso", RedRoot = "Perso 2";
+    public const string BlueHead = "Tete", RedHead = "Tete (3)";
+    public const string BlueTrunk = "Corps", RedTrunk = "Corps d";
+    public const string BlueLowerTrunk = "Corps 2", RedLowerTrunk = "Corps 2 d";
+    /// <summary>The steered weapon hand ("bout": tip of the arm).</summary>
+    public const string BlueHand = "bout", RedHand = "bout2";
+    public const string BlueOtherForearm = "bras 2", RedOtherForearm = "bras 2 (3)";
+    public const string BlueOtherHand = "main 2", RedOtherHand = "main 2d";
+    /// <summary>Upper arm, forearm and face, each with the side's suffix.</summary>
+    public const string UpperArm = "haut bras", Forearm = "bras", Face = "visage";
+
+    // The fight's overlays and labels.
+    public const string EndMessage = "EndMessage";
+    public const string Score = "Text Score";
+    public const string BestScore = "Best Text Score";
+    public const string AwardBanner = "SkinSuccess";
+    public const string Consent = "Gdp";
+    public const string Rate = "Rate";
+    public const string Yes = "Yes";
+    public const string No = "No";
+
+    // The selection page.
+    public const string BlueStickPreview = "Stick Bleu";
+    public const string RedStickPreview = "Stick Jaune";
+    public const string RedPlayerPanel = "Player Droite";
+    public const string RedPlayerLabel = "Text Player2";
+    public const string AiLevel = "AiLevel";
+}
+
+/// <summary>Tags parts read off what they touch; the values are the game's own.</summary>
+public static class Tags
+{
+    /// <summary>"arme": a weapon.</summary>
+    public const string Weapon = "arme";
+    /// <summary>"sol": ground a fighter stands on.</summary>
+    public const string Ground = "sol";
+    /// <summary>"rebond": bouncy ground.</summary>
+    public const string Bouncy = "rebond";
+    /// <summary>"mur": a wall.</summary>
+    public const string Wall = "mur";
+    /// <summary>"pointfaible": the trunk, the weak point.</summary>
+    public const string WeakPoint = "pointfaible";
+    /// <summary>"membre": a limb.</summary>
+    public const string Limb = "membre";
+    /// <summary>"tete": a head.</summary>
+    public const string Head = "tete";
+    /// <summary>"efface": erased at the end of a round.</summary>
+    public const string Erase = "efface";
+    public const string Home = "home";
+    /// <summary>"son": the sound button.</summary>
+    public const string Sound = "son";
+}
