@@ -18,9 +18,6 @@ namespace RagdollDuel.Game.Content;
 /// <summary>The game's two scenes: the menu (build index 0) and the fight (build index 1).</summary>
 public static class GameScenes
 {
-    private static readonly Color Sky = new(0.3f, 0.6f, 0.92f);
-    private static readonly Color Horizon = new(0.99f, 0.85f, 0.68f);
-
     public static void Register(Runtime rt)
     {
         GameLayers.Install(rt);
@@ -83,7 +80,7 @@ public static class GameScenes
     public static void BuildFight(Runtime rt)
     {
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
-        var view = Camera(rt, 7f);
+        var view = SceneCamera.Build(rt, 7f, SceneSky.Sky);
         rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         var gm = GameManager.instance;
 
@@ -106,7 +103,7 @@ public static class GameScenes
             d.LeftUser = gm?.LeftUser ?? false;
         });
 
-        var sky = FightBackdrop.Build(rt, Sky, Horizon);
+        var sky = FightBackdrop.Build(rt, SceneSky.Sky, SceneSky.Horizon);
         var limits = Boundary(rt);
         var hud = FightHud.Build(rt, view);
         var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(Map1.Definition.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right)
@@ -251,18 +248,4 @@ public static class GameScenes
 
     /// <summary>Beyond every knock-out zone, and the ceiling above the height meteors fall from.</summary>
     private const float BoundaryX = ArenaKit.WorldHalfWidth, CeilingY = ArenaKit.WorldTop;
-
-    /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
-    private static Camera Camera(Runtime rt, float size)
-    {
-        var cam = rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
-        cam.Add<Camera>(c =>
-        {
-            c.OrthographicSize = size;
-            c.Background = Sky;
-        });
-        cam.Add<AudioSource>(a => a.Volume = 0.8f);
-        cam.Add<Sound>();
-        return cam.GetComponent<Camera>()!;
-    }
 }
