@@ -3,20 +3,20 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Look;
-using RagdollDuel.Game.State;
-using RagdollDuel.Game.Weapons;
+using static RagdollDuel.Game.Content.MenuKit;
+using static RagdollDuel.Game.Content.MenuScene;
 
 namespace RagdollDuel.Game.Content;
 
-// The title page: the name, the three ways to play, the two fighters either side.
-public static partial class MenuScene
+/// <summary>The title page: the name, the three ways to play, the two fighters either side.</summary>
+internal static class TitlePage
 {
     private const float ModeY = -0.9f, ModeGap = 5.5f;
     private static readonly Vector2 ModeSize = new(4.9f, 2.9f);
     /// <summary>Where the title page's fighters stand, either side of the mode buttons.</summary>
     private const float ImageX = 10.1f, ImageY = -2.35f, ImageScale = 1.45f;
 
-    private static void Title(Runtime rt)
+    internal static void Build(Runtime rt)
     {
         var title = Page(rt, "Titre");
         Text(rt, "Titre texte", "RAGDOLL DUEL", new Vector2(0f, 3.9f), 2.3f, Color.White, title.Transform);
@@ -30,11 +30,11 @@ public static partial class MenuScene
         Mode(rt, modes, "Fight", null, ModeGap, "SURVIVAL", "how far can you go?", new Color(0.95f, 0.45f, 0.4f), 0);
 
         var left = Page(rt, "Player Gauche IMAGE", new Vector2(-ImageX, ImageY));
-        Figure(rt, "Image bleu", left.Transform, Vector2.Zero, ImageScale, FighterSide.Blue.Skin, facing: 1f, tilt: -6f);
-        Sword(rt, left, new Vector2(0.78f, -0.35f) * ImageScale, ImageScale, -28f);
+        MenuFigures.Figure(rt, "Image bleu", left.Transform, Vector2.Zero, ImageScale, FighterSide.Blue.Skin, facing: 1f, tilt: -6f);
+        MenuFigures.Sword(rt, left, new Vector2(0.78f, -0.35f) * ImageScale, ImageScale, -28f);
         var right = Page(rt, "Player Droite IMAGE", new Vector2(ImageX, ImageY));
-        Figure(rt, "Image rouge", right.Transform, Vector2.Zero, ImageScale, FighterSide.RedSide.Skin, facing: -1f, tilt: 6f);
-        Hammer(rt, right, new Vector2(-0.8f, -0.38f) * ImageScale, ImageScale, 30f);
+        MenuFigures.Figure(rt, "Image rouge", right.Transform, Vector2.Zero, ImageScale, FighterSide.RedSide.Skin, facing: -1f, tilt: 6f);
+        MenuFigures.Hammer(rt, right, new Vector2(-0.8f, -0.38f) * ImageScale, ImageScale, 30f);
 
         Privacy(rt);
     }
