@@ -30,10 +30,10 @@ public static class GameScenes
     /// <summary>The game-state object with its travelling canvas, home button, sound-off sign and pad notice.</summary>
     internal static void BuildGameManager(Runtime rt)
     {
-        var gm = rt.CreateObject("GameManager");
+        var gm = rt.CreateObject(Names.GameManager);
         var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => { c.ReferenceSize = 7f; c.MinAspect = 16f / 9f; });
         var home = rt.CreateObject("home", screen.Transform);
-        home.Tag = "home";
+        home.Tag = Tags.Home;
         home.Layer = GameLayers.UI;
         home.Transform.LocalPosition = new Vector3(-11.4f, 6.1f, 0f);
         home.Add<Engine.Physics.CircleCollider>(c => { c.Radius = 0.45f; c.IsTrigger = true; });
@@ -81,7 +81,7 @@ public static class GameScenes
     {
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
         var view = SceneCamera.Build(rt, 7f, SceneSky.Sky);
-        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
+        rt.CreateObject(Names.SoundEffect).Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         var gm = GameManager.instance;
 
         var canvas = rt.CreateObject("Canvas");
@@ -181,7 +181,7 @@ public static class GameScenes
     private static void Tag(Runtime rt, string name, string text, FighterSide side, bool red)
     {
         var label = Art.Label(rt, name, text, new Vector2(side.Red ? 5f : -5f, -0.2f), 0.5f, Color.Lerp(side.Skin, Color.White, 0.45f));
-        label.Object.Tag = "efface";
+        label.Object.Tag = Tags.Erase;
         label.Object.Add<suiveur>(s => { s.Player1 = red; s.delay = TagHeight; s.speed = TagSpeed; });
     }
 
@@ -241,7 +241,7 @@ public static class GameScenes
     private static SceneObject Limit(Runtime rt, string name, Vector2 centre, Vector2 size)
     {
         var o = rt.CreateObject(name, new Vector3(centre, 0f));
-        o.Tag = "mur";
+        o.Tag = Tags.Wall;
         o.Add<BoxCollider>(c => c.Size = size);
         return o;
     }

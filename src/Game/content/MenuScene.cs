@@ -24,7 +24,7 @@ public static class MenuScene
         var view = SceneCamera.Build(rt, 7f, SceneSky.Sky);
         view.Object.Add<MenuFit>();
         FightHud.SkinBanner(rt, FightHud.Canvas(rt, view));
-        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
+        rt.CreateObject(Names.SoundEffect).Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         MenuScenery.Build(rt);
         TitlePage.Build(rt);
         SelectionPage.Build(rt);
@@ -38,8 +38,8 @@ public static class MenuScene
         rt.CreateObject("EventController").Add<EventController>();
         rt.CreateObject("SkinManager").Add<SkinManager>(m =>
         {
-            m.VerrouBleu = rt.FindIncludingInactive("VerrouBleu");
-            m.VerrouRouge = rt.FindIncludingInactive("VerrouRouge");
+            m.VerrouBleu = rt.FindIncludingInactive(Names.BluePadlock);
+            m.VerrouRouge = rt.FindIncludingInactive(Names.RedPadlock);
         });
         Music.Build(rt);
     }

@@ -17,7 +17,7 @@ internal static class SceneCamera
     /// <param name="size">Half the view's height in world units.</param>
     internal static Camera Build(Runtime rt, float size, Color background)
     {
-        var cam = rt.CreateObject("Main Camera", At);
+        var cam = rt.CreateObject(Names.MainCamera, At);
         cam.Add<Camera>(c =>
         {
             c.OrthographicSize = size;

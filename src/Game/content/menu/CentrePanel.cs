@@ -15,22 +15,22 @@ internal static class CentrePanel
 {
     internal static SceneObject Build(Runtime rt)
     {
-        var centre = Page(rt, "Centre Go");
+        var centre = Page(rt, Names.SelectionCentre);
         var t = centre.Transform;
         Text(rt, "Titre selection", "CHOOSE YOUR FIGHTERS", new Vector2(0f, TopRowY), 0.62f, Color.White, t);
         Slab(rt, "Fond centre", new Vector2(0f, PanelY), CentreSize, t);
         Text(rt, "Arene", "Arena", new Vector2(0f, 4.45f), 0.5f, Color.White, t);
         ArenaPictures.Build(rt, t, new Vector2(0f, 2.05f), 1.95f);
-        Arrow(rt, "map-", new Vector2(-3.95f, 2.05f), -1f, t);
-        Arrow(rt, "map+", new Vector2(3.95f, 2.05f), 1f, t);
+        Arrow(rt, Names.PreviousArena, new Vector2(-3.95f, 2.05f), -1f, t);
+        Arrow(rt, Names.NextArena, new Vector2(3.95f, 2.05f), 1f, t);
 
         HealthOption(rt, t, -0.65f);
-        var same = Option(rt, "randomSame Button", "Same random weapon", -1.7f, t, out var sameLabel);
-        Knobs(rt, same, "randomSame On", "randomSame Off", "", "", label: sameLabel);
-        var hand = Option(rt, "Left Handed Option", "Stick hand (1 player)", -2.75f, t, out var handLabel);
-        Knobs(rt, hand, "Righty", "Lefty", "R", "L", label: handLabel);
+        var same = Option(rt, Names.SameRandomWeapon, "Same random weapon", -1.7f, t, out var sameLabel);
+        Knobs(rt, same, Names.SameRandomOn, Names.SameRandomOff, "", "", label: sameLabel);
+        var hand = Option(rt, Names.StickHandOption, "Stick hand (1 player)", -2.75f, t, out var handLabel);
+        Knobs(rt, hand, Names.RightHanded, Names.LeftHanded, "R", "L", label: handLabel);
 
-        var go = Button(rt, "Go", new Vector2(0f, -4.9f), new Vector2(5.6f, 1.55f), Go, "GO!", t, 0.95f);
+        var go = Button(rt, Names.Go, new Vector2(0f, -4.9f), new Vector2(5.6f, 1.55f), Go, "GO!", t, 0.95f);
         var halo = Art.Sprite(rt, "Go halo", SpriteShape.RoundedRectangle, Vector2.Zero, new Vector2(6.1f, 2f), Color.White.WithAlpha(0.25f), order: 0, parent: go.Transform);
         halo.CornerRadius = 0.4f;
         halo.Object.Add<makeview>();
@@ -40,15 +40,15 @@ internal static class CentrePanel
     /// <summary>The health-bar option: the heart and its label ("Coeur1") and the switch ("Coeur2") both toggle it.</summary>
     private static void HealthOption(Runtime rt, Transform parent, float y)
     {
-        var label = Button(rt, "Coeur1", new Vector2(-1.35f, y), new Vector2(5.4f, 0.85f), Light, null, parent, faceOnObject: true);
+        var label = Button(rt, Names.HealthLabel, new Vector2(-1.35f, y), new Vector2(5.4f, 0.85f), Light, null, parent, faceOnObject: true);
         // A heart: two lobes over a point.
         var red = new Color(0.92f, 0.25f, 0.3f);
         Icon(rt, label, SpriteShape.Circle, new Vector2(-2.25f, 0.07f), new Vector2(0.3f), red);
         Icon(rt, label, SpriteShape.Circle, new Vector2(-2.03f, 0.07f), new Vector2(0.3f), red);
         Poly(rt, label, new Vector2(-2.14f, -0.08f), new Vector2(0.52f, 0.32f), red, [new(-0.5f, 0.4f), new(0f, -0.5f), new(0.5f, 0.4f)]);
         Text(rt, "Coeur texte", "Health bars", new Vector2(0.2f, 0f), 0.4f, Art.Ink, label.Transform, shadow: false);
-        var toggle = Button(rt, "Coeur2", new Vector2(2.9f, y), new Vector2(2.4f, 0.85f), Light, null, parent);
-        Knobs(rt, toggle, "Vie On", "Vie Off", "ON", "OFF", at: 0f);
+        var toggle = Button(rt, Names.HealthToggle, new Vector2(2.9f, y), new Vector2(2.4f, 0.85f), Light, null, parent);
+        Knobs(rt, toggle, Names.HealthOn, Names.HealthOff, "ON", "OFF", at: 0f);
     }
 
     /// <summary>An option row: one button across the column, its label left, its switch right.</summary>

@@ -17,7 +17,7 @@ internal static class ConsentPrompt
     internal static void Build(Runtime rt)
     {
         // The dimmed screen is the prompt's own sprite, and its trigger keeps touches off the page beneath.
-        var gdp = rt.CreateObject("Gdp", new Vector3(0f, 0f, -2f));
+        var gdp = rt.CreateObject(Names.Consent, new Vector3(0f, 0f, -2f));
         gdp.Layer = GameLayers.UI;
         gdp.Add<BoxCollider>(c => { c.Size = new Vector2(90f, 30f); c.IsTrigger = true; });
         gdp.Add<SpriteRenderer>(s =>
@@ -37,8 +37,8 @@ internal static class ConsentPrompt
         var note = Color.White.WithAlpha(0.7f);
         Text(rt, "Gdp note", "Refusing still shows ads, just not ones chosen for you.", new Vector2(0f, -1.1f), 0.3f, note, t);
         Text(rt, "Gdp note", "Change your answer at any time with the Privacy button.", new Vector2(0f, -1.55f), 0.3f, note, t);
-        Answer(rt, "AcceptGDPR", -AnswerX, "ACCEPT", Go, t);
-        Answer(rt, "RefuseGDPR", AnswerX, "REFUSE", Light, t);
+        Answer(rt, Names.AcceptConsent, -AnswerX, "ACCEPT", Go, t);
+        Answer(rt, Names.RefuseConsent, AnswerX, "REFUSE", Light, t);
 
         OnTop(gdp);
         gdp.SetActive(false);

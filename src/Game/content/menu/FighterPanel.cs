@@ -26,34 +26,34 @@ internal static class FighterPanel
     internal static SceneObject Build(Runtime rt, bool red)
     {
         var side = red ? FighterSide.RedSide : FighterSide.Blue;
-        var panel = Page(rt, red ? "Player Droite" : "Player Gauche", new Vector2(red ? PanelX : -PanelX, PanelY));
+        var panel = Page(rt, red ? Names.RedPlayerPanel : Names.BluePlayerPanel, new Vector2(red ? PanelX : -PanelX, PanelY));
         var t = panel.Transform;
         Slab(rt, "Fond joueur", Vector2.Zero, SideSize, t, Color.Lerp(Panel, side.Skin.WithAlpha(Panel.A), 0.22f));
         Header(rt, panel, red);
 
         float facing = red ? -1f : 1f;
-        var stick = MenuFigures.Figure(rt, red ? "Stick Jaune" : "Stick Bleu", t, FighterAt, FighterScale, side.Skin, facing,
-            outline: red ? "Outline Rouge" : "Outline Bleu");
+        var stick = MenuFigures.Figure(rt, red ? Names.RedStickPreview : Names.BlueStickPreview, t, FighterAt, FighterScale, side.Skin, facing,
+            outline: red ? Names.RedOutline : Names.BlueOutline);
         if (red) stick.Object.Add<skip>();
         var worn = rt.CreateObject("Accessoires", new Vector3(FighterAt, 0f), t);
         worn.Transform.LocalScale = new Vector3(FighterScale, FighterScale, 1f);
         worn.Add<skinPres>();
         AccessoryPictures.Build(rt, worn, red);
-        Padlock(rt, red ? "VerrouRouge" : "VerrouBleu", FighterAt + new Vector2(-facing * 1.45f, 1.45f), t);
+        Padlock(rt, red ? Names.RedPadlock : Names.BluePadlock, FighterAt + new Vector2(-facing * 1.45f, 1.45f), t);
 
-        Arrow(rt, red ? "skinY-" : "skinB-", FighterAt + new Vector2(-SideArrowX, 0.2f), -1f, t);
-        Arrow(rt, red ? "skinY+" : "skinB+", FighterAt + new Vector2(SideArrowX, 0.2f), 1f, t);
+        Arrow(rt, red ? Names.PreviousRedColour : Names.PreviousBlueColour, FighterAt + new Vector2(-SideArrowX, 0.2f), -1f, t);
+        Arrow(rt, red ? Names.NextRedColour : Names.NextBlueColour, FighterAt + new Vector2(SideArrowX, 0.2f), 1f, t);
         Text(rt, "Couleur", "colour", FighterAt + new Vector2(-SideArrowX, -0.55f), 0.28f, Color.White.WithAlpha(0.8f), t);
         Text(rt, "Couleur", "colour", FighterAt + new Vector2(SideArrowX, -0.55f), 0.28f, Color.White.WithAlpha(0.8f), t);
 
         Row(rt, "Ligne accessoire", new Vector2(0f, -1.05f), new Vector2(6.6f, 1.05f), t);
-        Arrow(rt, red ? "accessR-" : "accessB-", new Vector2(-SideArrowX, -1.05f), -1f, t, 0.4f);
-        Arrow(rt, red ? "accessR+" : "accessB+", new Vector2(SideArrowX, -1.05f), 1f, t, 0.4f);
+        Arrow(rt, red ? Names.PreviousRedAccessory : Names.PreviousBlueAccessory, new Vector2(-SideArrowX, -1.05f), -1f, t, 0.4f);
+        Arrow(rt, red ? Names.NextRedAccessory : Names.NextBlueAccessory, new Vector2(SideArrowX, -1.05f), 1f, t, 0.4f);
         Text(rt, "Accessoire", "Accessory", new Vector2(0f, -1.05f), 0.45f, Color.White, t);
 
         WeaponRow(rt, panel, red);
 
-        var outline = Button(rt, red ? "Outline Rouge" : "Outline Bleu", new Vector2(0f, -5.05f), new Vector2(3.4f, 0.8f), Light, null, t,
+        var outline = Button(rt, red ? Names.RedOutline : Names.BlueOutline, new Vector2(0f, -5.05f), new Vector2(3.4f, 0.8f), Light, null, t,
             faceOnObject: false);
         Icon(rt, outline, SpriteShape.Circle, new Vector2(-1.15f, 0f), new Vector2(0.42f), Art.Ink);
         Icon(rt, outline, SpriteShape.Circle, new Vector2(-1.15f, 0f), new Vector2(0.26f), side.Skin, 4);
@@ -71,7 +71,7 @@ internal static class FighterPanel
             return;
         }
         var size = new Vector2(3.6f, 0.85f);
-        var ai = rt.CreateObject("AiLevel", new Vector3(at, 0f), panel.Transform);
+        var ai = rt.CreateObject(Names.AiLevel, new Vector3(at, 0f), panel.Transform);
         ai.Layer = GameLayers.UI;
         // Shown and touchable only in one-player mode; the redraw turns both on.
         ai.Add<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; c.Enabled = false; });
@@ -86,13 +86,13 @@ internal static class FighterPanel
             s.SortingOrder = 2;
             s.Drawn = false;
         });
-        var lip = Art.Sprite(rt, "AiLevel bord", SpriteShape.RoundedRectangle, new Vector2(0f, -Lip), size, Warm.Shade(0.5f), order: 1, parent: ai.Transform);
+        var lip = Art.Sprite(rt, Names.AiLevel + " bord", SpriteShape.RoundedRectangle, new Vector2(0f, -Lip), size, Warm.Shade(0.5f), order: 1, parent: ai.Transform);
         lip.CornerRadius = 0.3f;
         Follow(lip, face);
         var cycle = Poly(rt, ai, new Vector2(1.45f, 0f), new Vector2(0.3f, 0.3f), Color.White, [new(-0.5f, -0.35f), new(0.5f, -0.35f), new(0f, 0.45f)]);
         Follow(cycle, face);
         ai.Add<MenuPress>(p => p.Size = size);
-        Text(rt, "Text Player2", "Player 2", at, 0.62f, Color.White, panel.Transform);
+        Text(rt, Names.RedPlayerLabel, "Player 2", at, 0.62f, Color.White, panel.Transform);
     }
 
     /// <summary>The weapon choice: arrows either side of the picture, the name under it.</summary>
@@ -102,12 +102,12 @@ internal static class FighterPanel
         var row = Row(rt, "Ligne arme", new Vector2(0f, -3.05f), new Vector2(6.6f, 2.9f), t);
         row.Object.Add<armurerie>();
         Text(rt, "Arme", "Weapon", new Vector2(0f, -1.9f), 0.32f, Color.White.WithAlpha(0.8f), t);
-        Arrow(rt, red ? "WeaponRed-" : "WeaponBlue-", new Vector2(-SideArrowX, -2.95f), -1f, t);
-        Arrow(rt, red ? "WeaponRed+" : "WeaponBlue+", new Vector2(SideArrowX, -2.95f), 1f, t);
+        Arrow(rt, red ? Names.PreviousRedWeapon : Names.PreviousBlueWeapon, new Vector2(-SideArrowX, -2.95f), -1f, t);
+        Arrow(rt, red ? Names.NextRedWeapon : Names.NextBlueWeapon, new Vector2(SideArrowX, -2.95f), 1f, t);
         var pictures = rt.CreateObject("Armes", new Vector3(0f, -2.9f, 0f), t);
         pictures.Add<armelul>();
         WeaponPictures.Build(rt, pictures, red);
-        var label = Text(rt, red ? "Text R weapon" : "Text B weapon", red ? "Hammer" : "Sword", new Vector2(0f, -4.12f), WeaponLabelSize, Color.White, t);
+        var label = Text(rt, red ? Names.RedWeaponLabel : Names.BlueWeaponLabel, red ? "Hammer" : "Sword", new Vector2(0f, -4.12f), WeaponLabelSize, Color.White, t);
         label.Transform.LocalScale = new Vector3(WeaponLabelScale, WeaponLabelScale, 1f);
     }
 

@@ -13,8 +13,8 @@ internal static class JoinPanel
 {
     internal static SceneObject Build(Runtime rt)
     {
-        var join = Page(rt, "Player Droite activation", new Vector2(PanelX, 0f));
-        var b = Button(rt, "AddPlayer", new Vector2(0f, TopRowY), new Vector2(4.2f, 0.85f), Warm, null, join.Transform);
+        var join = Page(rt, Names.JoinPanel, new Vector2(PanelX, 0f));
+        var b = Button(rt, Names.AddPlayer, new Vector2(0f, TopRowY), new Vector2(4.2f, 0.85f), Warm, null, join.Transform);
         Icon(rt, b, SpriteShape.Circle, new Vector2(-1.5f, 0f), new Vector2(0.5f), Art.Ink);
         Poly(rt, b, new Vector2(-1.5f, 0f), new Vector2(0.3f, 0.08f), Warm, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)], 4);
         Poly(rt, b, new Vector2(-1.5f, 0f), new Vector2(0.08f, 0.3f), Warm, [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)], 4);

@@ -19,20 +19,20 @@ internal static class MenuFocusSetup
     internal static void Build(Runtime rt)
     {
         var quit = QuitCard.Build(rt);
-        var (bluePad, blueNumber) = PadMark(rt, "Player Gauche", -1f);
-        var (redPad, redNumber) = PadMark(rt, "Player Droite", 1f);
+        var (bluePad, blueNumber) = PadMark(rt, Names.BluePlayerPanel, -1f);
+        var (redPad, redNumber) = PadMark(rt, Names.RedPlayerPanel, 1f);
         rt.CreateObject("Focus").Add<MenuFocus>(f =>
         {
-            f.TitleStart = "Deux joueurs";
-            f.BlueStart = "WeaponBlue+";
-            f.RedStart = "WeaponRed-";
-            f.QuitStart = "Rester";
-            f.ConsentStart = "AcceptGDPR";
+            f.TitleStart = Names.TwoPlayersMode;
+            f.BlueStart = Names.NextBlueWeapon;
+            f.RedStart = Names.PreviousRedWeapon;
+            f.QuitStart = Names.Stay;
+            f.ConsentStart = Names.AcceptConsent;
             f.TitleRing = Ring(rt, "Focus titre", Color.White, TitleGlow);
             f.BlueRing = Ring(rt, "Focus bleu", BlueRing, BlueRing);
             f.RedRing = Ring(rt, "Focus rouge", RedRing, RedRing);
             f.Quit = quit;
-            f.Consent = rt.FindIncludingInactive("Gdp");
+            f.Consent = rt.FindIncludingInactive(Names.Consent);
             (f.BluePad, f.BluePadNumber, f.RedPad, f.RedPadNumber) = (bluePad, blueNumber, redPad, redNumber);
         });
     }

@@ -31,7 +31,7 @@ internal static class QuitCard
         Slab(rt, "Quitter carte", Vector2.Zero, CardSize, t, Panel.WithAlpha(1f));
         Text(rt, "Quitter titre", "Quit the game?", new Vector2(0f, 1.2f), 0.8f, Color.White, t);
         var yes = Button(rt, "Quitter", new Vector2(-2.4f, -1.1f), AnswerSize, new Color(0.95f, 0.45f, 0.4f), "Quit", t, 0.6f);
-        var no = Button(rt, "Rester", new Vector2(2.4f, -1.1f), AnswerSize, Go, "Stay", t, 0.6f);
+        var no = Button(rt, Names.Stay, new Vector2(2.4f, -1.1f), AnswerSize, Go, "Stay", t, 0.6f);
         // In front of the dimmed screen's trigger.
         yes.Transform.LocalPosition = new Vector3(-2.4f, -1.1f, -0.1f);
         no.Transform.LocalPosition = new Vector3(2.4f, -1.1f, -0.1f);

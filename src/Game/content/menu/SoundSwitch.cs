@@ -12,7 +12,7 @@ internal static class SoundSwitch
 {
     internal static void Build(Runtime rt)
     {
-        var son = Round(rt, "Son", new Vector2(CornerX, TopRowY), 0.5f, Light, null, tag: "son");
+        var son = Round(rt, "Son", new Vector2(CornerX, TopRowY), 0.5f, Light, null, tag: Tags.Sound);
         // A speaker: its box, its cone and two waves.
         var ink = Art.Ink;
         Icon(rt, son, SpriteShape.Rectangle, new Vector2(-0.14f, 0f), new Vector2(0.14f, 0.2f), ink);
