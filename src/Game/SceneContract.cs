@@ -108,6 +108,53 @@ public static class Names
     public const string RedPlayerPanel = "Player Droite";
     public const string RedPlayerLabel = "Text Player2";
     public const string AiLevel = "AiLevel";
+
+    // Menu pages, buttons and switches.
+    /// <summary>"Player Gauche": the blue fighter's panel.</summary>
+    public const string BluePlayerPanel = "Player Gauche";
+    /// <summary>The selection page's middle column: arena, options and the start button.</summary>
+    public const string SelectionCentre = "Centre Go";
+    /// <summary>"Titre": the title page.</summary>
+    public const string TitlePage = "Titre";
+    /// <summary>The title page's row of mode buttons.</summary>
+    public const string ModeButtons = "Bouton Selection";
+    /// <summary>The title page's drawn fighters ("gauche": left, "droite": right).</summary>
+    public const string BlueTitleFigure = "Player Gauche IMAGE", RedTitleFigure = "Player Droite IMAGE";
+    /// <summary>Survival's right column, where a friend joins the run.</summary>
+    public const string JoinPanel = "Player Droite activation";
+    /// <summary>"Deux joueurs": the two-player mode button.</summary>
+    public const string TwoPlayersMode = "Deux joueurs";
+    /// <summary>"Fight": the survival mode button.</summary>
+    public const string SurvivalMode = "Fight";
+    public const string Videos = "Youtube Bouton";
+    public const string Settings = "Settings";
+    public const string Privacy = "PrivacyButton";
+    public const string AcceptConsent = "AcceptGDPR", RefuseConsent = "RefuseGDPR";
+    /// <summary>"Rester": the quit prompt's stay answer.</summary>
+    public const string Stay = "Rester";
+    /// <summary>The colour arrows ("Y": the red side's old yellow).</summary>
+    public const string NextBlueColour = "skinB+", PreviousBlueColour = "skinB-", NextRedColour = "skinY+", PreviousRedColour = "skinY-";
+    public const string NextBlueAccessory = "accessB+", PreviousBlueAccessory = "accessB-";
+    public const string NextRedAccessory = "accessR+", PreviousRedAccessory = "accessR-";
+    public const string NextBlueWeapon = "WeaponBlue+", PreviousBlueWeapon = "WeaponBlue-";
+    public const string NextRedWeapon = "WeaponRed+", PreviousRedWeapon = "WeaponRed-";
+    public const string BlueWeaponLabel = "Text B weapon", RedWeaponLabel = "Text R weapon";
+    /// <summary>The outline buttons, and the outline pieces of each side's drawn fighter ("bleu": blue, "rouge": red).</summary>
+    public const string BlueOutline = "Outline Bleu", RedOutline = "Outline Rouge";
+    /// <summary>The padlocks over a locked accessory ("verrou": lock).</summary>
+    public const string BluePadlock = "VerrouBleu", RedPadlock = "VerrouRouge";
+    public const string NextArena = "map+", PreviousArena = "map-";
+    /// <summary>The health-bar option: its heart and label ("coeur": heart), and its switch.</summary>
+    public const string HealthLabel = "Coeur1", HealthToggle = "Coeur2";
+    /// <summary>The health-bar switch's knobs ("vie": life).</summary>
+    public const string HealthOn = "Vie On", HealthOff = "Vie Off";
+    public const string SameRandomWeapon = "randomSame Button";
+    public const string SameRandomOn = "randomSame On", SameRandomOff = "randomSame Off";
+    public const string StickHandOption = "Left Handed Option";
+    public const string RightHanded = "Righty", LeftHanded = "Lefty";
+    public const string AddPlayer = "AddPlayer";
+    /// <summary>The start button under the middle column.</summary>
+    public const string Go = "Go";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>
@@ -132,4 +179,10 @@ public static class Tags
     public const string Home = "home";
     /// <summary>"son": the sound button.</summary>
     public const string Sound = "son";
+
+    // Menu mode buttons.
+    /// <summary>The one-player mode button.</summary>
+    public const string OnePlayer = "Player1";
+    /// <summary>The two-player mode button.</summary>
+    public const string TwoPlayers = "Player2";
 }

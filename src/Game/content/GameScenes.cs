@@ -18,9 +18,6 @@ namespace RagdollDuel.Game.Content;
 /// <summary>The game's two scenes: the menu (build index 0) and the fight (build index 1).</summary>
 public static class GameScenes
 {
-    private static readonly Color Sky = new(0.3f, 0.6f, 0.92f);
-    private static readonly Color Horizon = new(0.99f, 0.85f, 0.68f);
-
     public static void Register(Runtime rt)
     {
         GameLayers.Install(rt);
@@ -33,10 +30,10 @@ public static class GameScenes
     /// <summary>The game-state object with its travelling canvas, home button, sound-off sign and pad notice.</summary>
     internal static void BuildGameManager(Runtime rt)
     {
-        var gm = rt.CreateObject("GameManager");
+        var gm = rt.CreateObject(Names.GameManager);
         var screen = rt.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => { c.ReferenceSize = 7f; c.MinAspect = 16f / 9f; });
         var home = rt.CreateObject("home", screen.Transform);
-        home.Tag = "home";
+        home.Tag = Tags.Home;
         home.Layer = GameLayers.UI;
         home.Transform.LocalPosition = new Vector3(-11.4f, 6.1f, 0f);
         home.Add<Engine.Physics.CircleCollider>(c => { c.Radius = 0.45f; c.IsTrigger = true; });
@@ -83,8 +80,8 @@ public static class GameScenes
     public static void BuildFight(Runtime rt)
     {
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
-        var view = Camera(rt, 7f);
-        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
+        var view = SceneCamera.Build(rt, 7f, SceneSky.Sky);
+        rt.CreateObject(Names.SoundEffect).Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
         var gm = GameManager.instance;
 
         var canvas = rt.CreateObject("Canvas");
@@ -106,7 +103,7 @@ public static class GameScenes
             d.LeftUser = gm?.LeftUser ?? false;
         });
 
-        var sky = FightBackdrop.Build(rt, Sky, Horizon);
+        var sky = FightBackdrop.Build(rt, SceneSky.Sky, SceneSky.Horizon);
         var limits = Boundary(rt);
         var hud = FightHud.Build(rt, view);
         var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(Map1.Definition.BlueSpawn, 0f), gm?.skinColor ?? FighterSide.Blue.Skin, left, right)
@@ -184,7 +181,7 @@ public static class GameScenes
     private static void Tag(Runtime rt, string name, string text, FighterSide side, bool red)
     {
         var label = Art.Label(rt, name, text, new Vector2(side.Red ? 5f : -5f, -0.2f), 0.5f, Color.Lerp(side.Skin, Color.White, 0.45f));
-        label.Object.Tag = "efface";
+        label.Object.Tag = Tags.Erase;
         label.Object.Add<suiveur>(s => { s.Player1 = red; s.delay = TagHeight; s.speed = TagSpeed; });
     }
 
@@ -244,25 +241,11 @@ public static class GameScenes
     private static SceneObject Limit(Runtime rt, string name, Vector2 centre, Vector2 size)
     {
         var o = rt.CreateObject(name, new Vector3(centre, 0f));
-        o.Tag = "mur";
+        o.Tag = Tags.Wall;
         o.Add<BoxCollider>(c => c.Size = size);
         return o;
     }
 
     /// <summary>Beyond every knock-out zone, and the ceiling above the height meteors fall from.</summary>
     private const float BoundaryX = ArenaKit.WorldHalfWidth, CeilingY = ArenaKit.WorldTop;
-
-    /// <summary>The scene's camera, with the audio source sounds fall back to.</summary>
-    private static Camera Camera(Runtime rt, float size)
-    {
-        var cam = rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
-        cam.Add<Camera>(c =>
-        {
-            c.OrthographicSize = size;
-            c.Background = Sky;
-        });
-        cam.Add<AudioSource>(a => a.Volume = 0.8f);
-        cam.Add<Sound>();
-        return cam.GetComponent<Camera>()!;
-    }
 }

@@ -1,38 +1,38 @@
 using System.Numerics;
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
+using static RagdollDuel.Game.Content.MenuKit;
+using static RagdollDuel.Game.Content.MenuScene;
 
 namespace RagdollDuel.Game.Content;
 
-// Playing the menu with keys and pads: the focus rings, the quit prompt and the pad marks on the panels.
-public static partial class MenuScene
+/// <summary>Playing the menu with keys and pads: the focus rings, the quit prompt and the pad marks on the panels.</summary>
+internal static class MenuFocusSetup
 {
     /// <summary>Draw order of the rings on the overlay layer: over the pages and the quit prompt, under the scene-switch fades.</summary>
     private const int RingOrder = 90;
     private static readonly Color TitleGlow = new(1f, 0.8f, 0.25f);
     private static readonly Color BlueRing = new(0.35f, 0.75f, 1f), RedRing = new(1f, 0.38f, 0.32f);
-    private static readonly Vector2 QuitCard = new(10f, 5.2f), QuitAnswer = new(3.8f, 1.3f);
 
-    private static void Focus(Runtime rt)
+    internal static void Build(Runtime rt)
     {
-        var quit = QuitPromptCard(rt);
-        var (bluePad, blueNumber) = PadMark(rt, "Player Gauche", -1f);
-        var (redPad, redNumber) = PadMark(rt, "Player Droite", 1f);
+        var quit = QuitCard.Build(rt);
+        var (bluePad, blueNumber) = PadMark(rt, Names.BluePlayerPanel, -1f);
+        var (redPad, redNumber) = PadMark(rt, Names.RedPlayerPanel, 1f);
         rt.CreateObject("Focus").Add<MenuFocus>(f =>
         {
-            f.TitleStart = "Deux joueurs";
-            f.BlueStart = "WeaponBlue+";
-            f.RedStart = "WeaponRed-";
-            f.QuitStart = "Rester";
-            f.ConsentStart = "AcceptGDPR";
+            f.TitleStart = Names.TwoPlayersMode;
+            f.BlueStart = Names.NextBlueWeapon;
+            f.RedStart = Names.PreviousRedWeapon;
+            f.QuitStart = Names.Stay;
+            f.ConsentStart = Names.AcceptConsent;
             f.TitleRing = Ring(rt, "Focus titre", Color.White, TitleGlow);
             f.BlueRing = Ring(rt, "Focus bleu", BlueRing, BlueRing);
             f.RedRing = Ring(rt, "Focus rouge", RedRing, RedRing);
             f.Quit = quit;
-            f.Consent = rt.FindIncludingInactive("Gdp");
+            f.Consent = rt.FindIncludingInactive(Names.Consent);
             (f.BluePad, f.BluePadNumber, f.RedPad, f.RedPadNumber) = (bluePad, blueNumber, redPad, redNumber);
         });
     }
@@ -56,34 +56,6 @@ public static partial class MenuScene
         });
         o.SetActive(false);
         return ring;
-    }
-
-    /// <summary>"Quit the game?" with its two answers, over a dimmed title page; shut until asked for.</summary>
-    private static QuitPrompt QuitPromptCard(Runtime rt)
-    {
-        // The dimmed screen's trigger keeps touches off the page beneath, as the consent prompt's does.
-        var root = rt.CreateObject("Quitter le jeu", new Vector3(0f, 0f, -3f));
-        root.Layer = GameLayers.UI;
-        root.Add<BoxCollider>(c => { c.Size = new Vector2(90f, 30f); c.IsTrigger = true; });
-        root.Add<SpriteRenderer>(s =>
-        {
-            s.Shape = SpriteShape.Rectangle;
-            s.Size = new Vector2(90f, 30f);
-            s.Color = Color.Black.WithAlpha(0.55f);
-            s.SortingOrder = -5;
-        });
-        var t = root.Transform;
-        Slab(rt, "Quitter carte", Vector2.Zero, QuitCard, t, Panel.WithAlpha(1f));
-        Text(rt, "Quitter titre", "Quit the game?", new Vector2(0f, 1.2f), 0.8f, Color.White, t);
-        var yes = Button(rt, "Quitter", new Vector2(-2.4f, -1.1f), QuitAnswer, new Color(0.95f, 0.45f, 0.4f), "Quit", t, 0.6f);
-        var no = Button(rt, "Rester", new Vector2(2.4f, -1.1f), QuitAnswer, Go, "Stay", t, 0.6f);
-        // In front of the dimmed screen's trigger.
-        yes.Transform.LocalPosition = new Vector3(-2.4f, -1.1f, -0.1f);
-        no.Transform.LocalPosition = new Vector3(2.4f, -1.1f, -0.1f);
-        var prompt = root.Add<QuitPrompt>(q => { q.QuitButton = yes; q.StayButton = no; });
-        OnTop(root);
-        root.SetActive(false);
-        return prompt;
     }
 
     /// <summary>A little pad in the panel's top outer corner, shown while a pad has the side, with the pad's number.</summary>

@@ -3,26 +3,20 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
+using static RagdollDuel.Game.Content.DrawingKit;
+using static RagdollDuel.Game.Content.MenuKit;
 
 namespace RagdollDuel.Game.Content;
 
-// The weapon pictures: a light tile per weapon index with the weapon drawn on it in a few shapes.
-public static partial class MenuScene
+/// <summary>The weapon pictures: a light tile per weapon index with the weapon drawn on it in a few shapes.</summary>
+internal static class WeaponPictures
 {
-    /// <summary>One shape of a drawn weapon, in tile units (the tile is 1.6 wide), before the drawing's tilt.</summary>
-    private readonly record struct Part(SpriteShape Shape, Vector2 At, Vector2 Size, Color Colour, float Angle = 0f, Vector2[]? Points = null);
-
+    /// <summary>Tile width and height in world units.</summary>
     private const float TileSize = 1.6f;
     private const int WeaponCount = 31;
 
-    private static readonly Color Steel = new(0.82f, 0.86f, 0.93f), Iron = new(0.45f, 0.48f, 0.55f), Wood = new(0.62f, 0.41f, 0.24f);
-    private static readonly Color Gold = new(0.97f, 0.76f, 0.25f), Dark = new(0.25f, 0.27f, 0.33f), Leather = new(0.45f, 0.28f, 0.18f);
-    private static readonly Vector2[] Triangle = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)];
-    private static readonly Vector2[] Blade = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.38f), new(0f, 0.5f), new(-0.5f, 0.38f)];
-    private static readonly Vector2[] Leaf = [new(0f, -0.5f), new(0.5f, 0f), new(0f, 0.5f), new(-0.5f, 0f)];
-
     /// <summary>Pictures of weapon indexes 0..30 for one side; the default choice (sword blue, hammer red) is drawn.</summary>
-    private static void WeaponPictures(Runtime rt, SceneObject holder, bool red)
+    internal static void Build(Runtime rt, SceneObject holder, bool red)
     {
         int shown = red ? 2 : 1;
         for (int i = 0; i < WeaponCount; i++)
@@ -61,14 +55,6 @@ public static partial class MenuScene
         }
     }
 
-    /// <summary>A polygon's points mirrored about the vertical, still counter-clockwise.</summary>
-    private static Vector2[] Mirrored(Vector2[] points)
-    {
-        var m = new Vector2[points.Length];
-        for (int i = 0; i < points.Length; i++) m[i] = new Vector2(-points[points.Length - 1 - i].X, points[points.Length - 1 - i].Y);
-        return m;
-    }
-
     /// <summary>Degrees the drawing turns: long weapons lie across the tile, round ones stand.</summary>
     private static float Tilt(int index) => index switch
     {
@@ -76,12 +62,8 @@ public static partial class MenuScene
         _ => 40f,
     };
 
-    private static Part R(float x, float y, float w, float h, Color c, float angle = 0f) => new(SpriteShape.RoundedRectangle, new(x, y), new(w, h), c, angle);
-    private static Part C(float x, float y, float d, Color c) => new(SpriteShape.Circle, new(x, y), new(d, d), c);
-    private static Part P(float x, float y, float w, float h, Color c, Vector2[] points, float angle = 0f) => new(SpriteShape.Polygon, new(x, y), new(w, h), c, angle, points);
-
     /// <summary>The shapes of weapon <paramref name="index"/>, back to front.</summary>
-    private static Part[] Drawing(int index) => index switch
+    private static DrawnShape[] Drawing(int index) => index switch
     {
         1 => [P(0f, 0.22f, 0.2f, 1.05f, Steel, Blade), R(0f, -0.32f, 0.56f, 0.1f, Gold), R(0f, -0.5f, 0.11f, 0.3f, Leather)],
         2 => [R(0f, -0.1f, 0.11f, 1.15f, Wood), R(0f, 0.45f, 0.7f, 0.38f, Iron)],

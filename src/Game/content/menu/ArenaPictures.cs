@@ -4,16 +4,17 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
+using static RagdollDuel.Game.Content.MenuKit;
 
 namespace RagdollDuel.Game.Content;
 
-// The arena pictures of the selection page: one per arena number, the random choice and the survival course.
-public static partial class MenuScene
+/// <summary>The arena pictures of the selection page: one per arena number, the random choice and the survival course.</summary>
+internal static class ArenaPictures
 {
     private const int ArenaNameOrder = 20;
 
     /// <summary>Every arena number's picture under one holder; only the one chosen at load is active.</summary>
-    private static void Arenas(Runtime rt, Transform parent, Vector2 at, float scale)
+    internal static void Build(Runtime rt, Transform parent, Vector2 at, float scale)
     {
         var holder = rt.CreateObject("Arenes", new Vector3(at, 0f), parent);
         holder.Transform.LocalScale = new Vector3(scale, scale, 1f);

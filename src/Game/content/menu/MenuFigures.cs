@@ -3,12 +3,11 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
-using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Content;
 
-// The drawn fighters of the menu: the title page's pictures and the selection page's previews.
-public static partial class MenuScene
+/// <summary>The drawn fighters of the menu: the title page's pictures and the selection page's previews.</summary>
+internal static class MenuFigures
 {
     /// <summary>Sorting orders of a drawn fighter: its outline, limbs, body and face.</summary>
     private const int OutlineOrder = 3, LimbOrder = 5, BodyOrder = 6, FaceOrder = 7;
@@ -16,7 +15,7 @@ public static partial class MenuScene
     private const float OutlineReach = 0.16f;
 
     /// <summary>The head's centre and diameter in a figure's units, where the accessories sit.</summary>
-    private static readonly Vector2 HeadAt = new(0f, 1.18f);
+    internal static readonly Vector2 HeadAt = new(0f, 1.18f);
     private const float HeadSize = 0.98f;
 
     /// <summary>
@@ -24,7 +23,7 @@ public static partial class MenuScene
     /// sprite carries <paramref name="name"/>, and every other part takes its colour. With an
     /// <paramref name="outline"/> name, each part gets an outline sprite of that name behind it.
     /// </summary>
-    private static SpriteRenderer Figure(Runtime rt, string name, Transform parent, Vector2 at, float scale, Color colour,
+    internal static SpriteRenderer Figure(Runtime rt, string name, Transform parent, Vector2 at, float scale, Color colour,
         float facing = 1f, float tilt = 0f, string? outline = null)
     {
         var body = Art.Sprite(rt, name, SpriteShape.RoundedRectangle, at, new Vector2(0.62f, 1.35f), colour, order: BodyOrder, parent: parent);
@@ -74,7 +73,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A sword held up, for the title page's blue fighter.</summary>
-    private static void Sword(Runtime rt, SceneObject owner, Vector2 at, float scale, float angle)
+    internal static void Sword(Runtime rt, SceneObject owner, Vector2 at, float scale, float angle)
     {
         var o = rt.CreateObject("Epee", new Vector3(at, 0f), owner.Transform);
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -86,7 +85,7 @@ public static partial class MenuScene
     }
 
     /// <summary>A hammer raised, for the title page's red fighter.</summary>
-    private static void Hammer(Runtime rt, SceneObject owner, Vector2 at, float scale, float angle)
+    internal static void Hammer(Runtime rt, SceneObject owner, Vector2 at, float scale, float angle)
     {
         var o = rt.CreateObject("Marteau", new Vector3(at, 0f), owner.Transform);
         o.Transform.LocalScale = new Vector3(scale, scale, 1f);

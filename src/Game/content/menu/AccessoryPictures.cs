@@ -3,11 +3,13 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
+using static RagdollDuel.Game.Content.DrawingKit;
+using static RagdollDuel.Game.Content.MenuKit;
 
 namespace RagdollDuel.Game.Content;
 
-// The accessories worn by the selection page's fighters: 29 per side, each one sprite with its details following it.
-public static partial class MenuScene
+/// <summary>The accessories worn by the selection page's fighters: 29 per side, each one sprite with its details following it.</summary>
+internal static class AccessoryPictures
 {
     private const int AccessoryCount = 29;
     /// <summary>Accessories 0..5 are free; the others are owned by unlock bits 1..25, spread evenly.</summary>
@@ -19,7 +21,7 @@ public static partial class MenuScene
     internal static int UnlockNumber(int num) =>
         num < FreeAccessories ? 0 : 1 + (int)MathF.Round((num - FreeAccessories) * (LastUnlock - 1f) / (AccessoryCount - 1 - FreeAccessories));
 
-    private static void Accessories(Runtime rt, SceneObject holder, bool red)
+    internal static void Build(Runtime rt, SceneObject holder, bool red)
     {
         float f = red ? -1f : 1f;
         var side = red ? FighterSide.RedSide : FighterSide.Blue;
@@ -58,9 +60,9 @@ public static partial class MenuScene
     /// Accessory <paramref name="n"/> in the figure's units, its main shape first; <paramref name="f"/>
     /// is the facing (+1 right, −1 left) for the shapes that are not symmetric.
     /// </summary>
-    private static Part[] Worn(int n, float f, Color skin)
+    private static DrawnShape[] Worn(int n, float f, Color skin)
     {
-        float y = HeadAt.Y;
+        float y = MenuFigures.HeadAt.Y;
         var red = new Color(0.9f, 0.22f, 0.22f);
         var white = new Color(0.97f, 0.97f, 0.97f);
         return n switch

@@ -3,21 +3,21 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Look;
+using static RagdollDuel.Game.Content.MenuKit;
+using static RagdollDuel.Game.Content.MenuScene;
 
 namespace RagdollDuel.Game.Content;
 
-// The consent prompt: a dark card over a dimmed title page, asking about personalised ads.
-public static partial class MenuScene
+/// <summary>The consent prompt: a dark card over a dimmed title page, asking about personalised ads.</summary>
+internal static class ConsentPrompt
 {
     private static readonly Vector2 CardSize = new(15f, 9f), AnswerSize = new(5.4f, 1.35f);
     private const float AnswerX = 3.4f, AnswerY = -2.75f;
-    /// <summary>Draw order of the prompt on the overlay layer: over the pages, under the scene-switch fades.</summary>
-    private const int PromptOrder = 50;
 
-    private static void Consent(Runtime rt)
+    internal static void Build(Runtime rt)
     {
         // The dimmed screen is the prompt's own sprite, and its trigger keeps touches off the page beneath.
-        var gdp = rt.CreateObject("Gdp", new Vector3(0f, 0f, -2f));
+        var gdp = rt.CreateObject(Names.Consent, new Vector3(0f, 0f, -2f));
         gdp.Layer = GameLayers.UI;
         gdp.Add<BoxCollider>(c => { c.Size = new Vector2(90f, 30f); c.IsTrigger = true; });
         gdp.Add<SpriteRenderer>(s =>
@@ -37,8 +37,8 @@ public static partial class MenuScene
         var note = Color.White.WithAlpha(0.7f);
         Text(rt, "Gdp note", "Refusing still shows ads, just not ones chosen for you.", new Vector2(0f, -1.1f), 0.3f, note, t);
         Text(rt, "Gdp note", "Change your answer at any time with the Privacy button.", new Vector2(0f, -1.55f), 0.3f, note, t);
-        Answer(rt, "AcceptGDPR", -AnswerX, "ACCEPT", Go, t);
-        Answer(rt, "RefuseGDPR", AnswerX, "REFUSE", Light, t);
+        Answer(rt, Names.AcceptConsent, -AnswerX, "ACCEPT", Go, t);
+        Answer(rt, Names.RefuseConsent, AnswerX, "REFUSE", Light, t);
 
         OnTop(gdp);
         gdp.SetActive(false);
@@ -63,16 +63,5 @@ public static partial class MenuScene
         tick.Transform.LocalRotation = -45f;
         var tickLong = Icon(rt, owner, SpriteShape.Capsule, at + new Vector2(0.23f, 0.07f), new Vector2(0.75f, 0.14f), Art.Ink, 4);
         tickLong.Transform.LocalRotation = 50f;
-    }
-
-    /// <summary>Moves a whole group onto the overlay layer, keeping its parts' order among themselves.</summary>
-    private static void OnTop(SceneObject root)
-    {
-        foreach (var r in root.GetComponentsInChildren<Renderer>(includeInactive: true))
-        {
-            int order = PromptOrder + r.SortingLayerIndex * 10 + r.SortingOrder;
-            r.SortingLayer = SortingLayers.Overlay;
-            r.SortingOrder = order;
-        }
     }
 }

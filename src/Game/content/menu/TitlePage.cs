@@ -3,38 +3,38 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Look;
-using RagdollDuel.Game.State;
-using RagdollDuel.Game.Weapons;
+using static RagdollDuel.Game.Content.MenuKit;
+using static RagdollDuel.Game.Content.MenuScene;
 
 namespace RagdollDuel.Game.Content;
 
-// The title page: the name, the three ways to play, the two fighters either side.
-public static partial class MenuScene
+/// <summary>The title page: the name, the three ways to play, the two fighters either side.</summary>
+internal static class TitlePage
 {
     private const float ModeY = -0.9f, ModeGap = 5.5f;
     private static readonly Vector2 ModeSize = new(4.9f, 2.9f);
     /// <summary>Where the title page's fighters stand, either side of the mode buttons.</summary>
     private const float ImageX = 10.1f, ImageY = -2.35f, ImageScale = 1.45f;
 
-    private static void Title(Runtime rt)
+    internal static void Build(Runtime rt)
     {
-        var title = Page(rt, "Titre");
+        var title = Page(rt, Names.TitlePage);
         Text(rt, "Titre texte", "RAGDOLL DUEL", new Vector2(0f, 3.9f), 2.3f, Color.White, title.Transform);
         Text(rt, "Sous-titre", "Grab a weapon. Knock them off.", new Vector2(0f, 2.35f), 0.55f, Color.White, title.Transform);
         Youtube(rt, title.Transform);
         SettingsButton(rt, title.Transform);
 
-        var modes = Page(rt, "Bouton Selection", new Vector2(0f, ModeY));
-        Mode(rt, modes, "Un joueur", "Player1", -ModeGap, "1 PLAYER", "against the computer", Go, 1);
-        Mode(rt, modes, "Deux joueurs", "Player2", 0f, "2 PLAYERS", "side by side", Warm, 2);
-        Mode(rt, modes, "Fight", null, ModeGap, "SURVIVAL", "how far can you go?", new Color(0.95f, 0.45f, 0.4f), 0);
+        var modes = Page(rt, Names.ModeButtons, new Vector2(0f, ModeY));
+        Mode(rt, modes, "Un joueur", Tags.OnePlayer, -ModeGap, "1 PLAYER", "against the computer", Go, 1);
+        Mode(rt, modes, Names.TwoPlayersMode, Tags.TwoPlayers, 0f, "2 PLAYERS", "side by side", Warm, 2);
+        Mode(rt, modes, Names.SurvivalMode, null, ModeGap, "SURVIVAL", "how far can you go?", new Color(0.95f, 0.45f, 0.4f), 0);
 
-        var left = Page(rt, "Player Gauche IMAGE", new Vector2(-ImageX, ImageY));
-        Figure(rt, "Image bleu", left.Transform, Vector2.Zero, ImageScale, FighterSide.Blue.Skin, facing: 1f, tilt: -6f);
-        Sword(rt, left, new Vector2(0.78f, -0.35f) * ImageScale, ImageScale, -28f);
-        var right = Page(rt, "Player Droite IMAGE", new Vector2(ImageX, ImageY));
-        Figure(rt, "Image rouge", right.Transform, Vector2.Zero, ImageScale, FighterSide.RedSide.Skin, facing: -1f, tilt: 6f);
-        Hammer(rt, right, new Vector2(-0.8f, -0.38f) * ImageScale, ImageScale, 30f);
+        var left = Page(rt, Names.BlueTitleFigure, new Vector2(-ImageX, ImageY));
+        MenuFigures.Figure(rt, "Image bleu", left.Transform, Vector2.Zero, ImageScale, FighterSide.Blue.Skin, facing: 1f, tilt: -6f);
+        MenuFigures.Sword(rt, left, new Vector2(0.78f, -0.35f) * ImageScale, ImageScale, -28f);
+        var right = Page(rt, Names.RedTitleFigure, new Vector2(ImageX, ImageY));
+        MenuFigures.Figure(rt, "Image rouge", right.Transform, Vector2.Zero, ImageScale, FighterSide.RedSide.Skin, facing: -1f, tilt: 6f);
+        MenuFigures.Hammer(rt, right, new Vector2(-0.8f, -0.38f) * ImageScale, ImageScale, 30f);
 
         Privacy(rt);
     }
@@ -71,7 +71,7 @@ public static partial class MenuScene
 
     private static void Youtube(Runtime rt, Transform parent)
     {
-        var b = Button(rt, "Youtube Bouton", new Vector2(-10.5f, -6.15f), new Vector2(2.9f, 0.85f), new Color(0.9f, 0.22f, 0.2f), null, parent);
+        var b = Button(rt, Names.Videos, new Vector2(-10.5f, -6.15f), new Vector2(2.9f, 0.85f), new Color(0.9f, 0.22f, 0.2f), null, parent);
         Icon(rt, b, SpriteShape.RoundedRectangle, new Vector2(-0.85f, 0f), new Vector2(0.62f, 0.46f), Color.White);
         Poly(rt, b, new Vector2(-0.83f, 0f), new Vector2(0.22f, 0.24f), new Color(0.9f, 0.22f, 0.2f), [new(-0.5f, -0.5f), new(0.5f, 0f), new(-0.5f, 0.5f)], 4);
         Text(rt, "Youtube texte", "Videos", new Vector2(0.35f, 0f), 0.42f, Color.White, b.Transform, shadow: false);
@@ -80,7 +80,7 @@ public static partial class MenuScene
     /// <summary>The settings button beside the sound switch: a gear, eight teeth round a hub with a hole.</summary>
     private static void SettingsButton(Runtime rt, Transform parent)
     {
-        var b = Round(rt, "Settings", new Vector2(CornerX - 1.25f, TopRowY), 0.5f, Light, parent);
+        var b = Round(rt, Names.Settings, new Vector2(CornerX - 1.25f, TopRowY), 0.5f, Light, parent);
         var ink = Art.Ink;
         for (int i = 0; i < 8; i++)
         {
@@ -95,7 +95,7 @@ public static partial class MenuScene
     /// <summary>The consent settings button, brought up by the consent prompt once it has been answered.</summary>
     private static void Privacy(Runtime rt)
     {
-        var b = Button(rt, "PrivacyButton", new Vector2(10.5f, -6.15f), new Vector2(2.9f, 0.85f), Light, "Privacy", null, 0.42f);
+        var b = Button(rt, Names.Privacy, new Vector2(10.5f, -6.15f), new Vector2(2.9f, 0.85f), Light, "Privacy", null, 0.42f);
         b.SetActive(false);
     }
 }
