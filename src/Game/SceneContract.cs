@@ -132,4 +132,7 @@ public static class Tags
     public const string Home = "home";
     /// <summary>"son": the sound button.</summary>
     public const string Sound = "son";
+    // Arenas.
+    /// <summary>"decor": scenery, solid but neither ground nor wall.</summary>
+    public const string Scenery = "decor";
 }

@@ -5,8 +5,8 @@ namespace RagdollDuel.Game.Arenas;
 
 /// <summary>
 /// A slab of terrain. Tags: <see cref="Tags.Ground"/> ground feet stand on, <see cref="Tags.Bouncy"/>
-/// bouncy ground, <see cref="Tags.Wall"/> walls the grapnel catches on; anything else is scenery that
-/// still collides.
+/// bouncy ground, <see cref="Tags.Wall"/> walls the grapnel catches on; anything else
+/// (<see cref="Tags.Scenery"/>) is scenery that still collides.
 /// </summary>
 public sealed record TerrainPiece(
     string Name, string Tag, Vector2 Centre, Vector2 Size,

@@ -41,7 +41,7 @@ public sealed record BlockRain(
     {
         var size = new Vector2(Width, Height);
         var b = rt.CreateObject(Name + " bloc");
-        b.Tag = "sol";
+        b.Tag = Tags.Ground;
         // A shrinking block's shape is its scale: the picture and the collider are unit-sized below it.
         var scale = Kind == BlockKind.Shrinking ? new Vector2(chutebloc.StartSize, chutebloc.StartSize / chutebloc.Flatness) : Vector2.One;
         b.Transform.LocalScale = new Vector3(scale, 1f);

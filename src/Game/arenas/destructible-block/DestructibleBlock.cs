@@ -10,7 +10,7 @@ public sealed record DestructibleBlock(string Name, Vector2 At, Vector2 Size, bo
 {
     public override void Place(Runtime rt, SceneObject o)
     {
-        o.Tag = "sol";
+        o.Tag = Tags.Ground;
         o.Add<BoxCollider>(c => { c.Size = Size; c.Friction = 0.6f; });
         // White at full strength: the tint is the block's colour.
         Wire(o, HazardArt.Slab(rt, o, Size, Color.White), Sounds);

@@ -36,7 +36,7 @@ public sealed record MeteorShower(
     private SceneObject Crafted(Runtime rt)
     {
         var m = rt.CreateObject(Name + " meteore");
-        m.Tag = "arme";
+        m.Tag = Tags.Weapon;
         m.Add<RigidBody>(r => { r.Mass = Mass; r.AngularDrag = 0.2f; });
         m.Add<CircleCollider>(c => { c.Radius = Radius; c.Friction = 0.4f; });
         float d = 2f * Radius;

@@ -49,7 +49,7 @@ public sealed record Mountain(
         });
         Grow(body, hasSound: Sound);
         var piece = rt.CreateObject(Name + " collision", new Vector3(At, 0f), parent);
-        piece.Tag = "sol";
+        piece.Tag = Tags.Ground;
         piece.Add<BoxCollider>(c => { c.Size = new Vector2(0.75f, 1f); c.Offset = new Vector2(0f, 0.5f); c.Friction = 0.6f; });
         Grow(piece, hasSound: false);
         body.SetActive(false);

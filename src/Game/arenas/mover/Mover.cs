@@ -18,7 +18,7 @@ public sealed record Mover(
 
     public override void Place(Runtime rt, SceneObject o)
     {
-        o.Tag = "sol";
+        o.Tag = Tags.Ground;
         o.Add<RigidBody>(r => r.BodyType = RigidBodyType.Kinematic);
         o.Add<BoxCollider>(c => { c.Size = Size; c.Friction = 0.8f; });
         HazardArt.Slab(rt, o, Size, Metal);

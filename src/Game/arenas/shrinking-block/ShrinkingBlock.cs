@@ -11,7 +11,7 @@ public sealed record ShrinkingBlock(string Name, Vector2 At, Vector2 Size, float
 
     public override void Place(Runtime rt, SceneObject o)
     {
-        o.Tag = "sol";
+        o.Tag = Tags.Ground;
         // Its size is its scale from the first touch on, so it starts at that scale over unit-sized parts.
         var scale = new Vector2(chutebloc.StartSize, chutebloc.StartSize / chutebloc.Flatness);
         o.Transform.LocalScale = new Vector3(scale, 1f);

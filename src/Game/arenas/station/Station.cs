@@ -39,7 +39,7 @@ public sealed record Station(
     {
         var size = new Vector2(Length, TrainHeight);
         var t = rt.CreateObject(Name + " " + name, new Vector3(at, 0f), parent);
-        t.Tag = "arme";
+        t.Tag = Tags.Weapon;
         t.Add<RigidBody>(r => { r.BodyType = RigidBodyType.Kinematic; r.Mass = Mass; });
         t.Add<BoxCollider>(c => { c.Size = size; c.Friction = 0.3f; });
         HazardArt.Slab(rt, t, size, Wagon, order: -2);
