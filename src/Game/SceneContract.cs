@@ -185,4 +185,8 @@ public static class Tags
     public const string OnePlayer = "Player1";
     /// <summary>The two-player mode button.</summary>
     public const string TwoPlayers = "Player2";
+
+    // Arenas.
+    /// <summary>"decor": scenery, solid but neither ground nor wall.</summary>
+    public const string Scenery = "decor";
 }

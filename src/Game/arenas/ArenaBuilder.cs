@@ -6,9 +6,6 @@ using RagdollDuel.Game.Match;
 
 namespace RagdollDuel.Game.Arenas;
 
-/// <summary>What a built arena hands back: its root and the pieces others wire up (knock-out zones).</summary>
-public sealed record ArenaInstance(SceneObject Root, IReadOnlyList<SceneObject> Terrain, IReadOnlyList<SceneObject> KnockOut);
-
 /// <summary>Builds any arena definition: one root named after the slot, the pieces under it.</summary>
 public static class ArenaBuilder
 {

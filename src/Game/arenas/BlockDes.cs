@@ -7,7 +7,7 @@ using RagdollDuel.Game.State;
 namespace RagdollDuel.Game.Arenas;
 
 /// <summary>
-/// A block that weapons break ("destructible block"): each hit by something tagged "arme" takes
+/// A block that weapons break ("destructible block"): each hit by something tagged <see cref="Tags.Weapon"/> takes
 /// <see cref="DamagePerHit"/> and darkens it; the 17th hit on an intact block breaks it. It comes back intact.
 /// </summary>
 public sealed class BlockDes : Component
@@ -19,7 +19,7 @@ public sealed class BlockDes : Component
     public float Hp;
     /// <summary>The block's picture ("block appearance"), tinted by strength; its own sprite when left empty.</summary>
     public SpriteRenderer? AppBlock;
-    /// <summary>Where hit sounds play; the "SoundEffect" object's when empty.</summary>
+    /// <summary>Where hit sounds play; the <see cref="Names.SoundEffect"/> object's when empty.</summary>
     public AudioSource? source;
     /// <summary>Hit sounds ("weapon blow").</summary>
     public AudioClip? CoupArme1, CoupArme2, CoupArme3;
@@ -34,14 +34,14 @@ public sealed class BlockDes : Component
     {
         Hp = 1f;
         AppBlock ??= GetComponent<SpriteRenderer>();
-        Manager = Find("GameManager");
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
         if (Block) FetchSource();
     }
 
     protected override void OnContactBegin(Collision collision)
     {
-        if (collision.Object.Tag != "arme") return;
+        if (collision.Object.Tag != Tags.Weapon) return;
         Hp -= DamagePerHit;
         if (Hp <= 0f)
         {
@@ -61,5 +61,5 @@ public sealed class BlockDes : Component
         if (AppBlock is not null) AppBlock.Color = Color.White;
     }
 
-    private void FetchSource() => source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
+    private void FetchSource() => source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
 }

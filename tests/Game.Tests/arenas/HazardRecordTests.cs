@@ -54,7 +54,7 @@ public class HazardRecordTests
 
     private static ArenaDefinition Tiny(Hazard h) => new(
         "MapTest", "Test", new Color(0.5f, 0.4f, 0.3f),
-        Terrain: [new TerrainPiece("Sol", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f))],
+        Terrain: [new TerrainPiece("Sol", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(26f, 3f))],
         KnockOut: [],
         Hazards: [h],
         BlueSpawn: new Vector2(-5f, -3.95f), RedSpawn: new Vector2(5f, -3.95f));
@@ -74,7 +74,7 @@ public class HazardRecordTests
             ArenaBuilder.Build(rt, Tiny(c.Hazard));
             // One weapon and one plain body, so tag-driven hazards see both.
             var box = rt.CreateObject("Caisse", new Vector3(c.Drop + new Vector2(-0.3f, 0f), 0f));
-            box.Tag = "arme";
+            box.Tag = Tags.Weapon;
             box.Add<BoxCollider>(b => b.Size = new Vector2(0.6f, 0.6f));
             box.Add<RigidBody>(b => b.Mass = 2f);
             var ball = rt.CreateObject("Balle", new Vector3(c.Drop + new Vector2(0.3f, 1.5f), 0f));

@@ -189,7 +189,7 @@ public class HazardTests
         var o = Block(rt, "Bloc", Vector2.One, b => b.Add<BlockDes>(d => { d.Block = true; d.CoupArme1 = d.CoupArme2 = d.CoupArme3 = crack; }));
         var block = o.GetComponent<BlockDes>()!;
         var look = o.GetComponent<SpriteRenderer>()!;
-        var weapon = new Striker(rt, "arme");
+        var weapon = new Striker(rt, Tags.Weapon);
         var plain = new Striker(rt, SceneObject.Untagged);
         rt.Tick();
         Assert.Equal(1f, block.Hp);
@@ -436,10 +436,10 @@ public class HazardTests
     // ---- propulsion pad ----
 
     [Theory]
-    [InlineData(new[] { "sol" }, 1)]
-    [InlineData(new[] { "rebond" }, 1)]
-    [InlineData(new[] { "sol", "rebond", "mur" }, 2)]
-    [InlineData(new[] { "mur", SceneObject.Untagged }, 0)]
+    [InlineData(new[] { Tags.Ground }, 1)]
+    [InlineData(new[] { Tags.Bouncy }, 1)]
+    [InlineData(new[] { Tags.Ground, Tags.Bouncy, Tags.Wall }, 2)]
+    [InlineData(new[] { Tags.Wall, SceneObject.Untagged }, 0)]
     public void A_pad_climbs_half_a_unit_per_overlapped_ground_piece_each_step_while_its_counter_is_positive(string[] tags, int grounds)
     {
         var rt = World();

@@ -192,7 +192,7 @@ public class SurvivalCourseTests
     {
         var list = new List<(Vector2, Vector2, string)>();
         foreach (var b in rt.FindComponents<BoxCollider>())
-            if (!b.IsTrigger && b.Object.Tag is "sol" or "rebond")
+            if (!b.IsTrigger && b.Object.Tag is Tags.Ground or Tags.Bouncy)
             {
                 var (lo, hi) = WorldBox(b.Object, b);
                 list.Add((lo, hi, b.Object.Name));
@@ -235,6 +235,7 @@ public class SurvivalCourseTests
     }
 
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Seeds))]
     public void Nothing_falls_out_of_the_course(int seed)
     {

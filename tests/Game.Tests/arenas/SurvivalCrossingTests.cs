@@ -24,12 +24,13 @@ public class SurvivalCrossingTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Seeds))]
     public void A_player_walking_right_climbs_every_hill_and_reaches_the_end_wall(int seed)
     {
         var rt = Course(seed);
         CourseBot.On(rt, rt.FindComponent<RightJoystick>(), seed, walkOnly: true);
-        var corps = rt.Find("Corps")!.Transform;
+        var corps = rt.Find(Names.BlueTrunk)!.Transform;
         var rises = new List<float>();
         foreach (var o in rt.Objects)
             if (o.IsAlive && o.Name == "EscalierMonte" && o.Transform.Parent is null) rises.Add(o.Transform.Position.X);
@@ -50,6 +51,7 @@ public class SurvivalCrossingTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Seeds))]
     public void Every_pad_throws_a_fighter_weight_piece_above_its_lift(int seed)
     {

@@ -43,7 +43,7 @@ public class SurvivalEnemyTests
             Second = Rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>()!;
             Burst = Rt.FindIncludingInactive(skinad.HitEffectName)!;
             _striker = Rt.CreateObject("lame", new Vector3(-40f, 40f, 0f));
-            _striker.Tag = "arme";
+            _striker.Tag = Tags.Weapon;
             _striker.Layer = GameLayers.BlueWeapons;
             _striker.Add<BoxCollider>(c => c.Size = new Vector2(0.3f, 0.3f));
             _striker.Add<RigidBody>(b => b.Mass = 5f);
@@ -130,7 +130,7 @@ public class SurvivalEnemyTests
     public void An_enemy_sleeps_frozen_until_a_players_torso_comes_within_reach(float beyondReach, bool small, bool wakes)
     {
         // Across from the torso by the reach give or take a unit, high enough up for a platform's small enemy.
-        var torso = Fight.Start(PlayMode.Survival).Find("Corps")!.Transform.Position;
+        var torso = Fight.Start(PlayMode.Survival).Find(Names.BlueTrunk)!.Transform.Position;
         var at = new Vector2(torso.X + SurvivalEnemy.WakeRange + beyondReach, small ? 30f : 1.5f);
         var rig = new Rig(spots: [at]);
         rig.Rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
@@ -156,8 +156,8 @@ public class SurvivalEnemyTests
     public void A_sleeper_reached_by_a_player_or_a_weapon_wakes(string name, int layer, bool weapon)
     {
         var rig = new Rig();
-        var toucher = rig.Toucher(name, layer, weapon ? null : rig.Rt.Find("Perso"));
-        if (weapon) toucher.Tag = "arme";
+        var toucher = rig.Toucher(name, layer, weapon ? null : rig.Rt.Find(Names.BlueRoot));
+        if (weapon) toucher.Tag = Tags.Weapon;
         var sleeper = rig.EnemyB.GetComponent<SurvivalEnemy>()!;
         Assert.False(sleeper.Awake);
         rig.Meet(toucher, Rig.Part(rig.EnemyB, "Tete ennemi"), Vector2.Zero);
@@ -216,7 +216,7 @@ public class SurvivalEnemyTests
     public void A_fighting_enemy_drains_and_flashes_a_knocked_out_one_does_neither()
     {
         var rig = new Rig();
-        var perso = rig.Rt.Find("Perso")!;
+        var perso = rig.Rt.Find(Names.BlueRoot)!;
         var fist = rig.Toucher("poing", GameLayers.BlueParts, perso);
         var trunk = Rig.Part(rig.EnemyA, "Corps ennemi");
         bool flashed = false;
@@ -249,7 +249,7 @@ public class SurvivalEnemyTests
     public void Only_the_players_body_drains_never_the_dagger_slice(string name, bool drains)
     {
         var rig = new Rig();
-        var toucher = rig.Toucher(name, GameLayers.BlueParts, rig.Rt.Find("Perso"));
+        var toucher = rig.Toucher(name, GameLayers.BlueParts, rig.Rt.Find(Names.BlueRoot));
         rig.Meet(toucher, Rig.Part(rig.EnemyA, "Corps ennemi"), Vector2.Zero);
         Assert.Equal(drains ? 1f - skinad.Drain : 1f, rig.First.Hp, 5);
     }
@@ -258,7 +258,7 @@ public class SurvivalEnemyTests
     public void Each_enemy_drains_at_most_once_per_wait_however_often_its_parts_touch()
     {
         var rig = new Rig();
-        var fist = rig.Toucher("poing", GameLayers.BlueParts, rig.Rt.Find("Perso"));
+        var fist = rig.Toucher("poing", GameLayers.BlueParts, rig.Rt.Find(Names.BlueRoot));
         // Three parts of one enemy within a few steps: one blow.
         foreach (var name in new[] { "Corps ennemi", "Tete ennemi", "Jambe ennemi" }) rig.Meet(fist, Rig.Part(rig.EnemyA, name), Vector2.Zero);
         Assert.Equal(1f - skinad.Drain, rig.First.Hp, 5);
@@ -277,7 +277,7 @@ public class SurvivalEnemyTests
     {
         var rig = new Rig(mode);
         // One player: a stray "Perso 2" turning up later is still no second player.
-        var second = rig.Rt.Find("Perso 2") ?? rig.Rt.CreateObject("Perso 2");
+        var second = rig.Rt.Find(Names.RedRoot) ?? rig.Rt.CreateObject(Names.RedRoot);
         var toucher = rig.Toucher("poing 2", GameLayers.BlueParts, second);
         rig.Meet(toucher, Rig.Part(rig.EnemyA, "Corps ennemi"), Vector2.Zero);
         Assert.Equal(secondHp, rig.Second.Hp, 5);

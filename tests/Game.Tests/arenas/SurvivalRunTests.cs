@@ -15,6 +15,7 @@ namespace RagdollDuel.Game.Tests.Arenas;
 public class SurvivalRunTests(ITestOutputHelper output)
 {
     [Theory]
+    [Trait("Speed", "Long")]
     [InlineData(PlayMode.Survival, 1)]
     [InlineData(PlayMode.TwoPlayerSurvival, 2)]
     public void A_run_knocks_enemies_out_scores_and_ends_by_the_health_bar(PlayMode mode, int seed)
@@ -51,7 +52,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
     public void The_survival_view_is_wide_enough_to_see_the_next_hill(PlayMode mode)
     {
         var rt = Fight.Start(mode);
-        var cam = rt.Find("Main Camera")!.GetComponent<Engine.Rendering.Camera>()!;
+        var cam = rt.Find(Names.MainCamera)!.GetComponent<Engine.Rendering.Camera>()!;
         for (int i = 0; i < 300; i += 50)
         {
             rt.Tick(50);
@@ -120,7 +121,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
         }
         Assert.Equal(mode == PlayMode.TwoPlayerSurvival ? 26 : 13, parts.Count);
         // The course let its bodies go, but the start's hold on the trunk stands until the count runs out.
-        Assert.Equal(Constraints.FreezeAll, rt.Find("Corps")!.GetComponent<RigidBody>()!.Constraints);
+        Assert.Equal(Constraints.FreezeAll, rt.Find(Names.BlueTrunk)!.GetComponent<RigidBody>()!.Constraints);
         rt.Tick(60);
         Lose(rt);
         Assert.All(parts, p => Assert.Equal(Constraints.FreezeAll, p.GetComponent<RigidBody>()!.Constraints));

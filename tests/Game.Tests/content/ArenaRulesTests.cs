@@ -43,7 +43,7 @@ public class ArenaRulesTests
         {
             float best = float.NegativeInfinity;
             foreach (var t in def.Terrain)
-                if (t.Tag is "sol" or "rebond" && TopAt(t, feet.X) is { } top && top <= feet.Y + Tolerance) best = Math.Max(best, top);
+                if (t.Tag is Tags.Ground or Tags.Bouncy && TopAt(t, feet.X) is { } top && top <= feet.Y + Tolerance) best = Math.Max(best, top);
             float gap = feet.Y - best;
             Assert.True(gap is >= 0f and <= MaxFeetGap, $"{def}: feet at {feet} stand {gap} above the ground under them");
             for (float y = feet.Y + 0.3f; y <= feet.Y + FighterHeight; y += 0.1f)
@@ -59,7 +59,7 @@ public class ArenaRulesTests
         var def = ArenaCatalog.Get(slot)!;
         foreach (var t in def.Terrain)
         {
-            if (t.Tag is "sol" or "rebond") Assert.True(t.Size.Y >= 1f, $"{slot}: {t.Name} is only {t.Size.Y} thick");
+            if (t.Tag is Tags.Ground or Tags.Bouncy) Assert.True(t.Size.Y >= 1f, $"{slot}: {t.Name} is only {t.Size.Y} thick");
             float reach = Corners(t).Max(c => MathF.Abs(c.X));
             Assert.True(reach <= StageReach, $"{slot}: {t.Name} reaches x = ±{reach:0.0}");
         }

@@ -14,7 +14,7 @@ public static class Map1
         "Map1", "Plain", Earth,
         Terrain:
         [
-            new("Sol", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f)),
+            new("Sol", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(26f, 3f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],

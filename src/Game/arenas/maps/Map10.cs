@@ -13,9 +13,9 @@ public static class Map10
         "Map10", "Pits", Earth,
         Terrain:
         [
-            new("Sol centre", "sol", new Vector2(0f, -5.5f), new Vector2(6f, 3f), Colour: Earth.Shade(1.12f)),
-            new("Sol gauche", "sol", new Vector2(-10.25f, -5.5f), new Vector2(8.5f, 3f)),
-            new("Sol droit", "sol", new Vector2(10.25f, -5.5f), new Vector2(8.5f, 3f)),
+            new("Sol centre", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(6f, 3f), Colour: Earth.Shade(1.12f)),
+            new("Sol gauche", Tags.Ground, new Vector2(-10.25f, -5.5f), new Vector2(8.5f, 3f)),
+            new("Sol droit", Tags.Ground, new Vector2(10.25f, -5.5f), new Vector2(8.5f, 3f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],

@@ -13,11 +13,11 @@ public static class Map11
         "Map11", "Archipelago", Brick,
         Terrain:
         [
-            new("Ile centre", "sol", new Vector2(0f, -5.5f), new Vector2(7f, 3f)),
-            new("Ile gauche", "sol", new Vector2(-9f, -5f), new Vector2(5f, 3f)),
-            new("Ile droite", "sol", new Vector2(9f, -5f), new Vector2(5f, 3f)),
-            new("Ilot gauche", "sol", new Vector2(-14.2f, -3.3f), new Vector2(2f, 1.6f), Colour: Brick.Shade(1.15f)),
-            new("Ilot droit", "sol", new Vector2(14.2f, -3.3f), new Vector2(2f, 1.6f), Colour: Brick.Shade(1.15f)),
+            new("Ile centre", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(7f, 3f)),
+            new("Ile gauche", Tags.Ground, new Vector2(-9f, -5f), new Vector2(5f, 3f)),
+            new("Ile droite", Tags.Ground, new Vector2(9f, -5f), new Vector2(5f, 3f)),
+            new("Ilot gauche", Tags.Ground, new Vector2(-14.2f, -3.3f), new Vector2(2f, 1.6f), Colour: Brick.Shade(1.15f)),
+            new("Ilot droit", Tags.Ground, new Vector2(14.2f, -3.3f), new Vector2(2f, 1.6f), Colour: Brick.Shade(1.15f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],

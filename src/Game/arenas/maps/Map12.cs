@@ -17,9 +17,9 @@ public static class Map12
         "Map12", "Basalt", Basalt,
         Terrain:
         [
-            new("Plateau", "sol", new Vector2(0f, -5.5f), new Vector2(12f, 3f)),
-            new("Pente gauche", "sol", new Vector2(-8.704f, -5.501f), new Vector2(6f, 1.5f), Rotation: Slope, Colour: Basalt.Shade(1.2f)),
-            new("Pente droite", "sol", new Vector2(8.704f, -5.501f), new Vector2(6f, 1.5f), Rotation: -Slope, Colour: Basalt.Shade(1.2f)),
+            new("Plateau", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(12f, 3f)),
+            new("Pente gauche", Tags.Ground, new Vector2(-8.704f, -5.501f), new Vector2(6f, 1.5f), Rotation: Slope, Colour: Basalt.Shade(1.2f)),
+            new("Pente droite", Tags.Ground, new Vector2(8.704f, -5.501f), new Vector2(6f, 1.5f), Rotation: -Slope, Colour: Basalt.Shade(1.2f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -15,13 +15,13 @@ public static class Map13
         "Map13", "Pillars", Ivory,
         Terrain:
         [
-            new("Pilier centre", "sol", new Vector2(0f, -5f), new Vector2(Width, 3f), Colour: Ivory.Shade(0.92f)),
-            new("Pilier gauche 1", "sol", new Vector2(-Pitch, -5.5f), new Vector2(Width, 3f)),
-            new("Pilier droit 1", "sol", new Vector2(Pitch, -5.5f), new Vector2(Width, 3f)),
-            new("Pilier gauche 2", "sol", new Vector2(-2f * Pitch, -5.1f), new Vector2(Width, 3f), Colour: Ivory.Shade(0.92f)),
-            new("Pilier droit 2", "sol", new Vector2(2f * Pitch, -5.1f), new Vector2(Width, 3f), Colour: Ivory.Shade(0.92f)),
-            new("Pilier gauche 3", "sol", new Vector2(-3f * Pitch, -6.1f), new Vector2(Width, 3f)),
-            new("Pilier droit 3", "sol", new Vector2(3f * Pitch, -6.1f), new Vector2(Width, 3f)),
+            new("Pilier centre", Tags.Ground, new Vector2(0f, -5f), new Vector2(Width, 3f), Colour: Ivory.Shade(0.92f)),
+            new("Pilier gauche 1", Tags.Ground, new Vector2(-Pitch, -5.5f), new Vector2(Width, 3f)),
+            new("Pilier droit 1", Tags.Ground, new Vector2(Pitch, -5.5f), new Vector2(Width, 3f)),
+            new("Pilier gauche 2", Tags.Ground, new Vector2(-2f * Pitch, -5.1f), new Vector2(Width, 3f), Colour: Ivory.Shade(0.92f)),
+            new("Pilier droit 2", Tags.Ground, new Vector2(2f * Pitch, -5.1f), new Vector2(Width, 3f), Colour: Ivory.Shade(0.92f)),
+            new("Pilier gauche 3", Tags.Ground, new Vector2(-3f * Pitch, -6.1f), new Vector2(Width, 3f)),
+            new("Pilier droit 3", Tags.Ground, new Vector2(3f * Pitch, -6.1f), new Vector2(Width, 3f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

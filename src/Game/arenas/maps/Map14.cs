@@ -19,16 +19,16 @@ public static class Map14
         "Map14", "Tower", Stone,
         Terrain:
         [
-            new("Sol", "sol", new Vector2(0f, -5.5f), new Vector2(18f, 3f)),
-            new("Tremplin gauche", "rebond", new Vector2(-10.5f, -5f), new Vector2(3f, 2f), Bounciness: PadBounce, Colour: Pad),
-            new("Tremplin droit", "rebond", new Vector2(10.5f, -5f), new Vector2(3f, 2f), Bounciness: PadBounce, Colour: Pad),
+            new("Sol", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(18f, 3f)),
+            new("Tremplin gauche", Tags.Bouncy, new Vector2(-10.5f, -5f), new Vector2(3f, 2f), Bounciness: PadBounce, Colour: Pad),
+            new("Tremplin droit", Tags.Bouncy, new Vector2(10.5f, -5f), new Vector2(3f, 2f), Bounciness: PadBounce, Colour: Pad),
             // Storeys zigzag up from above the pads, each a jump's reach over the last.
-            new("Etage 1 gauche", "sol", new Vector2(-9f, 0.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.1f)),
-            new("Etage 1 droit", "sol", new Vector2(9f, 0.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.1f)),
-            new("Etage 2", "sol", new Vector2(0f, 5f), new Vector2(6f, 1f), Colour: Stone.Shade(1.2f)),
-            new("Etage 3 gauche", "sol", new Vector2(-7f, 9.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.3f)),
-            new("Etage 3 droit", "sol", new Vector2(7f, 9.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.3f)),
-            new("Sommet", "sol", new Vector2(0f, 14f), new Vector2(3f, 1f), Colour: Stone.Shade(1.4f)),
+            new("Etage 1 gauche", Tags.Ground, new Vector2(-9f, 0.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.1f)),
+            new("Etage 1 droit", Tags.Ground, new Vector2(9f, 0.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.1f)),
+            new("Etage 2", Tags.Ground, new Vector2(0f, 5f), new Vector2(6f, 1f), Colour: Stone.Shade(1.2f)),
+            new("Etage 3 gauche", Tags.Ground, new Vector2(-7f, 9.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.3f)),
+            new("Etage 3 droit", Tags.Ground, new Vector2(7f, 9.5f), new Vector2(4f, 1f), Colour: Stone.Shade(1.3f)),
+            new("Sommet", Tags.Ground, new Vector2(0f, 14f), new Vector2(3f, 1f), Colour: Stone.Shade(1.4f)),
         ],
         // The ceiling is 5 higher here, so the side zones reach up to it and nothing slips over them.
         KnockOut:

@@ -14,8 +14,8 @@ public static class Map15
         "Map15", "Dojo", Wood,
         Terrain:
         [
-            new("Plancher", "sol", new Vector2(0f, -5f), new Vector2(24f, 2f)),
-            new("Socle", "decor", new Vector2(0f, -8f), new Vector2(8f, 4f), Colour: Plinth),
+            new("Plancher", Tags.Ground, new Vector2(0f, -5f), new Vector2(24f, 2f)),
+            new("Socle", Tags.Scenery, new Vector2(0f, -8f), new Vector2(8f, 4f), Colour: Plinth),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

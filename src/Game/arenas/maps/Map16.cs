@@ -15,9 +15,9 @@ public static class Map16
         "Map16", "Station", Ballast,
         Terrain:
         [
-            new("Voie", "sol", new Vector2(0f, -5.7f), new Vector2(28f, 3f)),
-            new("Quai", "sol", new Vector2(0f, -3.6f), new Vector2(14f, 1.2f), Colour: Platform),
-            new("Auvent", "sol", new Vector2(0f, 3f), new Vector2(9f, 1f), Colour: Canopy),
+            new("Voie", Tags.Ground, new Vector2(0f, -5.7f), new Vector2(28f, 3f)),
+            new("Quai", Tags.Ground, new Vector2(0f, -3.6f), new Vector2(14f, 1.2f), Colour: Platform),
+            new("Auvent", Tags.Ground, new Vector2(0f, 3f), new Vector2(9f, 1f), Colour: Canopy),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -17,14 +17,14 @@ public static class Map17
         "Map17", "Tiles", Bone,
         Terrain:
         [
-            new("Dalle 1", "sol", new Vector2(-10.5f, TileY), Tile, Colour: Sand),
-            new("Dalle 2", "sol", new Vector2(-7.5f, TileY), Tile),
-            new("Dalle 3", "sol", new Vector2(-4.5f, TileY), Tile, Colour: Sand),
-            new("Dalle 4", "sol", new Vector2(-1.5f, TileY), Tile),
-            new("Dalle 5", "sol", new Vector2(1.5f, TileY), Tile),
-            new("Dalle 6", "sol", new Vector2(4.5f, TileY), Tile, Colour: Sand),
-            new("Dalle 7", "sol", new Vector2(7.5f, TileY), Tile),
-            new("Dalle 8", "sol", new Vector2(10.5f, TileY), Tile, Colour: Sand),
+            new("Dalle 1", Tags.Ground, new Vector2(-10.5f, TileY), Tile, Colour: Sand),
+            new("Dalle 2", Tags.Ground, new Vector2(-7.5f, TileY), Tile),
+            new("Dalle 3", Tags.Ground, new Vector2(-4.5f, TileY), Tile, Colour: Sand),
+            new("Dalle 4", Tags.Ground, new Vector2(-1.5f, TileY), Tile),
+            new("Dalle 5", Tags.Ground, new Vector2(1.5f, TileY), Tile),
+            new("Dalle 6", Tags.Ground, new Vector2(4.5f, TileY), Tile, Colour: Sand),
+            new("Dalle 7", Tags.Ground, new Vector2(7.5f, TileY), Tile),
+            new("Dalle 8", Tags.Ground, new Vector2(10.5f, TileY), Tile, Colour: Sand),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -14,11 +14,11 @@ public static class Map18
         "Map18", "Crater", Ash,
         Terrain:
         [
-            new("Rebord gauche", "sol", new Vector2(-8.5f, -6f), new Vector2(9f, 4f)),
-            new("Rebord droit", "sol", new Vector2(8.5f, -6f), new Vector2(9f, 4f)),
+            new("Rebord gauche", Tags.Ground, new Vector2(-8.5f, -6f), new Vector2(9f, 4f)),
+            new("Rebord droit", Tags.Ground, new Vector2(8.5f, -6f), new Vector2(9f, 4f)),
             // A shaft 2.6 wide: wide enough to push a fighter down, not to walk into by chance.
-            new("Cuvette gauche", "sol", new Vector2(-2.65f, -7.5f), new Vector2(2.7f, 2f), Colour: Bowl),
-            new("Cuvette droite", "sol", new Vector2(2.65f, -7.5f), new Vector2(2.7f, 2f), Colour: Bowl),
+            new("Cuvette gauche", Tags.Ground, new Vector2(-2.65f, -7.5f), new Vector2(2.7f, 2f), Colour: Bowl),
+            new("Cuvette droite", Tags.Ground, new Vector2(2.65f, -7.5f), new Vector2(2.7f, 2f), Colour: Bowl),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

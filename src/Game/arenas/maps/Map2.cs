@@ -16,9 +16,9 @@ public static class Map2
         "Map2", "Islands", Grass,
         Terrain:
         [
-            new("Ile gauche", "sol", new Vector2(-7.5f, -5.5f), new Vector2(11f, 3f)),
-            new("Ile droite", "sol", new Vector2(7.5f, -5.5f), new Vector2(11f, 3f)),
-            new("Ressort", "rebond", new Vector2(0f, -8.5f), new Vector2(3.4f, 1f), Bounciness: SpringBounce, Colour: Spring),
+            new("Ile gauche", Tags.Ground, new Vector2(-7.5f, -5.5f), new Vector2(11f, 3f)),
+            new("Ile droite", Tags.Ground, new Vector2(7.5f, -5.5f), new Vector2(11f, 3f)),
+            new("Ressort", Tags.Bouncy, new Vector2(0f, -8.5f), new Vector2(3.4f, 1f), Bounciness: SpringBounce, Colour: Spring),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

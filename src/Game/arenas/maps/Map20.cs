@@ -18,11 +18,11 @@ public static class Map20
         "Map20", "Station", Ballast,
         Terrain:
         [
-            new("Voie", "sol", new Vector2(0f, -5.25f), new Vector2(26f, 2.5f)),
+            new("Voie", Tags.Ground, new Vector2(0f, -5.25f), new Vector2(26f, 2.5f)),
             // 1.2 high: a step a fighter walks up, low enough for a train to sweep.
-            new("Quai", "sol", new Vector2(0f, -3.4f), new Vector2(13f, 1.2f), Colour: Platform),
-            new("Auvent gauche", "sol", new Vector2(-9.5f, 2.5f), new Vector2(5f, 1f), Colour: Canopy),
-            new("Auvent droit", "sol", new Vector2(9.5f, 2.5f), new Vector2(5f, 1f), Colour: Canopy),
+            new("Quai", Tags.Ground, new Vector2(0f, -3.4f), new Vector2(13f, 1.2f), Colour: Platform),
+            new("Auvent gauche", Tags.Ground, new Vector2(-9.5f, 2.5f), new Vector2(5f, 1f), Colour: Canopy),
+            new("Auvent droit", Tags.Ground, new Vector2(9.5f, 2.5f), new Vector2(5f, 1f), Colour: Canopy),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

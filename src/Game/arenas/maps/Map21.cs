@@ -16,10 +16,10 @@ public static class Map21
         "Map21", "Trampoline", Teal,
         Terrain:
         [
-            new("Sol gauche", "sol", new Vector2(-8.75f, -5.5f), new Vector2(5.5f, 3f)),
-            new("Sol droit", "sol", new Vector2(8.75f, -5.5f), new Vector2(5.5f, 3f)),
-            new("Trampoline", "rebond", new Vector2(0f, -5.1f), new Vector2(12f, 1.2f), Bounciness: BedBounce, Colour: Bed),
-            new("Cadre", "sol", new Vector2(0f, -6.35f), new Vector2(12f, 1.3f), Colour: Teal.Shade(0.75f)),
+            new("Sol gauche", Tags.Ground, new Vector2(-8.75f, -5.5f), new Vector2(5.5f, 3f)),
+            new("Sol droit", Tags.Ground, new Vector2(8.75f, -5.5f), new Vector2(5.5f, 3f)),
+            new("Trampoline", Tags.Bouncy, new Vector2(0f, -5.1f), new Vector2(12f, 1.2f), Bounciness: BedBounce, Colour: Bed),
+            new("Cadre", Tags.Ground, new Vector2(0f, -6.35f), new Vector2(12f, 1.3f), Colour: Teal.Shade(0.75f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

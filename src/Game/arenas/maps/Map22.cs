@@ -18,11 +18,11 @@ public static class Map22
         "Map22", "Ring", Sandstone,
         Terrain:
         [
-            new("Sol", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f)),
+            new("Sol", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(26f, 3f)),
             // Tops 3.5 units over the floor, just over head height: only a fighter lifted clean off his
             // feet goes over (about one round in forty minutes against the strongest bot).
-            new("Mur gauche", "mur", new Vector2(-13.6f, -3.75f), new Vector2(1.2f, 6.5f), Colour: Wall),
-            new("Mur droit", "mur", new Vector2(13.6f, -3.75f), new Vector2(1.2f, 6.5f), Colour: Wall),
+            new("Mur gauche", Tags.Wall, new Vector2(-13.6f, -3.75f), new Vector2(1.2f, 6.5f), Colour: Wall),
+            new("Mur droit", Tags.Wall, new Vector2(13.6f, -3.75f), new Vector2(1.2f, 6.5f), Colour: Wall),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -15,13 +15,13 @@ public static class Map24
         "Map24", "Ziggurat", Brick,
         Terrain:
         [
-            new("Sommet", "sol", new Vector2(0f, -4f), new Vector2(5f, 6f)),
-            new("Gradin 1 gauche", "sol", new Vector2(-4f, -4.5f), new Vector2(3f, 5f), Colour: Brick2),
-            new("Gradin 1 droit", "sol", new Vector2(4f, -4.5f), new Vector2(3f, 5f), Colour: Brick2),
-            new("Gradin 2 gauche", "sol", new Vector2(-7f, -5f), new Vector2(3f, 4f)),
-            new("Gradin 2 droit", "sol", new Vector2(7f, -5f), new Vector2(3f, 4f)),
-            new("Gradin 3 gauche", "sol", new Vector2(-10.25f, -5.5f), new Vector2(3.5f, 3f), Colour: Brick2),
-            new("Gradin 3 droit", "sol", new Vector2(10.25f, -5.5f), new Vector2(3.5f, 3f), Colour: Brick2),
+            new("Sommet", Tags.Ground, new Vector2(0f, -4f), new Vector2(5f, 6f)),
+            new("Gradin 1 gauche", Tags.Ground, new Vector2(-4f, -4.5f), new Vector2(3f, 5f), Colour: Brick2),
+            new("Gradin 1 droit", Tags.Ground, new Vector2(4f, -4.5f), new Vector2(3f, 5f), Colour: Brick2),
+            new("Gradin 2 gauche", Tags.Ground, new Vector2(-7f, -5f), new Vector2(3f, 4f)),
+            new("Gradin 2 droit", Tags.Ground, new Vector2(7f, -5f), new Vector2(3f, 4f)),
+            new("Gradin 3 gauche", Tags.Ground, new Vector2(-10.25f, -5.5f), new Vector2(3.5f, 3f), Colour: Brick2),
+            new("Gradin 3 droit", Tags.Ground, new Vector2(10.25f, -5.5f), new Vector2(3.5f, 3f), Colour: Brick2),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -14,12 +14,12 @@ public static class Map25
         "Map25", "Ledges", Indigo,
         Terrain:
         [
-            new("Sol gauche", "sol", new Vector2(-8f, -5.25f), new Vector2(9f, 2.5f)),
-            new("Sol droit", "sol", new Vector2(8f, -5.25f), new Vector2(9f, 2.5f)),
+            new("Sol gauche", Tags.Ground, new Vector2(-8f, -5.25f), new Vector2(9f, 2.5f)),
+            new("Sol droit", Tags.Ground, new Vector2(8f, -5.25f), new Vector2(9f, 2.5f)),
             // The pit is 7 units wide; the stepping ledge leaves 1.5 either side to fall through.
-            new("Corniche basse", "sol", new Vector2(0f, -1.5f), new Vector2(4f, 1f), Colour: Gold),
-            new("Corniche gauche", "sol", new Vector2(-8.5f, 1.5f), new Vector2(4f, 1f), Colour: Gold),
-            new("Corniche droite", "sol", new Vector2(8.5f, 1.5f), new Vector2(4f, 1f), Colour: Gold),
+            new("Corniche basse", Tags.Ground, new Vector2(0f, -1.5f), new Vector2(4f, 1f), Colour: Gold),
+            new("Corniche gauche", Tags.Ground, new Vector2(-8.5f, 1.5f), new Vector2(4f, 1f), Colour: Gold),
+            new("Corniche droite", Tags.Ground, new Vector2(8.5f, 1.5f), new Vector2(4f, 1f), Colour: Gold),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

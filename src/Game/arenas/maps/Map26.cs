@@ -17,10 +17,10 @@ public static class Map26
         "Map26", "Hill", Loam,
         Terrain:
         [
-            new("Pente gauche", "sol", new Vector2(-4.113f, -3.898f), new Vector2(5.926f, 2.4f), Rotation: 26.57f, Colour: Chalk),
-            new("Pente droite", "sol", new Vector2(4.113f, -3.898f), new Vector2(5.926f, 2.4f), Rotation: -26.57f, Colour: Chalk),
-            new("Sommet", "sol", new Vector2(0f, -2.75f), new Vector2(4f, 2.5f), Colour: Chalk),
-            new("Plaine", "sol", new Vector2(0f, -5.5f), new Vector2(27f, 3f)),
+            new("Pente gauche", Tags.Ground, new Vector2(-4.113f, -3.898f), new Vector2(5.926f, 2.4f), Rotation: 26.57f, Colour: Chalk),
+            new("Pente droite", Tags.Ground, new Vector2(4.113f, -3.898f), new Vector2(5.926f, 2.4f), Rotation: -26.57f, Colour: Chalk),
+            new("Sommet", Tags.Ground, new Vector2(0f, -2.75f), new Vector2(4f, 2.5f), Colour: Chalk),
+            new("Plaine", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(27f, 3f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -20,11 +20,11 @@ public static class Map27
         "Map27", "Springboards", Grass,
         Terrain:
         [
-            new("Pre", "sol", new Vector2(0f, -5.5f), new Vector2(20f, 3f)),
-            new("Butte", "rebond", new Vector2(0f, -3.6f), new Vector2(2f, 1f), Bounciness: HumpBounce, Colour: Board.Shade(1.3f)),
+            new("Pre", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(20f, 3f)),
+            new("Butte", Tags.Bouncy, new Vector2(0f, -3.6f), new Vector2(2f, 1f), Bounciness: HumpBounce, Colour: Board.Shade(1.3f)),
             // Inner ends flush with the meadow, outer ends over the void.
-            new("Tremplin gauche", "rebond", new Vector2(-11.2f, -4f), new Vector2(3.2f, 1f), Rotation: -BoardTilt, Bounciness: BoardBounce, Colour: Board),
-            new("Tremplin droit", "rebond", new Vector2(11.2f, -4f), new Vector2(3.2f, 1f), Rotation: BoardTilt, Bounciness: BoardBounce, Colour: Board),
+            new("Tremplin gauche", Tags.Bouncy, new Vector2(-11.2f, -4f), new Vector2(3.2f, 1f), Rotation: -BoardTilt, Bounciness: BoardBounce, Colour: Board),
+            new("Tremplin droit", Tags.Bouncy, new Vector2(11.2f, -4f), new Vector2(3.2f, 1f), Rotation: BoardTilt, Bounciness: BoardBounce, Colour: Board),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],

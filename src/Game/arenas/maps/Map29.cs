@@ -18,11 +18,11 @@ public static class Map29
         "Map29", "Outriggers", Bone,
         Terrain:
         [
-            new("Pont", "sol", new Vector2(0f, -5f), new Vector2(17f, 2f)),
-            new("Quille", "sol", new Vector2(0f, -6.75f), new Vector2(9f, 1.5f), Colour: Bone.Shade(0.8f)),
+            new("Pont", Tags.Ground, new Vector2(0f, -5f), new Vector2(17f, 2f)),
+            new("Quille", Tags.Ground, new Vector2(0f, -6.75f), new Vector2(9f, 1.5f), Colour: Bone.Shade(0.8f)),
             // Gaps of 2.4: a fighter knocked flat can drop through.
-            new("Balancier gauche", "sol", new Vector2(-13.4f, -6f), new Vector2(5f, 1.5f), Colour: Teal),
-            new("Balancier droit", "sol", new Vector2(13.4f, -6f), new Vector2(5f, 1.5f), Colour: Teal),
+            new("Balancier gauche", Tags.Ground, new Vector2(-13.4f, -6f), new Vector2(5f, 1.5f), Colour: Teal),
+            new("Balancier droit", Tags.Ground, new Vector2(13.4f, -6f), new Vector2(5f, 1.5f), Colour: Teal),
         ],
         KnockOut:
         [

@@ -14,10 +14,10 @@ public static class Map3
         "Map3", "Terraces", Stone,
         Terrain:
         [
-            new("Sol", "sol", new Vector2(0f, -5.5f), new Vector2(22f, 3f)),
-            new("Marche gauche", "sol", new Vector2(-9f, -3.5f), new Vector2(4f, 1f)),
-            new("Marche droite", "sol", new Vector2(9f, -3.5f), new Vector2(4f, 1f)),
-            new("Corniche", "sol", new Vector2(0f, -0.2f), new Vector2(5f, 1f), Colour: Stone.Shade(1.25f)),
+            new("Sol", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(22f, 3f)),
+            new("Marche gauche", Tags.Ground, new Vector2(-9f, -3.5f), new Vector2(4f, 1f)),
+            new("Marche droite", Tags.Ground, new Vector2(9f, -3.5f), new Vector2(4f, 1f)),
+            new("Corniche", Tags.Ground, new Vector2(0f, -0.2f), new Vector2(5f, 1f), Colour: Stone.Shade(1.25f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],

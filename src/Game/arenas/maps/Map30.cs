@@ -13,10 +13,10 @@ public static class Map30
         "Map30", "Mesa", Rock,
         Terrain:
         [
-            new("Plateau", "sol", new Vector2(0f, -5f), new Vector2(20f, 2f)),
-            new("Strate 1", "sol", new Vector2(0f, -6.75f), new Vector2(17f, 1.5f), Colour: Rock.Shade(0.88f)),
-            new("Strate 2", "sol", new Vector2(0f, -8.25f), new Vector2(14f, 1.5f), Colour: Rock.Shade(0.76f)),
-            new("Strate 3", "sol", new Vector2(0f, -9.75f), new Vector2(10f, 1.5f), Colour: Rock.Shade(0.64f)),
+            new("Plateau", Tags.Ground, new Vector2(0f, -5f), new Vector2(20f, 2f)),
+            new("Strate 1", Tags.Ground, new Vector2(0f, -6.75f), new Vector2(17f, 1.5f), Colour: Rock.Shade(0.88f)),
+            new("Strate 2", Tags.Ground, new Vector2(0f, -8.25f), new Vector2(14f, 1.5f), Colour: Rock.Shade(0.76f)),
+            new("Strate 3", Tags.Ground, new Vector2(0f, -9.75f), new Vector2(10f, 1.5f), Colour: Rock.Shade(0.64f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -16,11 +16,11 @@ public static class Map31
         "Map31", "Pillars", Stone,
         Terrain:
         [
-            new("Pilier central", "sol", new Vector2(0f, (Foot - 4f) / 2f), new Vector2(4f, -4f - Foot), Colour: Pale),
-            new("Pilier gauche", "sol", new Vector2(-5.5f, (Foot - 3f) / 2f), new Vector2(3f, -3f - Foot)),
-            new("Pilier droit", "sol", new Vector2(5.5f, (Foot - 3f) / 2f), new Vector2(3f, -3f - Foot)),
-            new("Pilier bas gauche", "sol", new Vector2(-10.5f, (Foot - 5f) / 2f), new Vector2(3f, -5f - Foot), Colour: Stone.Shade(0.85f)),
-            new("Pilier bas droit", "sol", new Vector2(10.5f, (Foot - 5f) / 2f), new Vector2(3f, -5f - Foot), Colour: Stone.Shade(0.85f)),
+            new("Pilier central", Tags.Ground, new Vector2(0f, (Foot - 4f) / 2f), new Vector2(4f, -4f - Foot), Colour: Pale),
+            new("Pilier gauche", Tags.Ground, new Vector2(-5.5f, (Foot - 3f) / 2f), new Vector2(3f, -3f - Foot)),
+            new("Pilier droit", Tags.Ground, new Vector2(5.5f, (Foot - 3f) / 2f), new Vector2(3f, -3f - Foot)),
+            new("Pilier bas gauche", Tags.Ground, new Vector2(-10.5f, (Foot - 5f) / 2f), new Vector2(3f, -5f - Foot), Colour: Stone.Shade(0.85f)),
+            new("Pilier bas droit", Tags.Ground, new Vector2(10.5f, (Foot - 5f) / 2f), new Vector2(3f, -5f - Foot), Colour: Stone.Shade(0.85f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards: [],

@@ -17,10 +17,10 @@ public static class Map4
         "Map4", "Bumpers", Sand,
         Terrain:
         [
-            new("Sol", "sol", new Vector2(0f, -5.5f), new Vector2(24f, 3f)),
-            new("Butte", "sol", new Vector2(0f, -3.5f), new Vector2(2.6f, 1f), Colour: Sand.Shade(0.85f)),
-            new("Poteau gauche", "rebond", new Vector2(-11.4f, -3.2f), new Vector2(1f, 1.6f), Bounciness: PostBounce, Colour: Bumper),
-            new("Poteau droit", "rebond", new Vector2(11.4f, -3.2f), new Vector2(1f, 1.6f), Bounciness: PostBounce, Colour: Bumper),
+            new("Sol", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(24f, 3f)),
+            new("Butte", Tags.Ground, new Vector2(0f, -3.5f), new Vector2(2.6f, 1f), Colour: Sand.Shade(0.85f)),
+            new("Poteau gauche", Tags.Bouncy, new Vector2(-11.4f, -3.2f), new Vector2(1f, 1.6f), Bounciness: PostBounce, Colour: Bumper),
+            new("Poteau droit", Tags.Bouncy, new Vector2(11.4f, -3.2f), new Vector2(1f, 1.6f), Bounciness: PostBounce, Colour: Bumper),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

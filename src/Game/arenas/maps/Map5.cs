@@ -14,9 +14,9 @@ public static class Map5
         "Map5", "Bridge", Rock,
         Terrain:
         [
-            new("Falaise gauche", "sol", new Vector2(-11.25f, -7.5f), new Vector2(3.5f, 9f)),
-            new("Falaise droite", "sol", new Vector2(11.25f, -7.5f), new Vector2(3.5f, 9f)),
-            new("Pont", "sol", new Vector2(0f, -3.5f), new Vector2(19f, 1f), Colour: Wood),
+            new("Falaise gauche", Tags.Ground, new Vector2(-11.25f, -7.5f), new Vector2(3.5f, 9f)),
+            new("Falaise droite", Tags.Ground, new Vector2(11.25f, -7.5f), new Vector2(3.5f, 9f)),
+            new("Pont", Tags.Ground, new Vector2(0f, -3.5f), new Vector2(19f, 1f), Colour: Wood),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -19,9 +19,9 @@ public static class Map6
         "Map6", "Crevasse", Snow,
         Terrain:
         [
-            new("Banquise gauche", "sol", new Vector2(-7.18f, -5f), new Vector2(11.53f, 2f), Rotation: Tilt),
-            new("Banquise droite", "sol", new Vector2(7.18f, -5f), new Vector2(11.53f, 2f), Rotation: -Tilt),
-            new("Glacon", "sol", new Vector2(0f, -0.8f), new Vector2(2.6f, 1f), Colour: Floe),
+            new("Banquise gauche", Tags.Ground, new Vector2(-7.18f, -5f), new Vector2(11.53f, 2f), Rotation: Tilt),
+            new("Banquise droite", Tags.Ground, new Vector2(7.18f, -5f), new Vector2(11.53f, 2f), Rotation: -Tilt),
+            new("Glacon", Tags.Ground, new Vector2(0f, -0.8f), new Vector2(2.6f, 1f), Colour: Floe),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -13,10 +13,10 @@ public static class Map7
         "Map7", "Ziggurat", Sandstone,
         Terrain:
         [
-            new("Socle", "sol", new Vector2(0f, -5.5f), new Vector2(26f, 3f)),
-            new("Gradin 1", "sol", new Vector2(0f, -3.5f), new Vector2(18f, 1f), Colour: Sandstone.Shade(1.08f)),
-            new("Gradin 2", "sol", new Vector2(0f, -2.5f), new Vector2(10f, 1f), Colour: Sandstone.Shade(1.16f)),
-            new("Sommet", "sol", new Vector2(0f, -1.5f), new Vector2(4f, 1f), Colour: Sandstone.Shade(1.24f)),
+            new("Socle", Tags.Ground, new Vector2(0f, -5.5f), new Vector2(26f, 3f)),
+            new("Gradin 1", Tags.Ground, new Vector2(0f, -3.5f), new Vector2(18f, 1f), Colour: Sandstone.Shade(1.08f)),
+            new("Gradin 2", Tags.Ground, new Vector2(0f, -2.5f), new Vector2(10f, 1f), Colour: Sandstone.Shade(1.16f)),
+            new("Sommet", Tags.Ground, new Vector2(0f, -1.5f), new Vector2(4f, 1f), Colour: Sandstone.Shade(1.24f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -13,12 +13,12 @@ public static class Map8
         "Map8", "Gardens", Terracotta,
         Terrain:
         [
-            new("Corniche gauche", "sol", new Vector2(-5.5f, -4.6f), new Vector2(5f, 1.2f)),
-            new("Corniche droite", "sol", new Vector2(5.5f, -4.6f), new Vector2(5f, 1.2f)),
-            new("Corniche haute", "sol", new Vector2(0f, -1f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
-            new("Corniche basse", "sol", new Vector2(0f, -8f), new Vector2(4f, 1f), Colour: Terracotta.Shade(0.85f)),
-            new("Balcon gauche", "sol", new Vector2(-12f, -2.5f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
-            new("Balcon droit", "sol", new Vector2(12f, -2.5f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
+            new("Corniche gauche", Tags.Ground, new Vector2(-5.5f, -4.6f), new Vector2(5f, 1.2f)),
+            new("Corniche droite", Tags.Ground, new Vector2(5.5f, -4.6f), new Vector2(5f, 1.2f)),
+            new("Corniche haute", Tags.Ground, new Vector2(0f, -1f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
+            new("Corniche basse", Tags.Ground, new Vector2(0f, -8f), new Vector2(4f, 1f), Colour: Terracotta.Shade(0.85f)),
+            new("Balcon gauche", Tags.Ground, new Vector2(-12f, -2.5f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
+            new("Balcon droit", Tags.Ground, new Vector2(12f, -2.5f), new Vector2(3.4f, 1f), Colour: Terracotta.Shade(1.15f)),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -16,11 +16,11 @@ public static class Map9
         "Map9", "Trampolines", Walkway,
         Terrain:
         [
-            new("Passerelle gauche", "sol", new Vector2(-5f, -5f), new Vector2(4f, 2f)),
-            new("Passerelle droite", "sol", new Vector2(5f, -5f), new Vector2(4f, 2f)),
-            new("Trampoline centre", "rebond", new Vector2(0f, -5f), new Vector2(6f, 2f), Bounciness: BedBounce, Colour: Bed),
-            new("Trampoline gauche", "rebond", new Vector2(-10.5f, -5f), new Vector2(7f, 2f), Bounciness: BedBounce, Colour: Bed),
-            new("Trampoline droit", "rebond", new Vector2(10.5f, -5f), new Vector2(7f, 2f), Bounciness: BedBounce, Colour: Bed),
+            new("Passerelle gauche", Tags.Ground, new Vector2(-5f, -5f), new Vector2(4f, 2f)),
+            new("Passerelle droite", Tags.Ground, new Vector2(5f, -5f), new Vector2(4f, 2f)),
+            new("Trampoline centre", Tags.Bouncy, new Vector2(0f, -5f), new Vector2(6f, 2f), Bounciness: BedBounce, Colour: Bed),
+            new("Trampoline gauche", Tags.Bouncy, new Vector2(-10.5f, -5f), new Vector2(7f, 2f), Bounciness: BedBounce, Colour: Bed),
+            new("Trampoline droit", Tags.Bouncy, new Vector2(10.5f, -5f), new Vector2(7f, 2f), Bounciness: BedBounce, Colour: Bed),
         ],
         KnockOut: ArenaKit.Void(),
         Hazards:

@@ -33,8 +33,8 @@ public sealed class SurvivalEnemy : Component
 
     protected override void OnFirstActivation()
     {
-        _first = Find("Corps")?.Transform;
-        _second = Find("Corps d")?.Transform;
+        _first = Find(Names.BlueTrunk)?.Transform;
+        _second = Find(Names.RedTrunk)?.Transform;
     }
 
     protected override void OnStep()

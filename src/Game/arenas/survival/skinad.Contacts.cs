@@ -26,7 +26,7 @@ public sealed partial class skinad
     {
         var other = collision.Object;
         Jam(other.Layer);
-        bool weapon = other.Tag == "arme";
+        bool weapon = other.Tag == Tags.Weapon;
         // Reached by a player or struck from afar, a sleeper wakes before the blow lands.
         if (weapon || other.Layer == GameLayers.BlueParts) Enemy?.Wake();
         if (weapon) WeaponHit(collision.RelativeVelocity.Length());
@@ -62,8 +62,8 @@ public sealed partial class skinad
     {
         if (Enemy is not null && !Enemy.TakeBlow()) return;
         var parent = collision.Object.Transform.Parent?.Object.Name;
-        if (parent == "Perso" && JoueurVIe is not null) JoueurVIe.Hp -= Drain;
-        if (_secondPlayer && parent == "Perso 2" && JoueurVIe2 is not null) JoueurVIe2.Hp -= Drain;
+        if (parent == Names.BlueRoot && JoueurVIe is not null) JoueurVIe.Hp -= Drain;
+        if (_secondPlayer && parent == Names.RedRoot && JoueurVIe2 is not null) JoueurVIe2.Hp -= Drain;
 
         randomFrappe = Random.Range(0, 4);
         if (randomFrappe != 2) return;

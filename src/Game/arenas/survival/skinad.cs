@@ -72,16 +72,16 @@ public sealed partial class skinad : Component
 
     protected override void OnFirstActivation()
     {
-        source ??= Find("Main Camera")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.MainCamera)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = SkinChoose = Manager?.GetComponent<GameManager>();
         layer = Object.Layer;
         Colour();
-        Corps1 ??= OwnFighterFirst(Player1 ? "Corps d" : "Corps");
-        Corps2 ??= OwnFighterFirst(Player1 ? "Corps 2 d" : "Corps 2");
+        Corps1 ??= OwnFighterFirst(Player1 ? Names.RedTrunk : Names.BlueTrunk);
+        Corps2 ??= OwnFighterFirst(Player1 ? Names.RedLowerTrunk : Names.BlueLowerTrunk);
         _stun1 = Corps1?.GetComponent<Equilibre>();
         _stun2 = Corps2?.GetComponent<Equilibre>();
-        _secondPlayer = Find("Perso 2") is not null;
+        _secondPlayer = Find(Names.RedRoot) is not null;
         if (AiPart) FindHitEffects();
     }
 

@@ -14,7 +14,7 @@ public sealed class PropulseurPosition : Component
     public const int PlacementSteps = 200;
     /// <summary>The countdown stops here.</summary>
     public const int Floor = -4;
-    /// <summary>World units up per overlapped "sol" or "rebond" collider per step.</summary>
+    /// <summary>World units up per overlapped <see cref="Tags.Ground"/> or <see cref="Tags.Bouncy"/> collider per step.</summary>
     public const float ClimbPerCollider = 0.5f;
 
     /// <summary>Placement countdown in steps; not reset when the pad is switched on again.</summary>
@@ -36,6 +36,6 @@ public sealed class PropulseurPosition : Component
     {
         if (time <= 0) return;
         var tag = other.Object.Tag;
-        if (tag == "sol" || tag == "rebond") Transform.TranslateWorld(new Vector3(0f, ClimbPerCollider, 0f));
+        if (tag == Tags.Ground || tag == Tags.Bouncy) Transform.TranslateWorld(new Vector3(0f, ClimbPerCollider, 0f));
     }
 }

@@ -35,15 +35,15 @@ public sealed class Montagne : Component
     protected override void OnEnabled()
     {
         if (!HasSound) return;
-        source = Find("SoundEffect")?.GetComponent<AudioSource>() ?? source;
+        source = Find(Names.SoundEffect)?.GetComponent<AudioSource>() ?? source;
         source?.PlayOneShot(PowerAbility, 1f);
     }
 
     protected override void OnFirstActivation()
     {
         if (!HasSound) return;
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
     }
 

@@ -40,10 +40,10 @@ public sealed class TimeBomb : Component
         timeToActivate = Random.Range(MinSeconds, MaxSeconds);
         StartTimer(nameof(Bommbedelay), FirstTick, TickPeriod);
         rb = GetComponent<RigidBody>();
-        source = Find("SoundEffect")?.GetComponent<AudioSource>();
+        source = Find(Names.SoundEffect)?.GetComponent<AudioSource>();
         _label = TimeBombe?.GetComponent<TextRenderer>();
         _sprites = [.. Object.GetComponents<SpriteRenderer>()];
-        _endMessage = Find("EndMessage")?.GetComponent<SpriteRenderer>();
+        _endMessage = Find(Names.EndMessage)?.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>The clock's tick ("bomb delay").</summary>
