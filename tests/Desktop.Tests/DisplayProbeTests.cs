@@ -20,7 +20,7 @@ public sealed class DisplayProbeTests(Xunit.Abstractions.ITestOutputHelper outpu
     [InlineData("unix:7.0", "no X server answers at DISPLAY unix:7.0: there is no socket")]
     public void Without_a_server_the_probe_says_why(string? display, string detail)
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         var status = Probe(dir.Path, ("DISPLAY", display!));
         Assert.False(status.Available);
         Assert.StartsWith(detail, status.Detail);
@@ -29,7 +29,7 @@ public sealed class DisplayProbeTests(Xunit.Abstractions.ITestOutputHelper outpu
     [Fact]
     public void A_socket_nobody_listens_on_is_refused()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         // What a crashed server leaves: a name in the socket folder that nothing accepts on.
         File.WriteAllText(dir.File("X3"), "");
         var status = Probe(dir.Path, ("DISPLAY", ":3"));
@@ -40,7 +40,7 @@ public sealed class DisplayProbeTests(Xunit.Abstractions.ITestOutputHelper outpu
     [Fact]
     public void A_server_that_never_answers_times_out()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using var silent = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         silent.Bind(new UnixDomainSocketEndPoint(dir.File("X4")));
         silent.Listen();
@@ -66,7 +66,7 @@ public sealed class DisplayProbeTests(Xunit.Abstractions.ITestOutputHelper outpu
     [Fact]
     public void A_wayland_compositor_alone_is_not_enough_for_this_window()
     {
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         using var compositor = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         compositor.Bind(new UnixDomainSocketEndPoint(dir.File("wayland-0")));
         compositor.Listen();

@@ -7,7 +7,7 @@ namespace RagdollDuel.Desktop.Tests;
 /// </summary>
 public sealed class HostileHostTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
-    private readonly TempDir _dir = new();
+    private readonly TempFolder _dir = new();
 
     public void Dispose() => _dir.Dispose();
 
@@ -78,8 +78,8 @@ public sealed class HostileHostTests(Xunit.Abstractions.ITestOutputHelper output
     {
         if (!OperatingSystem.IsLinux()) return;
         // A pipe where the saves go, a device where the settings go: the run must neither hang nor swell.
-        Hostile.MakeFifo(_dir.File("prefs.json"));
-        File.CreateSymbolicLink(_dir.File("settings.json"), "/dev/zero");
+        Hostile.Make("fifo", _dir.File("prefs.json"));
+        Hostile.Make("zero-link", _dir.File("settings.json"));
         var run = await GameProcess.Run(["--data-dir", _dir.Path, "--headless", "--frames", "10"]);
         Show(run);
         Assert.Equal(0, run.ExitCode);

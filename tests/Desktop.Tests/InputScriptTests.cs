@@ -107,7 +107,7 @@ public sealed class InputScriptTests
     {
         var bytes = new List<byte>("0 key W down\n"u8.ToArray());
         for (int i = 0; i < 5000; i++) bytes.Add((byte)(i % 7 == 0 ? 0x1B : 0x80 + i % 100));
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         string path = dir.File("binary.txt");
         File.WriteAllBytes(path, bytes.ToArray());
 
@@ -128,17 +128,9 @@ public sealed class InputScriptTests
     public void A_script_that_cannot_be_one_is_refused_in_one_line(string kind, string problem)
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var dir = new TempDir();
+        using var dir = new TempFolder();
         string path = dir.File("script.txt");
-        switch (kind)
-        {
-            case "directory": Directory.CreateDirectory(path); break;
-            case "fifo": Hostile.MakeFifo(path); break;
-            case "zero-link": File.CreateSymbolicLink(path, "/dev/zero"); break;
-            case "oversized":
-                using (var f = new FileStream(path, FileMode.Create)) f.SetLength(20L << 20);
-                break;
-        }
+        Hostile.Make(kind, path, oversizedBytes: 20L << 20);
 
         var e = Hostile.Within(() => Assert.Throws<InputScriptException>(() => InputScript.Load(path)));
 

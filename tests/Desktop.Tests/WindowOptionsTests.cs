@@ -3,7 +3,7 @@ namespace RagdollDuel.Desktop.Tests;
 /// <summary>The window the player chose on the settings page: opened at the next start, changed at once in a run.</summary>
 public sealed class WindowOptionsTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
-    private readonly TempDir _dir = new();
+    private readonly TempFolder _dir = new();
 
     public void Dispose() => _dir.Dispose();
 

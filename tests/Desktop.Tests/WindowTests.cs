@@ -26,7 +26,9 @@ public sealed class WindowTests(ITestOutputHelper output)
         string dll = Path.Combine(AppContext.BaseDirectory, "RagdollDuel.dll");
         Assert.True(File.Exists(dll), $"the game is not next to the tests: {dll}");
 
-        var dir = Directory.CreateTempSubdirectory("ragdoll-window-").FullName;
+        // Removed only once every check passed, so a failing run leaves its picture and log to look at.
+        var folder = new TempFolder("ragdoll-window-");
+        string dir = folder.Path;
         string shot = Path.Combine(dir, "shot.png");
         string script = Path.Combine(dir, "input.txt");
         // Blue walks in on the keyboard; a finger drags the red stick and holds it through the last frame.
@@ -73,7 +75,7 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(distinct.Count > 300, $"only {distinct.Count} distinct colours: the frame looks blank");
         Assert.True(blue > 1500, $"only {blue} pixels of the blue fighter's colour");
         Assert.True(red > 1500, $"only {red} pixels of the red fighter's colour");
-        Directory.Delete(dir, recursive: true);
+        folder.Dispose();
     }
 
     /// <summary>How to start dotnet with a display: directly, through xvfb-run, or not at all.</summary>

@@ -7,6 +7,7 @@ namespace RagdollDuel.Engine.Tests.Physics;
 public class StabilityTests
 {
     [Fact]
+    [Trait("Speed", "Long")]
     public void A_hinged_ragdoll_dropped_on_the_ground_stays_finite_and_in_one_piece_for_10000_steps()
     {
         var rt = NewRuntime(out var log);

@@ -70,6 +70,7 @@ public class RemoteConfigTests
     }
 
     [Fact(Timeout = Bound)]
+    [Trait("Speed", "Long")] // steps for the whole half-second timeout
     public async Task A_server_that_never_answers_fails_within_the_timeout_while_the_game_steps_on()
     {
         using var silent = new LocalHttpServer(reply: null);

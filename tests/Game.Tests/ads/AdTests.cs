@@ -162,7 +162,7 @@ public class AdTests
     {
         // No fill, so no card pauses the runtime between attempts.
         var rig = new AdRig(s => { s.PrimaryAdFill = false; s.SecondaryAdFill = false; }, seed: 7);
-        rig.Rt.CreateObject("GameManager").Add<GameManager>(g => g.Survival = survival);
+        SceneRig.GameManager(rig.Rt, g => g.Survival = survival);
         const int objects = 300;
         int before = rig.Count("InterstitialAlt Ad not loaded!"), drawnOne = 0;
         for (int i = 0; i < objects; i++)

@@ -31,7 +31,7 @@ public class CameraTests
             SceneObject b = null!, r = null!;
             Rt.Build(() =>
             {
-                Rt.CreateObject("GameManager").Add<GameManager>(g =>
+                SceneRig.GameManager(Rt, g =>
                 {
                     g.OnePlayer = mode == Mode.OnePlayer;
                     g.Survival = mode is Mode.Survival or Mode.TwoPlayerSurvival;
@@ -39,9 +39,8 @@ public class CameraTests
                 });
                 b = Rt.CreateObject("Blue", new Vector3(blue, 0f));
                 r = Rt.CreateObject("Red", new Vector3(red, 0f));
-                var o = Rt.CreateObject("Main Camera");
-                cam = o.Add<Camera>(c => c.OrthographicSize = 5f);
-                controller = o.Add<cameraDualJoystick>(c =>
+                cam = SceneRig.MainCamera(Rt, size: 5f);
+                controller = cam.Object.Add<cameraDualJoystick>(c =>
                 {
                     c.Joueur = b;
                     c.Joueur2 = r;
@@ -254,7 +253,7 @@ public class CameraTests
         Parralax layer = null!;
         rt.Build(() =>
         {
-            cam = rt.CreateObject("Main Camera", new Vector3(5f, 2f, -10f));
+            cam = SceneRig.MainCameraObject(rt, new Vector3(5f, 2f, -10f));
             layer = rt.CreateObject("Layer", new Vector3(0f, 1f, 0f)).Add<Parralax>(p => p.Speed = 25f);
         });
 
@@ -283,7 +282,7 @@ public class CameraTests
         SpriteRenderer sprite = null!;
         rt.Build(() =>
         {
-            rt.CreateObject("Main Camera");
+            SceneRig.MainCameraObject(rt);
             var line = rt.CreateObject("Background").Add<LineRenderer>(l => { l.StartColor = sky; l.EndColor = Color.Black; });
             var o = rt.CreateObject("Layer");
             sprite = o.Add<SpriteRenderer>(s => s.Color = own);

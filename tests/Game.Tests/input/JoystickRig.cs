@@ -35,8 +35,7 @@ internal sealed class JoystickRig
         KeyboardJoystickDriver driver = null!;
         Rt.Build(() =>
         {
-            var canvas = Rt.CreateObject("Canvas");
-            canvas.Add<Canvas>();
+            var canvas = SceneRig.Canvas(Rt);
             left = JoystickArt.Build(Rt, canvas.Transform, right: false).GetComponent<LeftJoystick>()!;
             right = JoystickArt.Build(Rt, canvas.Transform, right: true).GetComponent<RightJoystick>()!;
             left.joystickStaysInFixedPosition = right.joystickStaysInFixedPosition = !floating;

@@ -100,9 +100,8 @@ public class JoystickTouchControllerTests
         UIImage bg = null!;
         rt.Build(() =>
         {
-            var canvas = rt.CreateObject("Canvas");
-            canvas.Add<Canvas>();
-            var o = rt.CreateObject(right ? "Right Joystick" : "Left Joystick", canvas.Transform);
+            var canvas = SceneRig.Canvas(rt);
+            var o = rt.CreateObject(right ? Names.RightJoystick : Names.LeftJoystick, canvas.Transform);
             bg = o.Add<UIImage>();
             if (missing != "joystick")
             {

@@ -116,9 +116,8 @@ public class VirtualJoystickTests
         LeftJoystick j = null!;
         rt.Build(() =>
         {
-            var canvas = rt.CreateObject("Canvas");
-            canvas.Add<Canvas>();
-            var o = rt.CreateObject("Left Joystick", canvas.Transform);
+            var canvas = SceneRig.Canvas(rt);
+            var o = rt.CreateObject(Names.LeftJoystick, canvas.Transform);
             if (ownImage) o.Add<UIImage>();
             j = o.Add<LeftJoystick>();
             if (child > 0)

@@ -19,7 +19,7 @@ public class LoadoutTests
             weaponChoose loadout = null!;
             Rt.Build(() =>
             {
-                Rt.CreateObject("GameManager").Add<GameManager>(g => { g.weaponB = weaponB; g.weaponR = weaponR; g.RandomSameWeapon = same; });
+                SceneRig.GameManager(Rt, g => { g.weaponB = weaponB; g.weaponR = weaponR; g.RandomSameWeapon = same; });
                 loadout = Rt.CreateObject("weaponChoose").Add<weaponChoose>();
                 for (int i = 1; i <= weaponChoose.WeaponCount; i++)
                 {

@@ -59,16 +59,16 @@ public class RoundEndTests
             TransisionScene overlay = null!, hidden = null!;
             Rt.Scenes.Register(1, "duel", _ =>
             {
-                Rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).Add<Camera>(c => c.OrthographicSize = 7f);
-                Rt.CreateObject("GameManager").Add<GameManager>();
+                SceneRig.MainCamera(Rt, new Vector3(0f, 0f, -10f), size: 7f);
+                SceneRig.GameManager(Rt);
                 blueHead = Head("Tete", new Vector3(-3f, 4f, 0f), BlueSkin);
                 redHead = Head("Tete (3)", new Vector3(3f, 4f, 0f), RedSkin);
                 end = Rt.CreateObject("EndMessage").Add<SpriteRenderer>(s => s.Drawn = false);
                 rate = Rt.CreateObject("Rate").Add<SpriteRenderer>(s => s.Drawn = false);
                 yes = Button("Yes", new Vector2(-2f, 1f));
                 no = Button("No", new Vector2(2f, 1f));
-                right = Rt.CreateObject("Right Joystick");
-                left = Rt.CreateObject("Left Joystick");
+                right = Rt.CreateObject(Names.RightJoystick);
+                left = Rt.CreateObject(Names.LeftJoystick);
                 var z = Rt.CreateObject("KO", ZoneAt);
                 z.Add<BoxCollider>(c => { c.Size = new Vector2(4f, 1f); c.IsTrigger = trigger; });
                 zone = z.Add<endgame>(e => e.Bomb = bomb);

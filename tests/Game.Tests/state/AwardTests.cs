@@ -26,8 +26,8 @@ public class AwardTests
         SpriteRenderer banner = null!;
         rt.Scenes.Register(1, "duel", _ =>
         {
-            rt.CreateObject("Main Camera").Add<Camera>();
-            game = rt.CreateObject("GameManager").Add<GameManager>(g => g.Survival = survival);
+            SceneRig.MainCamera(rt);
+            game = SceneRig.GameManager(rt, g => g.Survival = survival);
             banner = rt.CreateObject("SkinSuccess").Add<SpriteRenderer>(s => s.Drawn = false);
         });
         rt.LoadSceneNow(1);

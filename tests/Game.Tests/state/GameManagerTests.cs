@@ -16,13 +16,16 @@ public class GameManagerTests
         var rt = new Runtime(new RuntimeOptions { Log = log, Store = store });
         rt.Scenes.Register(0, "Menu", r =>
         {
-            if (withCamera) r.CreateObject("Main Camera").Add<Camera>();
-            var gm = r.CreateObject("GameManager");
-            var screen = r.CreateObject("screen", gm.Transform).Add<CameraCanvas>();
-            var home = r.CreateObject("home", screen.Transform);
-            gm.Add<GameManager>(g => { g.screen = screen; g.home = home; });
+            if (withCamera) SceneRig.MainCamera(r);
+            CameraCanvas screen = null!;
+            SceneObject home = null!;
+            SceneRig.GameManager(r, g => { g.screen = screen; g.home = home; }, children: gm =>
+            {
+                screen = r.CreateObject("screen", gm.Transform).Add<CameraCanvas>();
+                home = r.CreateObject("home", screen.Transform);
+            });
         });
-        rt.Scenes.Register(1, "duel", r => r.CreateObject("Main Camera").Add<Camera>());
+        rt.Scenes.Register(1, "duel", r => SceneRig.MainCamera(r));
         return rt;
     }
 

@@ -57,28 +57,26 @@ internal sealed class MenuRig
 
     public GameManager Game => GameManager.instance!;
 
-    private static void Camera(Runtime r)
-    {
-        var cam = r.CreateObject("Main Camera", new Vector3(0f, 0f, -10f));
-        cam.Add<Camera>(c => c.OrthographicSize = 7f);
-        cam.Add<AudioSource>();
-    }
+    private static void Camera(Runtime r) => SceneRig.MainCamera(r, new Vector3(0f, 0f, -10f), size: 7f, withSound: true);
 
     private void BuildMenu(Runtime r)
     {
         Camera(r);
-        var gm = r.CreateObject("GameManager");
-        var screen = r.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => c.ReferenceSize = 7f);
-        var home = Button(r, "home", new Vector2(-11f, 6f), screen.Transform);
-        home.Tag = "home";
-        var stop = r.CreateObject("SoundStop", screen.Transform);
-        stop.Add<SpriteRenderer>();
-        stop.SetActive(false);
-        gm.Add<GameManager>(g =>
+        CameraCanvas screen = null!;
+        SceneObject home = null!, stop = null!;
+        SceneRig.GameManager(r, g =>
         {
             (g.screen, g.home, g.SoundStop) = (screen, home, stop);
             (g.wrongSound, g.clickSound, g.ButtonPress1) = (Wrong, Click, Press);
             g.AiLevel = 3;
+        }, children: gm =>
+        {
+            screen = r.CreateObject("screen", gm.Transform).Add<CameraCanvas>(c => c.ReferenceSize = 7f);
+            home = Button(r, "home", new Vector2(-11f, 6f), screen.Transform);
+            home.Tag = Tags.Home;
+            stop = r.CreateObject("SoundStop", screen.Transform);
+            stop.Add<SpriteRenderer>();
+            stop.SetActive(false);
         });
 
         for (int i = 0; i < NamedButtons.Length; i++) Button(r, NamedButtons[i], Grid(i));

@@ -10,12 +10,12 @@ namespace RagdollDuel.Game.Tests.State;
 /// <summary>The settings page over the real title page, with the player's options in a file of their own.</summary>
 public sealed class SettingsPageTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ragdoll-settings-").FullName;
+    private readonly TempFolder _dir = new("ragdoll-settings-");
     private readonly List<string> _log = new();
 
-    private string OptionsFile => Path.Combine(_dir, "options.json");
+    private string OptionsFile => _dir.File("options.json");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private Runtime Menu()
     {

@@ -1,13 +1,10 @@
-namespace RagdollDuel.Engine.Tests.Services;
+namespace RagdollDuel.Tests;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
-    {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ragdoll-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
-    }
+    /// <param name="prefix">Starts the folder's name, so a left-over folder tells which tests made it.</param>
+    public TempFolder(string prefix = "ragdoll-tests-") => Path = Directory.CreateTempSubdirectory(prefix).FullName;
 
     public string Path { get; }
 
