@@ -108,6 +108,60 @@ public static class Names
     public const string RedPlayerPanel = "Player Droite";
     public const string RedPlayerLabel = "Text Player2";
     public const string AiLevel = "AiLevel";
+
+    // Menu buttons the touch handler runs.
+    /// <summary>"Coeur": heart. The health-bar option's heart and label.</summary>
+    public const string HealthBarHeart = "Coeur1";
+    /// <summary>The health-bar option's switch.</summary>
+    public const string HealthBarSwitch = "Coeur2";
+    /// <summary>"Bouton": button. The title page's videos button.</summary>
+    public const string VideosButton = "Youtube Bouton";
+    public const string AcceptConsent = "AcceptGDPR";
+    public const string RefuseConsent = "RefuseGDPR";
+    public const string PrivacyButton = "PrivacyButton";
+    /// <summary>"Bleu": blue. Blue's outline option, and the outline it draws.</summary>
+    public const string BlueOutline = "Outline Bleu";
+    /// <summary>"Rouge": red. Red's outline option, and the outline it draws.</summary>
+    public const string RedOutline = "Outline Rouge";
+    public const string SameRandomWeaponButton = "randomSame Button";
+    public const string LeftHandedButton = "Left Handed Option";
+    public const string NextArena = "map+", PreviousArena = "map-";
+    public const string NextBlueAccessory = "accessB+", PreviousBlueAccessory = "accessB-";
+    public const string NextRedAccessory = "accessR+", PreviousRedAccessory = "accessR-";
+    public const string AddPlayer = "AddPlayer";
+    /// <summary>The title page's survival button.</summary>
+    public const string SurvivalButton = "Fight";
+    public const string PreviousBlueWeapon = "WeaponBlue-", NextBlueWeapon = "WeaponBlue+";
+    public const string PreviousRedWeapon = "WeaponRed-", NextRedWeapon = "WeaponRed+";
+    public const string Go = "Go";
+    public const string Settings = "Settings";
+    /// <summary>Reloads the menu, taken as showing the selection page.</summary>
+    public const string Weaponize = "Weaponize";
+    /// <summary>Blue's fighter colour ("skin"), one step on or back.</summary>
+    public const string NextBlueColour = "skinB+", PreviousBlueColour = "skinB-";
+    /// <summary>Red's fighter colour ("Y": yellow, red's stick), one step on or back.</summary>
+    public const string NextRedColour = "skinY+", PreviousRedColour = "skinY-";
+
+    // Menu pages the commands show and hide (besides <see cref="RedPlayerPanel"/>).
+    /// <summary>"Gauche": left. Blue's selection panel.</summary>
+    public const string BluePlayerPanel = "Player Gauche";
+    public const string GoPanel = "Centre Go";
+    /// <summary>"Titre": title. The title page.</summary>
+    public const string TitlePanel = "Titre";
+    /// <summary>The title page's mode buttons.</summary>
+    public const string ModeButtons = "Bouton Selection";
+    public const string RedPlayerPicture = "Player Droite IMAGE";
+    public const string BluePlayerPicture = "Player Gauche IMAGE";
+    /// <summary>The survival join button on red's panel.</summary>
+    public const string RedJoinPanel = "Player Droite activation";
+
+    // The selection page's switches and labels the redraw sets.
+    public const string BlueWeaponLabel = "Text B weapon", RedWeaponLabel = "Text R weapon";
+    /// <summary>"Vie": life. The health-bar switch's two faces.</summary>
+    public const string HealthBarOn = "Vie On", HealthBarOff = "Vie Off";
+    /// <summary>The left-hand switch's two faces.</summary>
+    public const string LeftyKnob = "Lefty", RightyKnob = "Righty";
+    public const string SameRandomOn = "randomSame On", SameRandomOff = "randomSame Off";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>
@@ -132,4 +186,10 @@ public static class Tags
     public const string Home = "home";
     /// <summary>"son": the sound button.</summary>
     public const string Sound = "son";
+
+    // Menu buttons the touch handler runs.
+    /// <summary>The title page's one-player button.</summary>
+    public const string OnePlayerButton = "Player1";
+    /// <summary>The title page's two-player button.</summary>
+    public const string TwoPlayerButton = "Player2";
 }
