@@ -155,6 +155,8 @@ public static class Names
     public const string AddPlayer = "AddPlayer";
     /// <summary>The start button under the middle column.</summary>
     public const string Go = "Go";
+    /// <summary>Reloads the menu, taken as showing the selection page.</summary>
+    public const string Weaponize = "Weaponize";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>
@@ -189,4 +191,5 @@ public static class Tags
     // Arenas.
     /// <summary>"decor": scenery, solid but neither ground nor wall.</summary>
     public const string Scenery = "decor";
+
 }

@@ -4,9 +4,9 @@ using RagdollDuel.Engine.Platform;
 namespace RagdollDuel.Game.Ads;
 
 /// <summary>
-/// Owns the primary network's interstitial, rewarded video and banner, and one secondary interstitial.
-/// The first one made in a runtime is <see cref="THIS"/>, the one every caller uses; it survives scene
-/// loads with the handles. Later ones do nothing.
+/// The ads control ("Controll": control): owns the primary network's interstitial, rewarded video and
+/// banner, and one secondary interstitial. The first one made in a runtime is <see cref="THIS"/>, the
+/// one every caller uses; it survives scene loads with the handles. Later ones do nothing.
 /// </summary>
 public sealed partial class AdsControll : Component
 {

@@ -13,7 +13,7 @@ public sealed class AdsShowGame : Component
 
     protected override void OnFirstActivation()
     {
-        Manager = Find("GameManager");
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
         chanceAds = gManag is { Survival: true } ? 1 : Random.Range(0, 3);
         if (chanceAds == 1) ImoAds.getInstance(Runtime).showInterstitial(1);

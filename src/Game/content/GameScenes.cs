@@ -97,11 +97,7 @@ public static class GameScenes
             c.leftJoystickAlwaysVisible = true;
             c.rightJoystickAlwaysVisible = true;
         });
-        canvas.Add<KeyboardJoystickDriver>(d =>
-        {
-            d.OnePlayer = gm?.OnePlayer ?? false;
-            d.LeftUser = gm?.LeftUser ?? false;
-        });
+        canvas.Add<KeyboardJoystickDriver>();
 
         var sky = FightBackdrop.Build(rt, SceneSky.Sky, SceneSky.Horizon);
         var limits = Boundary(rt);

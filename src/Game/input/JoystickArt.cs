@@ -32,7 +32,7 @@ public static class JoystickArt
             var corner = right ? new Vector2(1f, 0f) : Vector2.Zero;
             float centre = Margin + BackgroundSize / 2f;
 
-            root = rt.CreateObject(right ? "Right Joystick" : "Left Joystick", canvas);
+            root = rt.CreateObject(right ? Names.RightJoystick : Names.LeftJoystick, canvas);
             root.Add<UIImage>(i =>
             {
                 i.Shape = UIShape.Circle;
@@ -57,7 +57,7 @@ public static class JoystickArt
                 i.OutlineWidth = 4f;
             });
 
-            var pip = rt.CreateObject("Direction", root.Transform);
+            var pip = rt.CreateObject(Names.Direction, root.Transform);
             pip.Add<UIImage>(i =>
             {
                 i.Shape = UIShape.Circle;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Input;
 
@@ -18,10 +19,11 @@ public sealed class KeyboardJoystickDriver : Component
 
     public LeftJoystick? Left;
     public RightJoystick? Right;
-    /// <summary>One-player mode: every key set and the blue side's pad drive the human's joystick only.</summary>
-    public bool OnePlayer;
-    /// <summary>In one-player mode the human uses the left joystick (the left-hand option), else the right.</summary>
-    public bool LeftUser;
+    /// <summary>
+    /// The game state, found at first activation: in its one-player mode every key set and the blue side's
+    /// pad drive the human's joystick only, the one <see cref="StickChoice"/> gives blue.
+    /// </summary>
+    public GameManager? Game;
 
     private DirectionMarker? _leftMarker;
     private DirectionMarker? _rightMarker;
@@ -33,6 +35,7 @@ public sealed class KeyboardJoystickDriver : Component
 
     protected override void OnFirstActivation()
     {
+        Game ??= Find(Names.GameManager)?.GetComponent<GameManager>();
         Left ??= Runtime.FindComponent<LeftJoystick>(includeInactive: true);
         Right ??= Runtime.FindComponent<RightJoystick>(includeInactive: true);
         _leftMarker = Left?.GetComponentInChildren<DirectionMarker>(includeInactive: true);
@@ -47,11 +50,12 @@ public sealed class KeyboardJoystickDriver : Component
         RefreshKeys();
         bool leftHeld, rightHeld;
         Vector2 left, right;
-        if (OnePlayer)
+        if (Game is { OnePlayer: true })
         {
             bool held = ReadKeys(input, blue: true, red: true, out var v) || ReadPad(input, input.PadForSide(Blue), out v);
-            leftHeld = LeftUser && held;
-            rightHeld = !LeftUser && held;
+            bool humanOnRight = StickChoice.UsesRightStick(red: false, Game);
+            leftHeld = !humanOnRight && held;
+            rightHeld = humanOnRight && held;
             left = right = v;
         }
         else

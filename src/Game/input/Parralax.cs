@@ -23,7 +23,7 @@ public sealed class Parralax : Component
 
     protected override void OnFirstActivation()
     {
-        Camera = Find("Main Camera");
+        Camera = Find(Names.MainCamera);
         // Start from where the camera is, so the first step sees no move.
         if (Camera is not null) ActualCamPos = PastCamPos = Camera.Transform.Position2;
         StartTimer(nameof(TakeBackgroundColor), AdaptColorDelay);

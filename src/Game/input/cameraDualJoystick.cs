@@ -48,8 +48,8 @@ public sealed class cameraDualJoystick : Component
 
     protected override void OnFirstActivation()
     {
-        cam ??= GetComponent<Camera>() ?? Find("Main Camera")?.GetComponent<Camera>();
-        SkinChoose ??= Find("GameManager")?.GetComponent<GameManager>();
+        cam ??= GetComponent<Camera>() ?? Find(Names.MainCamera)?.GetComponent<Camera>();
+        SkinChoose ??= Find(Names.GameManager)?.GetComponent<GameManager>();
         ApplySize();
     }
 

@@ -10,8 +10,6 @@ namespace RagdollDuel.Game.Input;
 /// </summary>
 public sealed class suiveur : Component
 {
-    public const string BlueHead = "Tete", RedHead = "Tete (3)";
-
     public SceneObject? Joueur;
     public float xpos;
     public float ypos;
@@ -25,8 +23,8 @@ public sealed class suiveur : Component
     protected override void OnFirstActivation()
     {
         if (prefDev) return;
-        if (!Player1) Joueur = Find(BlueHead);
-        else if (Find(RedHead) is { } red) Joueur = red;
+        if (!Player1) Joueur = Find(Names.BlueHead);
+        else if (Find(Names.RedHead) is { } red) Joueur = red;
         // One-player survival has no red fighter: a tag with no one to follow would sit on the player.
         else Object.SetActive(false);
     }

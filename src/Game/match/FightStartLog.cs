@@ -15,7 +15,7 @@ public sealed class FightStartLog : Component
     {
         var setup = Runtime.FindComponent<GameBegin>();
         var loadout = Runtime.FindComponent<weaponChoose>();
-        Log(Line(Find("GameManager")?.GetComponent<GameManager>(), setup, loadout));
+        Log(Line(Find(Names.GameManager)?.GetComponent<GameManager>(), setup, loadout));
     }
 
     public static string Line(GameManager? gm, GameBegin? setup, weaponChoose? loadout)

@@ -54,7 +54,7 @@ public sealed partial class GameBegin : Component
 
     protected override void OnFirstActivation()
     {
-        SkinChoose = Find("GameManager")?.GetComponent<GameManager>();
+        SkinChoose = Find(Names.GameManager)?.GetComponent<GameManager>();
         var gm = SkinChoose;
         if (gm is null)
         {
@@ -99,7 +99,7 @@ public sealed partial class GameBegin : Component
             background.Color = new Color(0f, 0f, 1f, 1f);
             // The drawn rims follow, so the recoloured stick reads as one blue piece.
             background.OutlineColor = HumanRim;
-            if (Joystick1Base.Transform.Find("Direction")?.Object.GetComponent<UIImage>() is { } pip) pip.OutlineColor = HumanRim;
+            if (Joystick1Base.Transform.Find(Names.Direction)?.Object.GetComponent<UIImage>() is { } pip) pip.OutlineColor = HumanRim;
         }
         if (JoystickMoove?.GetComponent<UIImage>() is { } knob) knob.Color = new Color(0f, 1f, 1f, 0.3f);
     }
@@ -113,10 +113,10 @@ public sealed partial class GameBegin : Component
         minMap = -1;
         if (!gm.TwoPlayerSurvival)
         {
-            Find("Perso 2")?.SetActive(false);
+            Find(Names.RedRoot)?.SetActive(false);
             return;
         }
-        TwoPLayer = Find("Perso 2");
+        TwoPLayer = Find(Names.RedRoot);
         var objects = Runtime.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -124,23 +124,23 @@ public sealed partial class GameBegin : Component
             if (!o.IsAlive) continue;
             switch (o.Layer)
             {
-                case 11: o.Layer = 8; break;
-                case 12:
+                case GameLayers.RedParts: o.Layer = GameLayers.BlueParts; break;
+                case GameLayers.RedWeapons:
                     if (o.GetComponent<AreaEffector>() is { } area) area.ColliderMask = SwapSides(area.ColliderMask);
                     if (o.GetComponent<PointEffector>() is { } point) point.ColliderMask = SwapSides(point.ColliderMask);
-                    o.Layer = 9;
+                    o.Layer = GameLayers.BlueWeapons;
                     break;
-                case 19: o.Layer = 18; break;
+                case GameLayers.RedPowerWeapons: o.Layer = GameLayers.BluePowerWeapons; break;
             }
         }
     }
 
-    /// <summary>A mask that pushed the first player's layers 8, 9 and 18 pushes 11, 12 and 19 instead.</summary>
+    /// <summary>A mask that pushed the first player's parts, weapons and power weapons pushes the second player's instead.</summary>
     private static int SwapSides(int mask)
     {
-        mask = Swap(mask, 8, 11);
-        mask = Swap(mask, 9, 12);
-        return Swap(mask, 18, 19);
+        mask = Swap(mask, GameLayers.BlueParts, GameLayers.RedParts);
+        mask = Swap(mask, GameLayers.BlueWeapons, GameLayers.RedWeapons);
+        return Swap(mask, GameLayers.BluePowerWeapons, GameLayers.RedPowerWeapons);
     }
 
     private static int Swap(int mask, int from, int to) =>

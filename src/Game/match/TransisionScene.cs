@@ -4,8 +4,8 @@ using RagdollDuel.Engine.Rendering;
 namespace RagdollDuel.Game.Match;
 
 /// <summary>
-/// A black overlay around scene switches: present at scene start it fades out from its scene
-/// alpha; activated later it fades in to full black and stays.
+/// A black overlay around scene switches ("Transision": transition): present at scene start it fades
+/// out from its scene alpha; activated later it fades in to full black and stays.
 /// </summary>
 public sealed class TransisionScene : Component
 {

@@ -4,6 +4,7 @@ using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Match;
 
@@ -24,8 +25,6 @@ public sealed class endgame : Component
     /// <summary>Rounds from which a blue win by a jammed part may ask for a rating.</summary>
     public const int RateFromRoundsByBomb = 20;
     public const string HasRatedKey = "hasRated";
-    /// <summary>The dagger's slash carries a side's layer but is no body part.</summary>
-    public const string SliceName = "Slice Teleportation";
 
     /// <summary>The game state ("GameManager").</summary>
     public GameManager? GameManag;
@@ -49,17 +48,17 @@ public sealed class endgame : Component
 
     protected override void OnFirstActivation()
     {
-        GameManag = Find("GameManager")?.GetComponent<GameManager>();
-        EndMessage = Find("EndMessage");
+        GameManag = Find(Names.GameManager)?.GetComponent<GameManager>();
+        EndMessage = Find(Names.EndMessage);
         _endSprite = EndMessage?.GetComponent<SpriteRenderer>();
-        RateButton = Find("Rate");
+        RateButton = Find(Names.Rate);
         _rateSprite = RateButton?.GetComponent<SpriteRenderer>();
-        Yes = Find("Yes")?.GetComponent<BoxCollider>();
-        No = Find("No")?.GetComponent<BoxCollider>();
-        RightJoy = Find("Right Joystick");
-        LeftJoy = Find("Left Joystick");
-        rbjoueur1 = Find("Tete")?.GetComponent<RigidBody>();
-        rbjoueur2 = Find("Tete (3)")?.GetComponent<RigidBody>();
+        Yes = Find(Names.Yes)?.GetComponent<BoxCollider>();
+        No = Find(Names.No)?.GetComponent<BoxCollider>();
+        RightJoy = Find(Names.RightJoystick);
+        LeftJoy = Find(Names.LeftJoystick);
+        rbjoueur1 = Find(Names.BlueHead)?.GetComponent<RigidBody>();
+        rbjoueur2 = Find(Names.RedHead)?.GetComponent<RigidBody>();
         _blueHeadSprite = rbjoueur1?.GetComponent<SpriteRenderer>();
         _redHeadSprite = rbjoueur2?.GetComponent<SpriteRenderer>();
     }
@@ -83,7 +82,8 @@ public sealed class endgame : Component
     {
         if (STOP) return;
         bool boot = other.GetComponent<IBoot>() is not null;
-        bool slice = other.Name == SliceName;
+        // The dagger's slash carries a side's layer but is no body part.
+        bool slice = other.Name == teleportKnife.SliceName;
         if ((other.Layer == GameLayers.RedParts && !slice) || (boot && other.Layer != GameLayers.BluePowerWeapons))
             EndRound(blueWins: true, RateAfterRounds + 1);
         if ((other.Layer == GameLayers.BlueParts && !slice) || (boot && other.Layer != GameLayers.RedPowerWeapons))
@@ -91,8 +91,8 @@ public sealed class endgame : Component
         if (trigger && Bomb && other.Layer == GameLayers.PassThrough && other.Transform.Parent is { } parent)
         {
             string root = parent.Object.Name;
-            if (root == "Perso") EndRound(blueWins: false, 0);
-            if (root == "Perso 2") EndRound(blueWins: true, RateFromRoundsByBomb);
+            if (root == Names.BlueRoot) EndRound(blueWins: false, 0);
+            if (root == Names.RedRoot) EndRound(blueWins: true, RateFromRoundsByBomb);
         }
     }
 
@@ -159,13 +159,13 @@ public sealed class endgame : Component
         var world = camera.ScreenToWorld(screen);
         var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y));
         if (hit is null) return;
-        if (hit.Object.Name == "Yes")
+        if (hit.Object.Name == Names.Yes)
         {
             Runtime.Store.SetInt(HasRatedKey, 1);
             // The prompt stays up until the reload; the player is on the store page by then.
             Runtime.Urls.Open(Runtime.Settings.StorePageUrl);
         }
-        else if (hit.Object.Name == "No")
+        else if (hit.Object.Name == Names.No)
         {
             Runtime.Store.SetInt(HasRatedKey, 1);
             SetPrompt(false);

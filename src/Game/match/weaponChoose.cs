@@ -60,7 +60,7 @@ public sealed class weaponChoose : Component
 
     protected override void OnFirstActivation()
     {
-        SkinChoose = Find("GameManager")?.GetComponent<GameManager>();
+        SkinChoose = Find(Names.GameManager)?.GetComponent<GameManager>();
         int weaponB = SkinChoose?.weaponB ?? 0, weaponR = SkinChoose?.weaponR ?? 0;
         Choose1 = Choose2 = NoDraw;
         var random = Runtime.Random;

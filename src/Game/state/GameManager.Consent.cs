@@ -29,7 +29,7 @@ public sealed partial class GameManager
         var renderers = Runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not SpriteRenderer { IsAlive: true } s || s.Name != "PrivacyButton") continue;
+            if (renderers[i] is not SpriteRenderer { IsAlive: true } s || s.Name != Names.Privacy) continue;
             PrivacyButton = s.Object;
             PrivacyButton.SetActive(true);
         }
@@ -38,7 +38,7 @@ public sealed partial class GameManager
     private void AnswerConsent(int accepted)
     {
         Runtime.Store.SetInt("PersoAd", accepted);
-        Find("Gdp")?.SetActive(false);
+        Find(Names.Consent)?.SetActive(false);
         ActiveAd = true;
         Runtime.Store.SetInt("Eu", 1);
     }
@@ -53,13 +53,13 @@ public sealed partial class GameManager
     {
         var renderers = Runtime.Renderers;
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SpriteRenderer { IsAlive: true } s && s.Name == "Gdp") s.Object.SetActive(true);
+            if (renderers[i] is SpriteRenderer { IsAlive: true } s && s.Name == Names.Consent) s.Object.SetActive(true);
     }
 
     private void HidePrivacyButton()
     {
         // A reference kept from an earlier menu scene points at a destroyed button.
-        if (!Runtime.IsAlive(PrivacyButton)) PrivacyButton = Runtime.FindIncludingInactive("PrivacyButton");
+        if (!Runtime.IsAlive(PrivacyButton)) PrivacyButton = Runtime.FindIncludingInactive(Names.Privacy);
         PrivacyButton?.SetActive(false);
     }
 

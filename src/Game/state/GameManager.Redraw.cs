@@ -16,32 +16,32 @@ public sealed partial class GameManager
     {
         if (!OnePlayer)
         {
-            ShowNamed("Lefty", false);
-            ShowNamed("Righty", false);
+            ShowNamed(Names.LeftHanded, false);
+            ShowNamed(Names.RightHanded, false);
         }
         else
         {
-            ShowNamed("Lefty", LeftUser);
-            ShowNamed("Righty", !LeftUser);
+            ShowNamed(Names.LeftHanded, LeftUser);
+            ShowNamed(Names.RightHanded, !LeftUser);
         }
 
         foreach (var preview in Runtime.FindComponents<MapPreview>())
             preview.Object.SetActive(Survival ? preview.MapNum == -1 : preview.MapNum == map);
 
-        ShowSwitch("Vie On", "Vie Off", HealthBar);
+        ShowSwitch(Names.HealthOn, Names.HealthOff, HealthBar);
         bool randomSame = weaponB == 0 && weaponR == 0 && !Survival;
-        ShowNamed("randomSame On", randomSame && RandomSameWeapon);
-        ShowNamed("randomSame Off", randomSame && !RandomSameWeapon);
+        ShowNamed(Names.SameRandomOn, randomSame && RandomSameWeapon);
+        ShowNamed(Names.SameRandomOff, randomSame && !RandomSameWeapon);
 
-        DrawOutline("Outline Bleu", Outline1, skinColor);
-        DrawOutline("Outline Rouge", Outline2, skinColor2);
+        DrawOutline(Names.BlueOutline, Outline1, skinColor);
+        DrawOutline(Names.RedOutline, Outline2, skinColor2);
 
-        Skin1 = Find("Stick Bleu");
+        Skin1 = Find(Names.BlueStickPreview);
         Tint(Skin1, skinColor);
 
         if (RightPanelShown()) RedrawRedSide();
 
-        WeaponBlueText = FindText("Text B weapon");
+        WeaponBlueText = FindText(Names.BlueWeaponLabel);
         DrawChosen<ArmeBleu>(weaponB);
         WriteWeaponLabel(WeaponBlueText, weaponB);
         DrawAccessory<SkinBleu>(AccesorieB, skinColor);
@@ -49,15 +49,15 @@ public sealed partial class GameManager
 
     private void RedrawRedSide()
     {
-        if (FindText("Text Player2") is { } label) label.Text = player2Te;
-        if (OnePlayer && Find("AiLevel") is { } ai)
+        if (FindText(Names.RedPlayerLabel) is { } label) label.Text = player2Te;
+        if (OnePlayer && Find(Names.AiLevel) is { } ai)
         {
             if (ai.GetComponent<Collider>() is { } box) box.Enabled = true;
             if (ai.GetComponent<SpriteRenderer>() is { } sprite) sprite.Drawn = true;
         }
-        Skin2 = Find("Stick Jaune");
+        Skin2 = Find(Names.RedStickPreview);
         Tint(Skin2, skinColor2);
-        WeaponRedText = FindText("Text R weapon");
+        WeaponRedText = FindText(Names.RedWeaponLabel);
         DrawChosen<ArmeRouge>(weaponR);
         WriteWeaponLabel(WeaponRedText, weaponR);
         DrawAccessory<SkinRouge>(AccesorieR, skinColor2);
@@ -65,9 +65,9 @@ public sealed partial class GameManager
 
     private bool RightPanelShown()
     {
-        if (Find("Player Droite") is null) return false;
+        if (Find(Names.RedPlayerPanel) is null) return false;
         foreach (var page in Runtime.FindComponents<MenuType>())
-            if (page.Name == "Player Droite" && page.Object.ActiveInScene) return true;
+            if (page.Name == Names.RedPlayerPanel && page.Object.ActiveInScene) return true;
         return false;
     }
 

@@ -29,9 +29,9 @@ public sealed partial class GameManager
         Runtime.Store.SetInt("skin", SkinNumber + bit);
         SkinNumber = Runtime.Store.GetInt("skin", 1);
 
-        SkinWinAffiche = Find("SkinSuccess");
+        SkinWinAffiche = Find(Names.AwardBanner);
         if (SkinWinAffiche?.GetComponent<SpriteRenderer>() is { } banner) banner.Drawn = true;
-        source = Find("SoundEffect")?.GetComponent<AudioSource>();
+        source = Find(Names.SoundEffect)?.GetComponent<AudioSource>();
         source?.PlayOneShot(successSound, 1f);
         if (!Survival) return;
         if (SkinWinAffiche is not null) SkinWinAffiche.Transform.LocalPosition = SurvivalBannerPosition;
@@ -42,6 +42,6 @@ public sealed partial class GameManager
     public void desactivateSkin()
     {
         if (!Survival || Runtime.SceneName != "duel") return;
-        if (Find("SkinSuccess")?.GetComponent<SpriteRenderer>() is { } banner) banner.Drawn = false;
+        if (Find(Names.AwardBanner)?.GetComponent<SpriteRenderer>() is { } banner) banner.Drawn = false;
     }
 }

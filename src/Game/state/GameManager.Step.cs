@@ -44,7 +44,7 @@ public sealed partial class GameManager
     // Quiet: a scene without a camera is already reported at creation.
     private void RebindCamera()
     {
-        var cam = Find("Main Camera")?.GetComponent<Camera>();
+        var cam = Find(Names.MainCamera)?.GetComponent<Camera>();
         if (cam is null) return;
         CameNewScene = cam;
         if (screen is not null && screen.WorldCamera != cam) screen.WorldCamera = cam;

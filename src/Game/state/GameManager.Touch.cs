@@ -30,7 +30,7 @@ public sealed partial class GameManager
     /// <summary>The menu's touch commands for one touch at a screen position (pixels, origin bottom-left).</summary>
     public void checkTouch(Vector3 position)
     {
-        var cam = Runtime.IsAlive(CameNewScene) ? CameNewScene : Find("Main Camera")?.GetComponent<Camera>();
+        var cam = Runtime.IsAlive(CameNewScene) ? CameNewScene : Find(Names.MainCamera)?.GetComponent<Camera>();
         if (cam is null) return;
         var world = cam.ScreenToWorld(new Vector2(position.X, position.Y));
         var point = new Vector2(world.X, world.Y);
@@ -45,35 +45,35 @@ public sealed partial class GameManager
     {
         switch (name)
         {
-            case "Coeur1": case "Coeur2": ToggleHealthBar(); break;
-            case "AiLevel": NextAiLevel(); break;
-            case "Youtube Bouton": MaybeInterstitial(2); break;
-            case "AcceptGDPR": AnswerConsent(1); break;
-            case "RefuseGDPR": AnswerConsent(0); break;
-            case "PrivacyButton": ShowPrivacy(); break;
-            case "Outline Bleu": ResetMenuScreen = true; Outline1 = !Outline1; Click(); break;
-            case "Outline Rouge": ResetMenuScreen = true; Outline2 = !Outline2; Click(); break;
-            case "randomSame Button": ResetMenuScreen = true; RandomSameWeapon = !RandomSameWeapon; Click(); break;
-            case "Left Handed Option": ResetMenuScreen = true; LeftUser = !LeftUser; Click(); break;
-            case "map+": if (!Survival) { ResetMenuScreen = true; Click(); map = CycleUp(map, LastMap); } break;
-            case "map-": if (!Survival) { ResetMenuScreen = true; Click(); map = CycleDown(map, LastMap); } break;
-            case "accessB+": ResetMenuScreen = true; Click(); AccesorieB = CycleUp(AccesorieB, LastAccessory); break;
-            case "accessB-": ResetMenuScreen = true; Click(); AccesorieB = CycleDown(AccesorieB, LastAccessory); break;
-            case "accessR+": ResetMenuScreen = true; Click(); AccesorieR = CycleUp(AccesorieR, LastAccessory); break;
-            case "accessR-": ResetMenuScreen = true; Click(); AccesorieR = CycleDown(AccesorieR, LastAccessory); break;
-            case "AddPlayer": AddPlayer(); break;
-            case "Fight": if (Idle && !CharCustomize) OpenSurvival(); break;
-            case "WeaponBlue-": ChangeWeapon(red: false, -1, PressVolume); break;
-            case "WeaponBlue+": ChangeWeapon(red: false, +1, ClickVolume); break;
-            case "WeaponRed-": ChangeWeapon(red: true, -1, ClickVolume); break;
-            case "WeaponRed+": ChangeWeapon(red: true, +1, PressVolume); break;
-            case "Go": Go(); break;
-            case "Settings": OpenSettings(); break;
-            case "Weaponize": TransitionTimerHome = TransitionSteps; CharCustomize = true; break;
-            case "skinB+": Click(); ResetMenuScreen = true; Log("skin bleu"); player1Skin = CycleUp(player1Skin, FighterColours.Last); ColourFighter(red: false); break;
-            case "skinB-": ResetMenuScreen = true; Click(); player1Skin = CycleDown(player1Skin, FighterColours.Last); Log("skin bleu"); ColourFighter(red: false); break;
-            case "skinY+": ResetMenuScreen = true; Click(); player2Skin = CycleUp(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
-            case "skinY-": ResetMenuScreen = true; Click(); player2Skin = CycleDown(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
+            case Names.HealthLabel: case Names.HealthToggle: ToggleHealthBar(); break;
+            case Names.AiLevel: NextAiLevel(); break;
+            case Names.Videos: MaybeInterstitial(2); break;
+            case Names.AcceptConsent: AnswerConsent(1); break;
+            case Names.RefuseConsent: AnswerConsent(0); break;
+            case Names.Privacy: ShowPrivacy(); break;
+            case Names.BlueOutline: ResetMenuScreen = true; Outline1 = !Outline1; Click(); break;
+            case Names.RedOutline: ResetMenuScreen = true; Outline2 = !Outline2; Click(); break;
+            case Names.SameRandomWeapon: ResetMenuScreen = true; RandomSameWeapon = !RandomSameWeapon; Click(); break;
+            case Names.StickHandOption: ResetMenuScreen = true; LeftUser = !LeftUser; Click(); break;
+            case Names.NextArena: if (!Survival) { ResetMenuScreen = true; Click(); map = CycleUp(map, LastMap); } break;
+            case Names.PreviousArena: if (!Survival) { ResetMenuScreen = true; Click(); map = CycleDown(map, LastMap); } break;
+            case Names.NextBlueAccessory: ResetMenuScreen = true; Click(); AccesorieB = CycleUp(AccesorieB, LastAccessory); break;
+            case Names.PreviousBlueAccessory: ResetMenuScreen = true; Click(); AccesorieB = CycleDown(AccesorieB, LastAccessory); break;
+            case Names.NextRedAccessory: ResetMenuScreen = true; Click(); AccesorieR = CycleUp(AccesorieR, LastAccessory); break;
+            case Names.PreviousRedAccessory: ResetMenuScreen = true; Click(); AccesorieR = CycleDown(AccesorieR, LastAccessory); break;
+            case Names.AddPlayer: AddPlayer(); break;
+            case Names.SurvivalMode: if (Idle && !CharCustomize) OpenSurvival(); break;
+            case Names.PreviousBlueWeapon: ChangeWeapon(red: false, -1, PressVolume); break;
+            case Names.NextBlueWeapon: ChangeWeapon(red: false, +1, ClickVolume); break;
+            case Names.PreviousRedWeapon: ChangeWeapon(red: true, -1, ClickVolume); break;
+            case Names.NextRedWeapon: ChangeWeapon(red: true, +1, PressVolume); break;
+            case Names.Go: Go(); break;
+            case Names.Settings: OpenSettings(); break;
+            case Names.Weaponize: TransitionTimerHome = TransitionSteps; CharCustomize = true; break;
+            case Names.NextBlueColour: Click(); ResetMenuScreen = true; Log("skin bleu"); player1Skin = CycleUp(player1Skin, FighterColours.Last); ColourFighter(red: false); break;
+            case Names.PreviousBlueColour: ResetMenuScreen = true; Click(); player1Skin = CycleDown(player1Skin, FighterColours.Last); Log("skin bleu"); ColourFighter(red: false); break;
+            case Names.NextRedColour: ResetMenuScreen = true; Click(); player2Skin = CycleUp(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
+            case Names.PreviousRedColour: ResetMenuScreen = true; Click(); player2Skin = CycleDown(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
         }
     }
 
@@ -81,10 +81,10 @@ public sealed partial class GameManager
     {
         switch (tag)
         {
-            case "home": Home(); break;
-            case "son": ToggleSound(); break;
-            case "Player1": if (Idle) OpenSelection(onePlayer: true); break;
-            case "Player2": if (Idle) OpenSelection(onePlayer: false); break;
+            case Tags.Home: Home(); break;
+            case Tags.Sound: ToggleSound(); break;
+            case Tags.OnePlayer: if (Idle) OpenSelection(onePlayer: true); break;
+            case Tags.TwoPlayers: if (Idle) OpenSelection(onePlayer: false); break;
         }
     }
 
@@ -97,7 +97,7 @@ public sealed partial class GameManager
         if (Survival) return;
         HealthBar = !HealthBar;
         Click();
-        ShowSwitch("Vie On", "Vie Off", HealthBar);
+        ShowSwitch(Names.HealthOn, Names.HealthOff, HealthBar);
     }
 
     private void NextAiLevel()
@@ -107,7 +107,7 @@ public sealed partial class GameManager
         source = CameraSource();
         source?.PlayOneShot(clickSound, 1f);
         player2Te = AiLabel();
-        if (Find("Text Player2")?.GetComponent<TextRenderer>() is { } label) label.Text = player2Te;
+        if (Find(Names.RedPlayerLabel)?.GetComponent<TextRenderer>() is { } label) label.Text = player2Te;
     }
 
     private string AiLabel() => "AI Lv" + AiLevel.ToString(CultureInfo.InvariantCulture);
@@ -119,7 +119,7 @@ public sealed partial class GameManager
         if (!Idle) return;
         TwoPlayerSurvival = !TwoPlayerSurvival;
         Click();
-        var right = FirstPage("Player Droite");
+        var right = FirstPage(Names.RedPlayerPanel);
         if (right is null) return;
         if (TwoPlayerSurvival)
         {
@@ -169,20 +169,20 @@ public sealed partial class GameManager
     /// <summary>The selection page's panels shown, the title page's hidden; <paramref name="activation"/> null leaves the join button alone.</summary>
     private void ShowPages(bool right, bool? activation)
     {
-        SetPages("Player Droite", right);
-        SetPages("Player Gauche", true);
-        SetPages("Centre Go", true);
-        SetPages("Titre", false);
-        SetPages("Bouton Selection", false);
-        SetPages("Player Droite IMAGE", false);
-        SetPages("Player Gauche IMAGE", false);
-        if (activation is { } a) SetPages("Player Droite activation", a);
+        SetPages(Names.RedPlayerPanel, right);
+        SetPages(Names.BluePlayerPanel, true);
+        SetPages(Names.SelectionCentre, true);
+        SetPages(Names.TitlePage, false);
+        SetPages(Names.ModeButtons, false);
+        SetPages(Names.RedTitleFigure, false);
+        SetPages(Names.BlueTitleFigure, false);
+        if (activation is { } a) SetPages(Names.JoinPanel, a);
     }
 
     private void ChangeWeapon(bool red, int delta, float volume)
     {
         ResetMenuScreen = true;
-        var label = red ? WeaponRedText ??= FindText("Text R weapon") : WeaponBlueText ??= FindText("Text B weapon");
+        var label = red ? WeaponRedText ??= FindText(Names.RedWeaponLabel) : WeaponBlueText ??= FindText(Names.BlueWeaponLabel);
         if (label is not null)
         {
             // The next step writes the new name; until then the old one must not show.
@@ -264,8 +264,8 @@ public sealed partial class GameManager
         if (index == 0) Log("WHITE");
         var colour = FighterColours.At(index);
         SceneObject? preview;
-        if (red) { skinColor2 = colour; preview = Skin2 ??= Find("Stick Jaune"); }
-        else { skinColor = colour; preview = Skin1 ??= Find("Stick Bleu"); }
+        if (red) { skinColor2 = colour; preview = Skin2 ??= Find(Names.RedStickPreview); }
+        else { skinColor = colour; preview = Skin1 ??= Find(Names.BlueStickPreview); }
         if (preview?.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = colour;
     }
 
@@ -283,7 +283,7 @@ public sealed partial class GameManager
         source?.PlayOneShot(clip, volume);
     }
 
-    private AudioSource? CameraSource() => Find("Main Camera")?.GetComponent<AudioSource>();
+    private AudioSource? CameraSource() => Find(Names.MainCamera)?.GetComponent<AudioSource>();
 
     private TextRenderer? FindText(string name) => Find(name)?.GetComponent<TextRenderer>();
 

@@ -103,7 +103,7 @@ public sealed partial class GameManager : Component
     /// <summary>Takes the scene's "Main Camera" and makes it the camera of the travelling canvas.</summary>
     public void BindCamera()
     {
-        var cam = Find("Main Camera");
+        var cam = Find(Names.MainCamera);
         if (cam is null)
         {
             Log("GameManager: no \"Main Camera\" in this scene.");

@@ -20,7 +20,7 @@ public sealed partial class MenuFocus
     /// <summary>Every menu button, shown or not, once: the pages show and hide them, they are not made later.</summary>
     private void CollectButtons()
     {
-        _camera = Find("Main Camera")?.GetComponent<Camera>();
+        _camera = Find(Names.MainCamera)?.GetComponent<Camera>();
         foreach (var press in Runtime.FindComponents<MenuPress>()) Add(press.Object, press);
         if (_game?.home is { } home) Add(home, null);
         _centres = new Vector2[_buttons.Count];

@@ -34,7 +34,7 @@ public sealed class MenuPress : Component
     protected override void OnFirstActivation()
     {
         _rest = Transform.LocalScale;
-        _camera = Find("Main Camera")?.GetComponent<Camera>();
+        _camera = Find(Names.MainCamera)?.GetComponent<Camera>();
     }
 
     protected override void OnDisabled() => Release();

@@ -31,7 +31,7 @@ public sealed class QuitPrompt : Component
         Log("menu: stay");
     }
 
-    protected override void OnFirstActivation() => _camera = Find("Main Camera")?.GetComponent<Camera>();
+    protected override void OnFirstActivation() => _camera = Find(Names.MainCamera)?.GetComponent<Camera>();
 
     protected override void OnFrame()
     {
@@ -47,7 +47,7 @@ public sealed class QuitPrompt : Component
     public void TouchAt(Vector2 screen)
     {
         if (!IsOpen) return;
-        _camera ??= Find("Main Camera")?.GetComponent<Camera>();
+        _camera ??= Find(Names.MainCamera)?.GetComponent<Camera>();
         if (_camera is null) return;
         var world = _camera.ScreenToWorld(screen);
         var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), 1 << GameLayers.UI);

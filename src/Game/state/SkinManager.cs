@@ -26,7 +26,7 @@ public sealed class SkinManager : Component
 
     protected override void OnFirstActivation()
     {
-        Gmanaj = Find("GameManager")?.GetComponent<GameManager>() ?? GameManager.instance;
+        Gmanaj = Find(Names.GameManager)?.GetComponent<GameManager>() ?? GameManager.instance;
         StartTimer(nameof(DataSkin), FirstCheckDelay);
         StartTimer(nameof(activeSkin), PadlockPeriod, PadlockPeriod);
     }

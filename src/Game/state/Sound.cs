@@ -13,7 +13,7 @@ public sealed class Sound : Component
     protected override void OnFirstActivation()
     {
         source ??= GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
     }
 

@@ -15,7 +15,7 @@ public sealed class SoundMusic : Component
     protected override void OnFirstActivation()
     {
         source ??= GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
     }
 
