@@ -108,6 +108,12 @@ public static class Names
     public const string RedPlayerPanel = "Player Droite";
     public const string RedPlayerLabel = "Text Player2";
     public const string AiLevel = "AiLevel";
+
+    // Fighter build.
+    /// <summary>Feet ("pied"), front and back, each with the side's suffix.</summary>
+    public const string Foot = "Pied", OtherFoot = "Pied 2";
+    /// <summary>"barre gauche"/"barre droite": the left (blue) and right (red) health bars.</summary>
+    public const string BlueHealthBar = "BarreGauche", RedHealthBar = "BarreDroite";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>
