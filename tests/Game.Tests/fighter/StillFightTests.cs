@@ -16,7 +16,7 @@ public class StillFightTests
     public void Untouched_fighters_stay_where_they_settled(int blue, int red)
     {
         var rt = Fight.Start(PlayMode.TwoPlayers, blue: blue, red: red, seed: 3);
-        var trunks = new[] { rt.Find("Corps")!.Transform, rt.Find("Corps d")!.Transform };
+        var trunks = new[] { rt.Find(Names.BlueTrunk)!.Transform, rt.Find(Names.RedTrunk)!.Transform };
         rt.Tick(Settle);
         var settled = new[] { trunks[0].Position.X, trunks[1].Position.X };
         var worst = new float[2];
