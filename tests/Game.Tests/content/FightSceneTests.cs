@@ -100,6 +100,7 @@ public class FightSceneTests
     }
 
     [Fact]
+    [Trait("Speed", "Long")]
     public void A_bot_against_the_ai_for_5000_steps_stays_finite_and_in_one_piece()
     {
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 7, seed: 11);

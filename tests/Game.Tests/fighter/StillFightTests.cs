@@ -11,6 +11,7 @@ public class StillFightTests
     // Nobody touches the sticks: the fighters hop on the spot, and any lean of a weapon or a foot
     // turns the hops into a slow walk toward the walls.
     [Theory]
+    [Trait("Speed", "Long")]
     [InlineData(1, 2)]   // sword against hammer
     [InlineData(2, 1)]   // hammer against sword
     public void Untouched_fighters_stay_where_they_settled(int blue, int red)
