@@ -157,6 +157,14 @@ public static class Names
     public const string Go = "Go";
     /// <summary>Reloads the menu, taken as showing the selection page.</summary>
     public const string Weaponize = "Weaponize";
+
+    // Fighter build.
+    /// <summary>Feet ("pied"), front and back, each with the side's suffix.</summary>
+    public const string Foot = "Pied", OtherFoot = "Pied 2";
+    /// <summary>"barre gauche"/"barre droite": the left (blue) and right (red) health bars.</summary>
+    public const string BlueHealthBar = "BarreGauche", RedHealthBar = "BarreDroite";
+    /// <summary>The survival run's end buttons: a continue for a video, and a new run.</summary>
+    public const string WatchVideo = "Watch Video", ReplaySurvival = "Replay Survival";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

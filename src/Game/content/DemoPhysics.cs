@@ -55,7 +55,7 @@ public static class DemoPhysics
 
         var fountain = rt.CreateObject("Fountain", new Vector3(0f, -2.85f, 0f));
         fountain.Add<CircleCollider>(c => { c.Radius = 0.9f; c.IsTrigger = true; });
-        fountain.Add<AreaEffector>(e => { e.ForceAngle = 90f; e.ForceMagnitude = 30f; e.ColliderMask = 1; });
+        fountain.Add<AreaEffector>(e => { e.ForceAngle = 90f; e.ForceMagnitude = 30f; e.ColliderMask = LayerMask.Of(GameLayers.Default); });
     }
 
     /// <summary>Puts a fallen body back above the scene.</summary>

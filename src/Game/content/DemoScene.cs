@@ -31,7 +31,7 @@ public static class DemoScene
 
     private static void Build(Runtime rt, string title, string subtitle, string keys)
     {
-        rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).Add<Camera>(c =>
+        rt.CreateObject(Names.MainCamera, new Vector3(0f, 0f, -10f)).Add<Camera>(c =>
         {
             c.OrthographicSize = 5f;
             c.Background = SkyTop;
@@ -54,7 +54,7 @@ public static class DemoScene
         DemoDuel.Build(rt);
         TimeBomb(rt);
 
-        rt.CreateObject("SoundEffect").Add<AudioSource>(a => a.Volume = 0.8f);
+        rt.CreateObject(Names.SoundEffect).Add<AudioSource>(a => a.Volume = 0.8f);
         var marker = rt.CreateObject("Touch Marker");
         marker.Add<SpriteRenderer>(s =>
         {
@@ -81,9 +81,9 @@ public static class DemoScene
 
     private static void Terrain(Runtime rt)
     {
-        Art.Slab(rt, "Ground", "sol", new Vector2(0f, -4.35f), new Vector2(13f, 2.5f), Earth);
-        Art.Slab(rt, "Ledge", "sol", new Vector2(-6.3f, -0.9f), new Vector2(3.4f, 0.8f), Earth);
-        Art.Slab(rt, "Ledge", "sol", new Vector2(6.3f, -0.9f), new Vector2(3.4f, 0.8f), Earth);
+        Art.Slab(rt, "Ground", Tags.Ground, new Vector2(0f, -4.35f), new Vector2(13f, 2.5f), Earth);
+        Art.Slab(rt, "Ledge", Tags.Ground, new Vector2(-6.3f, -0.9f), new Vector2(3.4f, 0.8f), Earth);
+        Art.Slab(rt, "Ledge", Tags.Ground, new Vector2(6.3f, -0.9f), new Vector2(3.4f, 0.8f), Earth);
     }
 
     /// <summary>A stick fighter: round head, capsule limbs in the side's colour, dark outline.</summary>
@@ -189,7 +189,7 @@ public static class DemoScene
         protected override void OnFirstActivation()
         {
             _sprite = GetComponent<SpriteRenderer>();
-            _sound = Find("SoundEffect")?.GetComponent<AudioSource>();
+            _sound = Find(Names.SoundEffect)?.GetComponent<AudioSource>();
         }
 
         protected override void OnFrame()

@@ -30,8 +30,8 @@ public static class FightHud
     public static Parts Build(Runtime rt, Camera view)
     {
         var camera = Canvas(rt, view);
-        var blue = HealthBar(rt, camera, "BarreGauche", FighterSide.Blue, -BarCentreX, playerOne: false);
-        var red = HealthBar(rt, camera, "BarreDroite", FighterSide.RedSide, BarCentreX, playerOne: true);
+        var blue = HealthBar(rt, camera, Names.BlueHealthBar, FighterSide.Blue, -BarCentreX, playerOne: false);
+        var red = HealthBar(rt, camera, Names.RedHealthBar, FighterSide.RedSide, BarCentreX, playerOne: true);
         blue.AutreJoueurVie = red;
         red.AutreJoueurVie = blue;
         blue.Transform.Parent!.Object.SetActive(false);
@@ -100,7 +100,7 @@ public static class FightHud
     /// <summary>The round's end: a banner in the winner's colour, hidden until then.</summary>
     private static void EndMessage(Runtime rt, SceneObject camera)
     {
-        var o = rt.CreateObject("EndMessage", new Vector3(0f, 2.2f, Depth), camera.Transform);
+        var o = rt.CreateObject(Names.EndMessage, new Vector3(0f, 2.2f, Depth), camera.Transform);
         var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(7.5f, 2.1f), Color.White, 10);
         banner.CornerRadius = 0.35f;
         banner.OutlineColor = Color.White;
@@ -115,7 +115,7 @@ public static class FightHud
     /// </summary>
     private static void RatePrompt(Runtime rt, SceneObject camera)
     {
-        var o = rt.CreateObject("Rate", new Vector3(0f, -1.4f, Depth), camera.Transform);
+        var o = rt.CreateObject(Names.Rate, new Vector3(0f, -1.4f, Depth), camera.Transform);
         var card = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(9f, 3.6f), Art.Ink.WithAlpha(0.9f), 30);
         card.CornerRadius = 0.2f;
         card.OutlineColor = Color.White;
@@ -123,8 +123,8 @@ public static class FightHud
         card.Drawn = false;
         var question = Art.Label(rt, "Rate texte", "Enjoying the duel? Rate us!", new Vector2(0f, 0.8f), 0.6f, Color.White, o.Transform);
         Follow(rt, question, card, above: 2);
-        RateButton(rt, o, card, "Yes", "Sure!", new Vector2(-2f, -0.7f), new Color(0.25f, 0.7f, 0.35f));
-        RateButton(rt, o, card, "No", "Not now", new Vector2(2f, -0.7f), new Color(0.6f, 0.6f, 0.65f));
+        RateButton(rt, o, card, Names.Yes, "Sure!", new Vector2(-2f, -0.7f), new Color(0.25f, 0.7f, 0.35f));
+        RateButton(rt, o, card, Names.No, "Not now", new Vector2(2f, -0.7f), new Color(0.6f, 0.6f, 0.65f));
     }
 
     private static void RateButton(Runtime rt, SceneObject prompt, SpriteRenderer card, string name, string text, Vector2 at, Color colour)
@@ -153,7 +153,7 @@ public static class FightHud
         // The holder's units are a fiftieth of the view's, so the banner's survival position is in them.
         var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.2f, Depth), camera.Transform);
         holder.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
-        var o = rt.CreateObject("SkinSuccess", holder.Transform);
+        var o = rt.CreateObject(Names.AwardBanner, holder.Transform);
         var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(330f, 70f), new Color(1f, 0.84f, 0.3f, 0.95f), 20);
         banner.CornerRadius = 0.5f;
         banner.OutlineColor = Color.White;
@@ -165,10 +165,10 @@ public static class FightHud
     /// <summary>The survival run's end: score lines and the replay and continue buttons, hidden until then.</summary>
     private static void EndOfRun(Runtime rt, SceneObject camera)
     {
-        Art.Label(rt, "Text Score", "", new Vector2(0f, 2.4f), 1f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 2.4f, Depth);
-        Art.Label(rt, "Best Text Score", "", new Vector2(0f, 1.2f), 0.7f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 1.2f, Depth);
-        Button(rt, camera, "Replay Survival", "Replay Survival", new Vector2(-3.1f, -1.2f), new Color(0.25f, 0.7f, 0.35f));
-        Button(rt, camera, "Watch Video", "Watch Video", new Vector2(3.1f, -1.2f), new Color(0.95f, 0.6f, 0.15f));
+        Art.Label(rt, Names.Score, "", new Vector2(0f, 2.4f), 1f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 2.4f, Depth);
+        Art.Label(rt, Names.BestScore, "", new Vector2(0f, 1.2f), 0.7f, Color.White, camera.Transform).Transform.LocalPosition = new Vector3(0f, 1.2f, Depth);
+        Button(rt, camera, Names.ReplaySurvival, "Replay Survival", new Vector2(-3.1f, -1.2f), new Color(0.25f, 0.7f, 0.35f));
+        Button(rt, camera, Names.WatchVideo, "Watch Video", new Vector2(3.1f, -1.2f), new Color(0.95f, 0.6f, 0.15f));
     }
 
     private static void Button(Runtime rt, SceneObject camera, string name, string text, Vector2 at, Color colour)

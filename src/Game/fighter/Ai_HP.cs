@@ -53,12 +53,12 @@ public sealed class Ai_HP : Component
     {
         Log("AI collision");
         var other = collision.Object;
-        if (other.Tag == "arme" && !HasTouch)
+        if (other.Tag == Tags.Weapon && !HasTouch)
         {
             Die();
             if (JoueurVIe is { Hp: > 0f }) JoueurVIe.TimeRecord += 1f;
         }
-        if (other.Layer == 8 && !HasTouch)
+        if (other.Layer == GameLayers.BlueParts && !HasTouch)
         {
             if (JoueurVIe is not null) JoueurVIe.Hp -= TouchDamage;
             Die();

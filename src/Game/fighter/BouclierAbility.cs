@@ -40,7 +40,7 @@ public sealed class BouclierAbility : Component
 
     protected override void OnContactBegin(Collision collision)
     {
-        if (!reachMaxSize || collision.Object.Tag != "arme") return;
+        if (!reachMaxSize || collision.Object.Tag != Tags.Weapon) return;
         attackedShield = true;
         if (size <= 0f) return;
         size -= 1f;

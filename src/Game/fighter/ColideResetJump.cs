@@ -4,7 +4,7 @@ using RagdollDuel.Engine.Physics;
 
 namespace RagdollDuel.Game.Fighter;
 
-/// <summary>A grow pick-up: the first fighter part of layer 9 or 11 to touch it makes its fighter 1.3 times larger.</summary>
+/// <summary>A grow pick-up: the first blue weapon or red part to touch it makes its fighter 1.3 times larger.</summary>
 public sealed class ColideResetJump : Component
 {
     /// <summary>Still available.</summary>

@@ -63,8 +63,8 @@ public sealed class CollisionWeapon : Component
     private void FindPartners()
     {
         Membre = GetComponent<RigidBody>();
-        source ??= Find("Main Camera")?.GetComponent<AudioSource>();
-        gManag = Find("GameManager")?.GetComponent<GameManager>();
+        source ??= Find(Names.MainCamera)?.GetComponent<AudioSource>();
+        gManag = Find(Names.GameManager)?.GetComponent<GameManager>();
         _stunned = PlayerBout?.GetComponent<PlayerDirection>();
         _ownFighter = PlayerBout?.Transform.Parent;
     }
@@ -79,18 +79,18 @@ public sealed class CollisionWeapon : Component
     protected override void OnContactBegin(Collision hit)
     {
         var other = hit.Object;
-        // A ghost's parts (layer 20) meet weapons, its own included: a weapon never strikes its own fighter.
+        // A ghost's parts (the pass-through layer) meet weapons, its own included: a weapon never strikes its own fighter.
         if (_ownFighter is not null && other.Transform.Parent == _ownFighter) return;
-        if (AttackOnlyEnnemy && !((BlueObject && other.Layer == 11) || (RedObject && other.Layer == 8))) return;
+        if (AttackOnlyEnnemy && !((BlueObject && other.Layer == GameLayers.RedParts) || (RedObject && other.Layer == GameLayers.BlueParts))) return;
         float v = Membre is null ? 0f : Membre.Velocity.Length();
         string tag = other.Tag;
         if (TimeCollision < 0 && AutreJoueur is not null)
         {
             switch (tag)
             {
-                case "pointfaible": AutreJoueur.Hp -= DAMAGE / 1.5f; break;
-                case "membre": AutreJoueur.Hp -= DAMAGE * 0.5f; break;
-                case "tete": AutreJoueur.Hp -= DAMAGE / 1.2f; break;
+                case Tags.WeakPoint: AutreJoueur.Hp -= DAMAGE / 1.5f; break;
+                case Tags.Limb: AutreJoueur.Hp -= DAMAGE * 0.5f; break;
+                case Tags.Head: AutreJoueur.Hp -= DAMAGE / 1.2f; break;
             }
         }
         if (TimeReCollision >= 0f) return;
@@ -103,20 +103,20 @@ public sealed class CollisionWeapon : Component
             var c = hit.GetContact(i).Point;
             switch (tag)
             {
-                case "arme":
+                case Tags.Weapon:
                     if (_stunned is not null) _stunned.stunBras = p * 0.5f;
                     p = MathF.Min(p + 30f, 80f);
                     if (p > 15f) Flash(c);
                     Push(hit, Normalised(c - at) * p * chocpowerWeapon);
                     Play(CoupArme, CoupArme2, CoupArme3);
                     break;
-                case "pointfaible":
+                case Tags.WeakPoint:
                     Play(CoupVorlix1, CoupVorlix2, CoupVorlix3);
                     p = (p + 125f) / 3f;
                     if (p > 5f) Flash(c);
                     Push(hit, (c - at) * p * chocpowerSmallMember);
                     break;
-                case "membre":
+                case Tags.Limb:
                     Play(CoupVorlix1, CoupVorlix2, CoupVorlix3);
                     p = MathF.Min((p + 30f) / 3f, 40f);
                     if (p > 5f) Flash(c);
@@ -124,7 +124,7 @@ public sealed class CollisionWeapon : Component
                     Push(hit, force);
                     if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f);
                     break;
-                case "tete":
+                case Tags.Head:
                     Play(CoupVorlix1, CoupVorlix2, CoupVorlix3);
                     p = (p + 150f) / 3f;
                     if (p > 5f) Flash(c);

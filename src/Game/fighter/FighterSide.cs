@@ -12,9 +12,11 @@ public sealed record FighterSide(
     string Hand, string Forearm2, string Hand2, string Suffix, Color Skin)
 {
     public static readonly FighterSide Blue = new(false, GameLayers.BlueParts, GameLayers.BlueWeapons,
-        "Perso", "Tete", "Corps", "Corps 2", "bout", "bras 2", "main 2", "", new Color(0.2f, 0.45f, 1f));
+        Names.BlueRoot, Names.BlueHead, Names.BlueTrunk, Names.BlueLowerTrunk, Names.BlueHand, Names.BlueOtherForearm,
+        Names.BlueOtherHand, "", new Color(0.2f, 0.45f, 1f));
     public static readonly FighterSide RedSide = new(true, GameLayers.RedParts, GameLayers.RedWeapons,
-        "Perso 2", "Tete (3)", "Corps d", "Corps 2 d", "bout2", "bras 2 (3)", "main 2d", " d", new Color(1f, 0.25f, 0.2f));
+        Names.RedRoot, Names.RedHead, Names.RedTrunk, Names.RedLowerTrunk, Names.RedHand, Names.RedOtherForearm,
+        Names.RedOtherHand, Names.RedSuffix, new Color(1f, 0.25f, 0.2f));
 
     public FighterSide Opponent => Red ? Blue : RedSide;
 

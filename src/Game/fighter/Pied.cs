@@ -23,8 +23,8 @@ public sealed class Pied : Component
     protected override void OnContactBegin(Collision collision)
     {
         var tag = collision.Object.Tag;
-        if (tag == "sol") jump.Y = puissanceJump + 5.5f;
-        else if (tag == "rebond") jump.Y = 25f;
+        if (tag == Tags.Ground) jump.Y = puissanceJump + 5.5f;
+        else if (tag == Tags.Bouncy) jump.Y = 25f;
         else return;
         TimeControll = 0;
         haut = true;
@@ -35,7 +35,7 @@ public sealed class Pied : Component
     {
         haut = false;
         var tag = collision.Object.Tag;
-        if ((tag == "sol" || tag == "rebond") && DirectionJoueur is not null) DirectionJoueur.ColTime = 100;
+        if ((tag == Tags.Ground || tag == Tags.Bouncy) && DirectionJoueur is not null) DirectionJoueur.ColTime = 100;
     }
 
     protected override void OnStep()

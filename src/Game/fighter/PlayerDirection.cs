@@ -64,11 +64,11 @@ public sealed class PlayerDirection : Component
     {
         PauseCherche = 1f;
         ability = 1f;
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
         ShieldIntensity = 40;
-        SkinChoose = Find("GameManager")?.GetComponent<GameManager>();
-        _corps = Find("Corps");
-        _corpsD = Find("Corps d");
+        SkinChoose = Find(Names.GameManager)?.GetComponent<GameManager>();
+        _corps = Find(Names.BlueTrunk);
+        _corpsD = Find(Names.RedTrunk);
         if (Shield is not null)
         {
             _shieldLife = Shield.GetComponent<DestroyInTime>();

@@ -52,14 +52,14 @@ public sealed class barre : Component
 
     protected override void OnFirstActivation()
     {
-        OptionPlay = Find("GameManager")?.GetComponent<GameManager>();
+        OptionPlay = Find(Names.GameManager)?.GetComponent<GameManager>();
         if (!SurvivalModeOff && highScore is not null) highScore.Text = "Best Score : " + NumberText.Format(BestScore);
         TimeDisappeair = CompanionSteps;
         HeightBarre = Transform.LocalScale.Y;
-        EndMessage = Find("EndMessage");
+        EndMessage = Find(Names.EndMessage);
         _endSprite = EndMessage?.GetComponent<SpriteRenderer>();
-        _blueHead = Find("Tete")?.GetComponent<RigidBody>();
-        _redHead = Find("Tete (3)")?.GetComponent<RigidBody>();
+        _blueHead = Find(Names.BlueHead)?.GetComponent<RigidBody>();
+        _redHead = Find(Names.RedHead)?.GetComponent<RigidBody>();
         survivalSystem ??= Runtime.FindComponent<SurvivorMapGeneration>(includeInactive: true);
     }
 
@@ -83,7 +83,7 @@ public sealed class barre : Component
         if (scoreText is not null) scoreText.Text = "";
         if (bestScoreText is not null) bestScoreText.Text = "";
         foreach (var o in Runtime.Objects)
-            if (o.IsAlive && (o.Name == "Watch Video" || o.Name == "Replay Survival") && o.GetComponent<SpriteRenderer>() is not null) o.SetActive(false);
+            if (o.IsAlive && (o.Name == Names.WatchVideo || o.Name == Names.ReplaySurvival) && o.GetComponent<SpriteRenderer>() is not null) o.SetActive(false);
         FreezeSurvivalBodies(Constraints.None);
         HideErasable();
         foreach (var bar in Runtime.FindComponents<barre>(includeInactive: false))
@@ -164,7 +164,7 @@ public sealed class barre : Component
     {
         foreach (var zone in Runtime.FindComponents<endgame>())
             zone.DisableColliders();
-        var winner = Find(playerOne ? "Tete" : "Tete (3)")?.GetComponent<SpriteRenderer>();
+        var winner = Find(playerOne ? Names.BlueHead : Names.RedHead)?.GetComponent<SpriteRenderer>();
         _endSprite!.Drawn = true;
         if (winner is not null) _endSprite.Color = winner.Color.WithAlpha(1f);
         timeToReset = ResetSteps;
@@ -188,17 +188,17 @@ public sealed class barre : Component
 
     private void EndOfRun(float record)
     {
-        scoreText = Find("Text Score")?.GetComponent<TextRenderer>();
+        scoreText = Find(Names.Score)?.GetComponent<TextRenderer>();
         if (scoreText is not null) scoreText.Text = "Score : " + NumberText.Format(record);
-        bestScoreText = Find("Best Text Score")?.GetComponent<TextRenderer>();
+        bestScoreText = Find(Names.BestScore)?.GetComponent<TextRenderer>();
         if (bestScoreText is not null) bestScoreText.Text = "Best Score : " + NumberText.Format(BestScore);
         // The line at the top says the same once a new best is stored.
         if (highScore is not null && !SurvivalModeOff) highScore.Text = "Best Score : " + NumberText.Format(BestScore);
         foreach (var o in Runtime.Objects)
         {
             if (!o.IsAlive || o.GetComponent<SpriteRenderer>() is null) continue;
-            if (o.Name == "Replay Survival") o.SetActive(true);
-            else if (o.Name == "Watch Video" && survivalSystem is { NumberReset: > 0 } course)
+            if (o.Name == Names.ReplaySurvival) o.SetActive(true);
+            else if (o.Name == Names.WatchVideo && survivalSystem is { NumberReset: > 0 } course)
             {
                 o.SetActive(true);
                 course.NumberReset--;
@@ -217,17 +217,17 @@ public sealed class barre : Component
         // Only the buttons: the course behind them is found by the same point.
         var hit = Runtime.Physics.OverlapPoint(new Vector2(world.X, world.Y), LayerMask.Of(GameLayers.UI));
         if (hit is null) return;
-        if (hit.Object.Name == "Watch Video")
+        if (hit.Object.Name == Names.WatchVideo)
         {
             Log("barre: Watch Video asks for a rewarded video");
             ImoAds.instance?.showVideo(1);
         }
-        else if (hit.Object.Name == "Replay Survival") Runtime.LoadScene(Runtime.SceneIndex);
+        else if (hit.Object.Name == Names.ReplaySurvival) Runtime.LoadScene(Runtime.SceneIndex);
     }
 
     private void HideErasable()
     {
-        foreach (var o in Runtime.FindAllWithTag("efface")) o.SetActive(false);
+        foreach (var o in Runtime.FindAllWithTag(Tags.Erase)) o.SetActive(false);
     }
 
     private void FreezeSurvivalBodies(Constraints constraints)

@@ -99,7 +99,7 @@ public class AccessoryTests
     public void A_worn_accessory_turns_with_the_face()
     {
         var rt = Fight.Start(setUp: g => { g.AccesorieB = 3; g.AccesorieR = 3; });
-        var face = rt.Find("visage")!.GetComponent<SpriteRenderer>()!;
+        var face = rt.Find(Names.Face)!.GetComponent<SpriteRenderer>()!;
         var glasses = rt.FindComponent<SkinBleu>()!.Transform;
         foreach (bool flipped in new[] { true, false, true })
         {

@@ -16,13 +16,14 @@ public class FightSceneTests
     {
         var rt = Fight.Start(PlayMode.TwoPlayers);
         Assert.Equal("duel", rt.SceneName);
+        // Spelt out here, not through the contract: the given names and tags must keep their values.
         foreach (var name in new[] { "Main Camera", "SoundEffect", "Left Joystick", "Right Joystick", "Perso", "Perso 2",
                      "Corps", "Corps 2", "Corps d", "Corps 2 d", "Tete", "Tete (3)", "bout2", "bras 2", "main 2", "bras 2 (3)", "main 2d" })
             Assert.True(rt.Find(name) is not null, $"missing {name}");
         Assert.Equal("pointfaible", rt.Find("Corps 2 d")!.Tag);
         Assert.Equal("tete", rt.Find("Tete")!.Tag);
-        Assert.Equal(11, rt.Find("bout2")!.Layer);
-        Assert.Equal(8, rt.Find("main 2")!.Layer);
+        Assert.Equal(GameLayers.RedParts, rt.Find("bout2")!.Layer);
+        Assert.Equal(GameLayers.BlueParts, rt.Find("main 2")!.Layer);
         Assert.NotNull(rt.Find("bout2")!.GetComponent<PlayerDirection>());
         Assert.Equal("sol", rt.Find("Sol")!.Tag);
         Assert.Single(rt.FindComponents<GameManager>());
@@ -34,32 +35,32 @@ public class FightSceneTests
     public void Health_bars_show_only_when_the_game_plays_with_them(bool health)
     {
         var rt = Fight.Start(PlayMode.TwoPlayers, health: health);
-        foreach (var name in new[] { "BarreGauche", "BarreDroite" })
+        foreach (var name in new[] { Names.BlueHealthBar, Names.RedHealthBar })
         {
             var bar = rt.FindIncludingInactive(name)!;
             Assert.Equal(health, bar.ActiveInScene);
             // The bars hear the end-of-run buttons and must outlive the run's end: never erasable.
-            Assert.NotEqual("efface", bar.Transform.Parent!.Object.Tag);
+            Assert.NotEqual(Tags.Erase, bar.Transform.Parent!.Object.Tag);
         }
-        Assert.False(rt.Find("EndMessage")!.GetComponent<SpriteRenderer>()!.Drawn);
-        Assert.False(rt.Find("SkinSuccess")!.GetComponent<SpriteRenderer>()!.Drawn);
+        Assert.False(rt.Find(Names.EndMessage)!.GetComponent<SpriteRenderer>()!.Drawn);
+        Assert.False(rt.Find(Names.AwardBanner)!.GetComponent<SpriteRenderer>()!.Drawn);
         // The name tags go with a survival run's end; the sticks stay for the run after a continue.
-        Assert.Equal("efface", rt.Find("Tag bleu")!.Tag);
-        Assert.NotEqual("efface", rt.Find("Left Joystick")!.Tag);
+        Assert.Equal(Tags.Erase, rt.Find("Tag bleu")!.Tag);
+        Assert.NotEqual(Tags.Erase, rt.Find(Names.LeftJoystick)!.Tag);
         // The gauntlet's meteor shower waits in every fight, off.
         Assert.False(rt.FindComponent<Game.Arenas.MeteoreApparition>()!.Enable);
         // Each weapon strikes at the other side's bar.
         var blueHits = rt.Find("Sword1")!.GetComponent<CollisionWeapon>()!;
-        Assert.Same(rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>(), blueHits.AutreJoueur);
-        Assert.Same(rt.Find("Corps d")!.GetComponent<RigidBody>(), blueHits.CorpsDeAutreStick);
-        Assert.Same(rt.Find("bout"), blueHits.PlayerBout);
+        Assert.Same(rt.FindIncludingInactive(Names.RedHealthBar)!.GetComponent<barre>(), blueHits.AutreJoueur);
+        Assert.Same(rt.Find(Names.RedTrunk)!.GetComponent<RigidBody>(), blueHits.CorpsDeAutreStick);
+        Assert.Same(rt.Find(Names.BlueHand), blueHits.PlayerBout);
     }
 
     [Theory]
-    [InlineData(PlayMode.TwoPlayers, Engine.Input.Key.D, "Corps", 1f)]
-    [InlineData(PlayMode.TwoPlayers, Engine.Input.Key.Left, "Corps d", -1f)]
-    [InlineData(PlayMode.OnePlayer, Engine.Input.Key.Right, "Corps", 1f)]   // one player: every key set steers the human
-    [InlineData(PlayMode.OnePlayer, Engine.Input.Key.D, "Corps", 1f)]
+    [InlineData(PlayMode.TwoPlayers, Engine.Input.Key.D, Names.BlueTrunk, 1f)]
+    [InlineData(PlayMode.TwoPlayers, Engine.Input.Key.Left, Names.RedTrunk, -1f)]
+    [InlineData(PlayMode.OnePlayer, Engine.Input.Key.Right, Names.BlueTrunk, 1f)]   // one player: every key set steers the human
+    [InlineData(PlayMode.OnePlayer, Engine.Input.Key.D, Names.BlueTrunk, 1f)]
     public void The_keyboard_walks_a_fighter(PlayMode mode, Engine.Input.Key key, string trunk, float sign)
     {
         var rt = Fight.Start(mode, ai: 1);
@@ -75,7 +76,7 @@ public class FightSceneTests
     public void Walking_swaps_the_legs_in_strides()
     {
         var rt = Fight.Start(PlayMode.TwoPlayers);
-        var legs = rt.Find("Perso")!.GetComponentsInChildren<Jambe>();
+        var legs = rt.Find(Names.BlueRoot)!.GetComponentsInChildren<Jambe>();
         rt.Tick(50);
         Assert.NotEqual(legs[0].state, legs[1].state);
         rt.Input.SetKey(Engine.Input.Key.D, true);
@@ -93,12 +94,13 @@ public class FightSceneTests
     {
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 9);
         rt.Tick(100);
-        Assert.True(rt.Find("bout2")!.GetComponent<PlayerDirection>()!.AI);
-        Assert.False(rt.Find("bout")!.GetComponent<PlayerDirection>()!.AI);
-        Assert.True(rt.Find("Corps d")!.Transform.Position.X < 3.5f, "the AI chased the blue fighter");
+        Assert.True(rt.Find(Names.RedHand)!.GetComponent<PlayerDirection>()!.AI);
+        Assert.False(rt.Find(Names.BlueHand)!.GetComponent<PlayerDirection>()!.AI);
+        Assert.True(rt.Find(Names.RedTrunk)!.Transform.Position.X < 3.5f, "the AI chased the blue fighter");
     }
 
     [Fact]
+    [Trait("Speed", "Long")]
     public void A_bot_against_the_ai_for_5000_steps_stays_finite_and_in_one_piece()
     {
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 7, seed: 11);

@@ -7,6 +7,7 @@ namespace RagdollDuel.Game.Tests.Content;
 public class SoakTests(ITestOutputHelper output)
 {
     [Fact]
+    [Trait("Speed", "Long")]
     public void The_bot_with_the_sword_against_the_ai_with_the_hammer_for_30000_steps()
     {
         var rt = Fight.Start(PlayMode.OnePlayer, ai: 5, seed: 21);

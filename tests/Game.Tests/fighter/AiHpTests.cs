@@ -29,7 +29,7 @@ public class AiHpTests
             RigidBody body = null!;
             Rt.Build(() =>
             {
-                player = Rt.CreateObject("BarreGauche").Add<barre>();
+                player = Rt.CreateObject(Names.BlueHealthBar).Add<barre>();
                 var o = Rt.CreateObject("Ennemi", new Vector3(30f, 0f, 0f));
                 o.Layer = GameLayers.RedParts;
                 o.Add<BoxCollider>(c => c.Size = Vector2.One);
@@ -60,12 +60,12 @@ public class AiHpTests
     {
         var rig = new Rig();
         Assert.Equal(6.5f, rig.Steering.speed);
-        rig.Touch("arme", GameLayers.BlueWeapons);
+        rig.Touch(Tags.Weapon, GameLayers.BlueWeapons);
         Assert.True(rig.Enemy.HasTouch);
         Assert.False(rig.Steering.Enabled);
         Assert.Equal(1f, rig.Player.TimeRecord);
         Assert.Contains("AI collision", rig.Log);
-        rig.Touch("arme", GameLayers.BlueWeapons);
+        rig.Touch(Tags.Weapon, GameLayers.BlueWeapons);
         Assert.Equal(1f, rig.Player.TimeRecord);
 
         // Four ticks of 0.4 s after its death it is gone; used again it lives, and is faster.
@@ -75,7 +75,7 @@ public class AiHpTests
         Assert.False(rig.Enemy.HasTouch);
         Assert.Equal(7f, rig.Steering.speed);
         rig.Player.Hp = 0f;
-        rig.Touch("arme", GameLayers.BlueWeapons);
+        rig.Touch(Tags.Weapon, GameLayers.BlueWeapons);
         Assert.Equal(1f, rig.Player.TimeRecord);
     }
 
@@ -83,10 +83,10 @@ public class AiHpTests
     public void Touching_the_player_costs_health_and_spends_the_enemy()
     {
         var rig = new Rig();
-        rig.Touch("membre", GameLayers.BlueParts);
+        rig.Touch(Tags.Limb, GameLayers.BlueParts);
         Assert.Equal(1f - Ai_HP.TouchDamage, rig.Player.Hp, 4);
         Assert.True(rig.Enemy.HasTouch);
-        rig.Touch("membre", GameLayers.BlueParts);
+        rig.Touch(Tags.Limb, GameLayers.BlueParts);
         Assert.Equal(1f - Ai_HP.TouchDamage, rig.Player.Hp, 4);
         Assert.Equal(0f, rig.Player.TimeRecord);
     }

@@ -25,7 +25,7 @@ public class BalanceTests
     public void Balance_turns_a_tilted_part_back_toward_upright(float tilt, float afterTwoSteps)
     {
         var rt = ZeroG();
-        var part = rt.CreateObject("Corps");
+        var part = rt.CreateObject(Names.BlueTrunk);
         part.Transform.Rotation = tilt;
         part.Add<RigidBody>();
         part.Add<Equilibre>();
@@ -39,7 +39,7 @@ public class BalanceTests
     public void Upright_and_still_a_part_is_not_turned()
     {
         var rt = ZeroG();
-        var part = rt.CreateObject("Tete");
+        var part = rt.CreateObject(Names.BlueHead);
         part.Add<RigidBody>();
         var balance = part.Add<Equilibre>(e => e.revSpeed = 0f);
         rt.Tick(20);
@@ -51,7 +51,7 @@ public class BalanceTests
     public void A_stun_of_100_suspends_the_balance_for_25_steps()
     {
         var rt = ZeroG();
-        var part = rt.CreateObject("Corps");
+        var part = rt.CreateObject(Names.BlueTrunk);
         part.Transform.Rotation = 40f;
         part.Add<RigidBody>();
         var balance = part.Add<Equilibre>(e => e.stun = 100f);
@@ -68,8 +68,8 @@ public class BalanceTests
     }
 
     [Theory]
-    [InlineData("rebond", 25f)]
-    [InlineData("sol", 7.5f)]     // the foot's 2 plus 5.5
+    [InlineData(Tags.Bouncy, 25f)]
+    [InlineData(Tags.Ground, 7.5f)]    // the foot's 2 plus 5.5
     public void A_foot_on_the_ground_lifts_its_body(string tag, float liftSpeed)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 2 });
@@ -83,9 +83,9 @@ public class BalanceTests
             var ground = rt.CreateObject("ground", new Vector3(0f, -0.5f, 0f));
             ground.Tag = tag;
             ground.Add<BoxCollider>(c => c.Size = new Vector2(20f, 1f));
-            steering = rt.CreateObject("bout").Add<PlayerDirection>();
-            trunk = rt.CreateObject("Corps", new Vector3(5f, 5f, 0f)).Add<RigidBody>(b => b.GravityScale = 0f);
-            var f = rt.CreateObject("Pied", new Vector3(0f, 0.3f, 0f));
+            steering = rt.CreateObject(Names.BlueHand).Add<PlayerDirection>();
+            trunk = rt.CreateObject(Names.BlueTrunk, new Vector3(5f, 5f, 0f)).Add<RigidBody>(b => b.GravityScale = 0f);
+            var f = rt.CreateObject(Names.Foot, new Vector3(0f, 0.3f, 0f));
             f.Add<RigidBody>();
             f.Add<BoxCollider>(c => c.Size = new Vector2(0.4f, 0.2f));
             foot = f.Add<Pied>(p => { p.rg = trunk; p.DirectionJoueur = steering; p.puissanceJump = 2f; });
@@ -102,8 +102,8 @@ public class BalanceTests
     public void The_lift_stops_after_100_steps()
     {
         var rt = ZeroG();
-        var trunk = rt.CreateObject("Corps").Add<RigidBody>();
-        var foot = rt.CreateObject("Pied").Add<Pied>(p => { p.rg = trunk; p.jump = new Vector2(0f, 25f); p.haut = true; });
+        var trunk = rt.CreateObject(Names.BlueTrunk).Add<RigidBody>();
+        var foot = rt.CreateObject(Names.Foot).Add<Pied>(p => { p.rg = trunk; p.jump = new Vector2(0f, 25f); p.haut = true; });
         rt.Tick(101);
         Assert.False(foot.haut);
         float y = trunk.Position.Y;
@@ -119,8 +119,8 @@ public class BalanceTests
     public void Sprites_face_the_direction_of_travel(float x, float orientation, bool mirrored)
     {
         var rt = ZeroG();
-        var steering = rt.CreateObject("bout").Add<PlayerDirection>();
-        var o = rt.CreateObject("visage");
+        var steering = rt.CreateObject(Names.BlueHand).Add<PlayerDirection>();
+        var o = rt.CreateObject(Names.Face);
         var sprite = o.Add<SpriteRenderer>();
         o.Add<SkinOrientation>(s => { s.dir = steering; s.orientation = orientation; });
         rt.Tick();
@@ -138,16 +138,16 @@ public class BalanceTests
         ColideResetJump pickup = null!;
         rt.Build(() =>
         {
-            var root = rt.CreateObject("Perso");
-            part = rt.CreateObject("bras", root.Transform);
-            part.Layer = 9;
+            var root = rt.CreateObject(Names.BlueRoot);
+            part = rt.CreateObject(Names.Forearm, root.Transform);
+            part.Layer = GameLayers.BlueWeapons;
             part.Add<RigidBody>();
             part.Add<CircleCollider>(c => c.Radius = 0.2f);
             var leg = rt.CreateObject("Jambe", new Vector3(3f, 0f, 0f), root.Transform);
             leg.Add<RigidBody>();
-            var root2 = rt.CreateObject("Perso 2");
-            other = rt.CreateObject("bras d", new Vector3(10f, 0f, 0f), root2.Transform);
-            other.Layer = 11;
+            var root2 = rt.CreateObject(Names.RedRoot);
+            other = rt.CreateObject(Names.Forearm + Names.RedSuffix, new Vector3(10f, 0f, 0f), root2.Transform);
+            other.Layer = GameLayers.RedParts;
             other.Add<RigidBody>();
             other.Add<CircleCollider>(c => c.Radius = 0.2f);
             var p = rt.CreateObject("pickup", new Vector3(0.1f, 0f, 0f));

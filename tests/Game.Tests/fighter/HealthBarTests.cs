@@ -41,24 +41,24 @@ public class HealthBarTests
             endgame zone = null!;
             Rt.Scenes.Register(1, "duel", _ =>
             {
-                Rt.CreateObject("Main Camera", new Vector3(0f, 0f, -10f)).Add<Camera>(c => c.OrthographicSize = 7f);
-                game = Rt.CreateObject("GameManager").Add<GameManager>(g => { g.Survival = survival || twoPlayerSurvival; g.TwoPlayerSurvival = twoPlayerSurvival; });
-                blueHead = Head("Tete", FighterSide.Blue.Skin);
-                redHead = Head("Tete (3)", FighterSide.RedSide.Skin);
-                end = Rt.CreateObject("EndMessage").Add<SpriteRenderer>(s => s.Drawn = false);
-                Rt.CreateObject("Text Score").Add<TextRenderer>();
-                Rt.CreateObject("Best Text Score").Add<TextRenderer>();
-                watch = Button("Watch Video", new Vector2(3f, 0f));
-                replay = Button("Replay Survival", new Vector2(-3f, 0f));
+                Rt.CreateObject(Names.MainCamera, new Vector3(0f, 0f, -10f)).Add<Camera>(c => c.OrthographicSize = 7f);
+                game = Rt.CreateObject(Names.GameManager).Add<GameManager>(g => { g.Survival = survival || twoPlayerSurvival; g.TwoPlayerSurvival = twoPlayerSurvival; });
+                blueHead = Head(Names.BlueHead, FighterSide.Blue.Skin);
+                redHead = Head(Names.RedHead, FighterSide.RedSide.Skin);
+                end = Rt.CreateObject(Names.EndMessage).Add<SpriteRenderer>(s => s.Drawn = false);
+                Rt.CreateObject(Names.Score).Add<TextRenderer>();
+                Rt.CreateObject(Names.BestScore).Add<TextRenderer>();
+                watch = Button(Names.WatchVideo, new Vector2(3f, 0f));
+                replay = Button(Names.ReplaySurvival, new Vector2(-3f, 0f));
                 course = Rt.CreateObject("Course").Add<SurvivorMapGeneration>();
                 var z = Rt.CreateObject("KO");
                 z.Add<BoxCollider>(c => { c.Size = Vector2.One; c.IsTrigger = true; });
                 zone = z.Add<endgame>();
                 var score = Rt.CreateObject("Score").Add<TextRenderer>();
-                var efface = Rt.CreateObject("Left Joystick");
-                efface.Tag = "efface";
-                blue = Bar("BarreGauche", playerOne: false, survival, score);
-                red = Bar("BarreDroite", playerOne: true, survival, null);
+                var efface = Rt.CreateObject(Names.LeftJoystick);
+                efface.Tag = Tags.Erase;
+                blue = Bar(Names.BlueHealthBar, playerOne: false, survival, score);
+                red = Bar(Names.RedHealthBar, playerOne: true, survival, null);
             });
             Rt.LoadSceneNow(1);
             blue.AutreJoueurVie = red;
@@ -126,7 +126,7 @@ public class HealthBarTests
         while (rig.Blue.IsAlive && steps < 400) { rig.Rt.Tick(); steps++; }
         // The fight scene reloads at the end of the 198th step after the knock-out.
         Assert.Equal(198, steps);
-        Assert.Single(rig.Rt.FindComponents<barre>(), b => b.Object.Name == "BarreGauche");
+        Assert.Single(rig.Rt.FindComponents<barre>(), b => b.Object.Name == Names.BlueHealthBar);
     }
 
     [Fact]
@@ -158,12 +158,12 @@ public class HealthBarTests
         rig.Blue.Hp = 0f;
         rig.Rt.Tick();
         Assert.Equal(stored, rig.Rt.Store.GetFloat("HighScore", -1f));
-        Assert.Equal("Score : " + NumberText.Format(record), rig.Rt.Find("Text Score")!.GetComponent<TextRenderer>()!.Text);
-        Assert.Equal("Best Score : " + NumberText.Format(stored), rig.Rt.Find("Best Text Score")!.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Score : " + NumberText.Format(record), rig.Rt.Find(Names.Score)!.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Best Score : " + NumberText.Format(stored), rig.Rt.Find(Names.BestScore)!.GetComponent<TextRenderer>()!.Text);
         Assert.True(rig.Replay.ActiveSelf);
         Assert.True(rig.Watch.ActiveSelf);
         Assert.Equal(0, rig.Course.NumberReset);
-        Assert.False(rig.Rt.FindIncludingInactive("Left Joystick")!.ActiveSelf, "the erasable objects are hidden");
+        Assert.False(rig.Rt.FindIncludingInactive(Names.LeftJoystick)!.ActiveSelf, "the erasable objects are hidden");
         Assert.False(rig.End.Drawn, "a run's end is no round's end");
     }
 
@@ -217,7 +217,7 @@ public class HealthBarTests
         Assert.False(rig.Blue.STOP);
         Assert.False(rig.Watch.ActiveSelf);
         Assert.False(rig.Replay.ActiveSelf);
-        Assert.Equal("", rig.Rt.Find("Text Score")!.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("", rig.Rt.Find(Names.Score)!.GetComponent<TextRenderer>()!.Text);
         Assert.Equal(4f, rig.Blue.TimeRecord);
         rig.Rt.Tick();
         Assert.Equal(1f, rig.Blue.TexteRouge!.Color.A);
@@ -232,6 +232,6 @@ public class HealthBarTests
         rig.Rt.Tick();
         Assert.Equal(7f, rig.Rt.Store.GetFloat("HighScore", 0f));
         Assert.Equal(Constraints.FreezeAll, rig.RedHead.GetComponent<RigidBody>()!.Constraints);
-        Assert.Equal("Score : 7", rig.Rt.Find("Text Score")!.GetComponent<TextRenderer>()!.Text);
+        Assert.Equal("Score : 7", rig.Rt.Find(Names.Score)!.GetComponent<TextRenderer>()!.Text);
     }
 }

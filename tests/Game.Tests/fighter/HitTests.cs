@@ -33,11 +33,11 @@ public class HitTests
             PlayerDirection steering = null!;
             Rt.Build(() =>
             {
-                var root = Rt.CreateObject("Perso");
-                steering = Rt.CreateObject("bout", root.Transform).Add<PlayerDirection>();
-                bar = Rt.CreateObject("BarreDroite").Add<barre>();
+                var root = Rt.CreateObject(Names.BlueRoot);
+                steering = Rt.CreateObject(Names.BlueHand, root.Transform).Add<PlayerDirection>();
+                bar = Rt.CreateObject(Names.RedHealthBar).Add<barre>();
                 var s = Rt.CreateObject("blade", new Vector3(0f, 0f, 0f));
-                s.Tag = "arme";
+                s.Tag = Tags.Weapon;
                 s.Layer = GameLayers.BlueWeapons;
                 // No friction: a striker sliding past moves the target only by its push.
                 if (circleStriker) s.Add<CircleCollider>(c => { c.Radius = 0.5f; c.Friction = 0f; });
@@ -106,12 +106,12 @@ public class HitTests
     // force × step / mass, with the body pushes scaled by the reach from the striker's centre to the
     // contact (0.5 here).
     [Theory]
-    [InlineData("tete", 0f, (0f + 150f) / 3f)]          // a striker at rest still pushes a head with 50
-    [InlineData("tete", 2f, (20f + 150f) / 3f)]
-    [InlineData("tete", 40f, (200f + 150f) / 3f)]       // the speed term is capped at 200
-    [InlineData("pointfaible", 2f, (20f + 125f) / 3f)]
-    [InlineData("membre", 2f, (20f + 30f) / 3f)]        // under the cap of 40
-    [InlineData("membre", 30f, 40f)]
+    [InlineData(Tags.Head, 0f, (0f + 150f) / 3f)]        // a striker at rest still pushes a head with 50
+    [InlineData(Tags.Head, 2f, (20f + 150f) / 3f)]
+    [InlineData(Tags.Head, 40f, (200f + 150f) / 3f)]     // the speed term is capped at 200
+    [InlineData(Tags.WeakPoint, 2f, (20f + 125f) / 3f)]
+    [InlineData(Tags.Limb, 2f, (20f + 30f) / 3f)]       // under the cap of 40
+    [InlineData(Tags.Limb, 30f, 40f)]
     public void A_body_hit_pushes_by_part_and_speed(string tag, float speed, float strength)
     {
         var pushed = Pushed(tag, GameLayers.RedParts, new Vector2(0f, speed), circleTarget: true);
@@ -123,9 +123,9 @@ public class HitTests
     {
         // Speed 1: 10 at the first point, +30 → 40, then 40 + 30 → 70 at the second; each along the
         // unit direction to a corner of the face, 45° off the axis.
-        var pushed = Pushed("arme", GameLayers.RedWeapons, new Vector2(0f, 1f), circleTarget: false);
+        var pushed = Pushed(Tags.Weapon, GameLayers.RedWeapons, new Vector2(0f, 1f), circleTarget: false);
         Assert.Equal((40f + 70f) * MathF.Sqrt(0.5f) * 0.02f / TargetMass, pushed.X, 2);
-        var rig = new Rig("arme", GameLayers.RedWeapons, 1f);
+        var rig = new Rig(Tags.Weapon, GameLayers.RedWeapons, 1f);
         rig.Meet(new Vector2(0f, 1f));
         Assert.Equal(20f, rig.Steering.stunBras, 3);   // the second point's stun, from the carried 40
     }
@@ -133,21 +133,21 @@ public class HitTests
     [Fact]
     public void A_clash_at_speed_20_stuns_the_owner_with_100()
     {
-        var rig = new Rig("arme", GameLayers.RedWeapons, 1f, circleStriker: true);
+        var rig = new Rig(Tags.Weapon, GameLayers.RedWeapons, 1f, circleStriker: true);
         rig.Meet(new Vector2(0f, 21f));   // a little faster: the contact takes a share of the speed
         Assert.Equal(100f, rig.Steering.stunBras, 3);
         Assert.Equal(1f, rig.Bar.Hp);                   // a weapon takes no damage
     }
 
     [Theory]
-    [InlineData("tete", 0.3f / 1.2f)]
-    [InlineData("pointfaible", 0.3f / 1.5f)]
-    [InlineData("membre", 0.3f * 0.5f)]
-    [InlineData("arme", 0f)]
+    [InlineData(Tags.Head, 0.3f / 1.2f)]
+    [InlineData(Tags.WeakPoint, 0.3f / 1.5f)]
+    [InlineData(Tags.Limb, 0.3f * 0.5f)]
+    [InlineData(Tags.Weapon, 0f)]
     [InlineData("Untagged", 0f)]
     public void Damage_depends_on_the_part_hit(string tag, float taken)
     {
-        var rig = new Rig(tag, tag == "arme" ? GameLayers.RedWeapons : GameLayers.RedParts, 1f);
+        var rig = new Rig(tag, tag == Tags.Weapon ? GameLayers.RedWeapons : GameLayers.RedParts, 1f);
         rig.Meet(3f);
         Assert.Equal(1f - taken, rig.Bar.Hp, 4);
     }
@@ -160,7 +160,7 @@ public class HitTests
     [InlineData(12, true, true)]
     public void The_re_hit_and_damage_windows(int stepsAfter, bool damages, bool pushes)
     {
-        var rig = new Rig("tete", GameLayers.RedParts, 1f);
+        var rig = new Rig(Tags.Head, GameLayers.RedParts, 1f);
         rig.Meet(3f);
         Assert.Equal(CollisionWeapon.ReHitSteps, rig.Weapon.TimeReCollision);
         for (int i = 1; i < stepsAfter; i++) rig.Part();
@@ -177,7 +177,7 @@ public class HitTests
     [InlineData(GameLayers.BlueParts, false)]   // the other human in two-player survival
     public void Only_the_enemy_side_counts_when_attacking_only_enemies(int layer, bool counts)
     {
-        var rig = new Rig("tete", layer, 1f);
+        var rig = new Rig(Tags.Head, layer, 1f);
         rig.Weapon.AttackOnlyEnnemy = true;
         rig.Weapon.BlueObject = true;
         rig.Meet(2f);
@@ -190,7 +190,7 @@ public class HitTests
     [InlineData(true, false)]
     public void A_weapon_never_strikes_its_own_fighter(bool ownFighter, bool counts)
     {
-        var rig = new Rig("tete", GameLayers.PassThrough, 1f, ownFighter: ownFighter);
+        var rig = new Rig(Tags.Head, GameLayers.PassThrough, 1f, ownFighter: ownFighter);
         rig.Meet(3f);
         rig.Feel();
         Assert.Equal(counts, rig.Bar.Hp < 1f);

@@ -32,7 +32,7 @@ public class ShieldTests
                 shield.Add<BouclierAbility>(b => { b.sizeMax = 6f; b.growFactor = 0.6f; });
                 shield.SetActive(false);
                 var o = Rt.CreateObject("blade", new Vector3(20f, 0f, 0f));
-                o.Tag = "arme";
+                o.Tag = Tags.Weapon;
                 o.Layer = GameLayers.RedWeapons;
                 o.Add<BoxCollider>(c => c.Size = new Vector2(0.3f, 0.3f));
                 blade = o.Add<RigidBody>();

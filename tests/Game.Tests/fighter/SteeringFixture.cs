@@ -32,16 +32,16 @@ internal sealed class SteeringFixture
         SceneObject shield = null!;
         Rt.Build(() =>
         {
-            game = Rt.CreateObject("GameManager").Add<GameManager>(g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; g.AiLevel = aiLevel; });
-            left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-            right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
-            Rt.CreateObject("Corps", new Vector3(-6f, 0f, 0f));
+            game = Rt.CreateObject(Names.GameManager).Add<GameManager>(g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; g.AiLevel = aiLevel; });
+            left = Rt.CreateObject(Names.LeftJoystick).Add<LeftJoystick>();
+            right = Rt.CreateObject(Names.RightJoystick).Add<RightJoystick>();
+            Rt.CreateObject(Names.BlueTrunk, new Vector3(-6f, 0f, 0f));
             trunk = Rt.CreateObject("Trunk", new Vector3(0f, 3f, 0f)).Add<RigidBody>();
             shield = Rt.CreateObject("Bouclier");
             shield.Add<DestroyInTime>(d => d.timeToDesactive = 140);
             shield.Add<BouclierAbility>(b => { b.sizeMax = 6f; b.growFactor = 0.5f; });
             shield.SetActive(false);
-            var o = Rt.CreateObject(red ? "bout2" : "bout");
+            var o = Rt.CreateObject(red ? Names.RedHand : Names.BlueHand);
             hand = o.Add<RigidBody>();
             steering = o.Add<PlayerDirection>(p =>
             {

@@ -11,12 +11,13 @@ public class StillFightTests
     // Nobody touches the sticks: the fighters hop on the spot, and any lean of a weapon or a foot
     // turns the hops into a slow walk toward the walls.
     [Theory]
+    [Trait("Speed", "Long")]
     [InlineData(1, 2)]   // sword against hammer
     [InlineData(2, 1)]   // hammer against sword
     public void Untouched_fighters_stay_where_they_settled(int blue, int red)
     {
         var rt = Fight.Start(PlayMode.TwoPlayers, blue: blue, red: red, seed: 3);
-        var trunks = new[] { rt.Find("Corps")!.Transform, rt.Find("Corps d")!.Transform };
+        var trunks = new[] { rt.Find(Names.BlueTrunk)!.Transform, rt.Find(Names.RedTrunk)!.Transform };
         rt.Tick(Settle);
         var settled = new[] { trunks[0].Position.X, trunks[1].Position.X };
         var worst = new float[2];

@@ -26,7 +26,7 @@ public static class Accessories
     {
         var head = fighter.Root.Transform.Find(side.Head) ?? throw new InvalidOperationException($"no head \"{side.Head}\" under {side.Root}");
         var trunk = fighter.Corps.Transform;
-        var face = head.Find("visage" + side.Suffix)?.Object.GetComponent<SpriteRenderer>();
+        var face = head.Find(Names.Face + side.Suffix)?.Object.GetComponent<SpriteRenderer>();
         foreach (var row in AccessoryCatalog.All)
         {
             var o = rt.CreateObject(ObjectName(row.Num, side), row.Anchor == AccessoryAnchor.Trunk ? trunk : head);
@@ -60,7 +60,7 @@ public static class Accessories
             s.SortingLayer = sortingLayer;
             s.SortingOrder = order + 13;
         });
-        var eye = rt.CreateObject("visage", o.Transform);
+        var eye = rt.CreateObject(Names.Face, o.Transform);
         eye.Add<SpriteRenderer>(s =>
         {
             s.Shape = SpriteShape.Polygon;

@@ -45,7 +45,7 @@ public static class SurvivalElements
         {
             float h = Rise * (rising ? i + 1 : Steps - i);
             var centre = new Vector2(-Width / 2f + w * (i + 0.5f), FloorTop + h / 2f);
-            Art.Slab(rt, "Marche", "sol", centre, new Vector2(w, h), Stone.Shade(1f + 0.02f * h), GameLayers.Default, root.Transform);
+            Art.Slab(rt, "Marche", Tags.Ground, centre, new Vector2(w, h), Stone.Shade(1f + 0.02f * h), GameLayers.Default, root.Transform);
         }
         return root;
     }
@@ -54,7 +54,7 @@ public static class SurvivalElements
     {
         var root = rt.CreateObject("EscalierStable");
         float h = Rise * Steps;
-        Art.Slab(rt, "Palier", "sol", new Vector2(0f, FloorTop + h / 2f), new Vector2(Width, h), Landing, GameLayers.Default, root.Transform);
+        Art.Slab(rt, "Palier", Tags.Ground, new Vector2(0f, FloorTop + h / 2f), new Vector2(Width, h), Landing, GameLayers.Default, root.Transform);
         rt.CreateObject(EnemySpot, new Vector3(0f, FloorTop + h, 0f), root.Transform);
         return root;
     }
@@ -62,7 +62,7 @@ public static class SurvivalElements
     private static SceneObject BuildPlatform(Runtime rt)
     {
         var root = rt.CreateObject("Plateform");
-        Art.Slab(rt, "Corniche", "sol", Vector2.Zero, PlatformSize, Ledge, GameLayers.Default, root.Transform);
+        Art.Slab(rt, "Corniche", Tags.Ground, Vector2.Zero, PlatformSize, Ledge, GameLayers.Default, root.Transform);
         rt.CreateObject(EnemySpot, new Vector3(0f, PlatformSize.Y / 2f, 0f), root.Transform);
         return root;
     }

@@ -52,8 +52,8 @@ public static class SurvivalEnemies
         var spots = new List<Transform>();
         Collect(course.Transform, spots);
         var players = new Players(
-            rt.FindIncludingInactive("BarreGauche")?.GetComponent<barre>(),
-            rt.FindIncludingInactive("BarreDroite")?.GetComponent<barre>());
+            rt.FindIncludingInactive(Names.BlueHealthBar)?.GetComponent<barre>(),
+            rt.FindIncludingInactive(Names.RedHealthBar)?.GetComponent<barre>());
         rt.Build(() =>
         {
             if (rt.FindIncludingInactive(skinad.HitEffectName) is null) HitBurst(rt, course.Transform);
@@ -128,7 +128,7 @@ public static class SurvivalEnemies
 
     /// <summary>A fighter's part that takes blows: trunk, head or limb, with its own body.</summary>
     internal static RigidBody? BodyPart(SceneObject part) =>
-        part.Tag is "pointfaible" or "tete" or "membre" ? part.GetComponent<RigidBody>() : null;
+        part.Tag is Tags.WeakPoint or Tags.Head or Tags.Limb ? part.GetComponent<RigidBody>() : null;
 
     /// <summary>A small black ball with eyes floating over the spot: one blow spends it, as does one touch.</summary>
     public static Ai_HP Small(Runtime rt, Transform spot, barre? first = null) => Small(rt, spot, new Players(first, null));

@@ -30,10 +30,10 @@ public static class SurvivalMap
         "SurvivalMap", "Survival", Earth,
         Terrain:
         [
-            new("Sol", "sol", new Vector2((Left + Right) / 2f, FloorY), new Vector2(Right - Left + 2f * WallThickness, FloorThickness)),
-            new("Mur gauche", "mur", new Vector2(Left - WallThickness / 2f, (WallTop + FloorY) / 2f), new Vector2(WallThickness, WallTop - FloorY)),
-            new("Mur droit", "mur", new Vector2(Right + WallThickness / 2f, (WallTop + FloorY) / 2f), new Vector2(WallThickness, WallTop - FloorY)),
-            new("Plafond", "mur", new Vector2((Left + Right) / 2f, WallTop + WallThickness / 2f), new Vector2(Right - Left + 2f * WallThickness, WallThickness)),
+            new("Sol", Tags.Ground, new Vector2((Left + Right) / 2f, FloorY), new Vector2(Right - Left + 2f * WallThickness, FloorThickness)),
+            new("Mur gauche", Tags.Wall, new Vector2(Left - WallThickness / 2f, (WallTop + FloorY) / 2f), new Vector2(WallThickness, WallTop - FloorY)),
+            new("Mur droit", Tags.Wall, new Vector2(Right + WallThickness / 2f, (WallTop + FloorY) / 2f), new Vector2(WallThickness, WallTop - FloorY)),
+            new("Plafond", Tags.Wall, new Vector2((Left + Right) / 2f, WallTop + WallThickness / 2f), new Vector2(Right - Left + 2f * WallThickness, WallThickness)),
         ],
         KnockOut: [],
         Hazards: [new CourseGenerator("Generateur")],

@@ -15,8 +15,8 @@ public static class SurvivalPlayers
     /// </summary>
     public static void Dress(Runtime rt)
     {
-        Dress(rt.Find("Perso"), second: false);
-        Dress(rt.Find("Perso 2"), second: true);
+        Dress(rt.Find(Names.BlueRoot), second: false);
+        Dress(rt.Find(Names.RedRoot), second: true);
     }
 
     private static void Dress(SceneObject? root, bool second)
