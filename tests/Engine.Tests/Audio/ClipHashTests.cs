@@ -2,13 +2,14 @@ using RagdollDuel.Engine.Audio;
 
 namespace RagdollDuel.Engine.Tests.Audio;
 
-/// <summary>The synthesiser's clips come out bit for bit as recorded, so a rework of it changes no sound.</summary>
+/// <summary>
+/// The synthesiser's effects come out bit for bit as recorded, so a rework of it changes no sound.
+/// The songs are game content; tests/Game.Tests/content/MusicTests.cs holds theirs.
+/// </summary>
 public sealed class ClipHashTests
 {
     public static TheoryData<string, ulong> Recorded => new()
     {
-        { "music loop", 0x432947883c8b98d0 },
-        { "calm loop", 0x65b5d55a23e4dda7 },
         { "click", 0xfab028ceb7ee13c8 },
         { "hit", 0xb1a8d553ee7e648f },
         { "clash", 0xf874a155c119f766 },
@@ -30,8 +31,6 @@ public sealed class ClipHashTests
 
     private static readonly Dictionary<string, Func<AudioClip>> Clips = new()
     {
-        ["music loop"] = () => ClipSynth.MusicLoop(),
-        ["calm loop"] = () => ClipSynth.CalmLoop(),
         ["click"] = () => ClipSynth.Click(),
         ["hit"] = () => ClipSynth.Hit(),
         ["clash"] = () => ClipSynth.Clash(),

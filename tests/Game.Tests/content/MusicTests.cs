@@ -59,6 +59,24 @@ public class MusicTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_upbeat_song_loops_without_a_seam()
+    {
+        AudioClip music = ClipSynth.Render("music", UpbeatSong.Song);
+        float[] s = music.Samples;
+
+        Assert.InRange(music.Length, 8f, 16f);
+        Assert.All(s, v => Assert.InRange(v, -0.61f, 0.61f));
+        // The jump from the last sample to the first is no larger than the median step between neighbours;
+        // notes cut at the end instead of ringing on into the start make it several times larger.
+        float seam = Math.Abs(s[^1] - s[0]);
+        float median = Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).OrderBy(d => d).ElementAt(s.Length / 2);
+        Assert.True(seam <= median, $"seam {seam} vs median step {median}");
+        Assert.Equal(s, ClipSynth.Render("music", UpbeatSong.Song).Samples);
+        // Recorded when it was still an engine loop, as the guard below records the rest.
+        Assert.Equal(0x432947883c8b98d0ul, Fnv(s));
+    }
+
+    [Fact]
     public void Every_clip_the_game_synthesises_comes_out_bit_for_bit_as_recorded()
     {
         var found = GameClips();
