@@ -12,7 +12,7 @@ public static class Music
     public const float VolumexD = 3f;
 
     // About a minute of samples; synthesised once per process, shared read-only by every scene.
-    private static readonly Lazy<AudioClip> Track = new(() => ClipSynth.CalmLoop("music"));
+    private static readonly Lazy<AudioClip> Track = new(() => ClipSynth.Render("music", CalmSong.Song));
 
     public static AudioClip Clip => Track.Value;
 

@@ -53,19 +53,29 @@ public sealed class ClipSynthTests
     }
 
     [Fact]
-    public void TheMusicLoopsWithoutASeam()
+    public void ASongRingsOnIntoItsStartAndIsScaledToItsPeak()
     {
-        AudioClip music = ClipSynth.MusicLoop();
-        float[] s = music.Samples;
+        // One bar whose held chord, lead note and last hat all end after the bar does.
+        var song = new Song(Bpm: 120, Bars: 1, Peak: 0.5f,
+            Chords: [new("C3", ["C4", "E4", "G4"])],
+            ChordLines:
+            [
+                new ChordPad([new(Waveform.Triangle, 0.1f, Attack: 0.05, Release: 0.4)]),
+                new Riff([new(Waveform.Sine, 0.2f) { Gap = 0.02 }], RiffPitch.AboveBass, [new(0, [new(0, 0, 4), new(4, 7, 4)])]),
+            ],
+            Lead: new(0, [new(Waveform.Square, 0.1f, Release: 0.2)], ["C5 ~ E5 ~ G5 ~ ~ ~"]),
+            Drums: [new(".x.x.x.x", new NoiseEvent(0, 0.03f, 0.06f, 90, HighPass: true))]);
 
-        Assert.InRange(music.Length, 8f, 16f);
-        Assert.All(s, v => Assert.InRange(v, -0.61f, 0.61f));
-        // The jump from the last sample to the first is no larger than the median step between neighbours;
-        // notes cut at the end instead of ringing on into the start make it several times larger.
+        AudioClip clip = ClipSynth.Render("song", song);
+        float[] s = clip.Samples;
+
+        Assert.Equal(AudioClip.DefaultSampleRate * 2, s.Length);
+        Assert.Equal(0.5f, s.Max(Math.Abs), 5);
+        // Without the wrap the first sample is silence: every note starts there on a fade in.
+        Assert.True(Math.Abs(s[0]) > 0.01f, $"first sample {s[0]}");
         float seam = Math.Abs(s[^1] - s[0]);
         float median = Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).OrderBy(d => d).ElementAt(s.Length / 2);
         Assert.True(seam <= median, $"seam {seam} vs median step {median}");
-        Assert.Equal(s, ClipSynth.MusicLoop().Samples);
     }
 
     [Fact]

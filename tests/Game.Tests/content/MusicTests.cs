@@ -1,11 +1,16 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
+using Xunit.Abstractions;
 
 namespace RagdollDuel.Game.Tests.Content;
 
-public class MusicTests
+public class MusicTests(ITestOutputHelper output)
 {
     [Fact]
     public void The_track_loops_without_a_seam_and_stays_quiet()
@@ -51,6 +56,168 @@ public class MusicTests
         Assert.Same(music, Assert.Single(rt.FindComponents<SoundMusic>()));
         Assert.True(source.IsPlaying);
         Assert.Equal(0, rt.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_upbeat_song_loops_without_a_seam()
+    {
+        AudioClip music = ClipSynth.Render("music", UpbeatSong.Song);
+        float[] s = music.Samples;
+
+        Assert.InRange(music.Length, 8f, 16f);
+        Assert.All(s, v => Assert.InRange(v, -0.61f, 0.61f));
+        // The jump from the last sample to the first is no larger than the median step between neighbours;
+        // notes cut at the end instead of ringing on into the start make it several times larger.
+        float seam = Math.Abs(s[^1] - s[0]);
+        float median = Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).OrderBy(d => d).ElementAt(s.Length / 2);
+        Assert.True(seam <= median, $"seam {seam} vs median step {median}");
+        Assert.Equal(s, ClipSynth.Render("music", UpbeatSong.Song).Samples);
+        // Recorded when it was still an engine loop, as the guard below records the rest.
+        Assert.Equal(0x432947883c8b98d0ul, Fnv(s));
+    }
+
+    [Fact]
+    public void Every_clip_the_game_synthesises_comes_out_bit_for_bit_as_recorded()
+    {
+        var found = GameClips();
+        var seen = found.Select(c => $"{c.Name} {Fnv(c.Samples):x16}").Distinct().Order(StringComparer.Ordinal).ToArray();
+        foreach (var line in seen) output.WriteLine(line);
+        Assert.Equal(RecordedClips, seen);
+    }
+
+    // Recorded from the synthesiser as it was before its songs became data; name and FNV-1a of the samples.
+    private static readonly string[] RecordedClips =
+    [
+        "axe landing 4cafc5cce671bb75",
+        "bazooka rocket 45642ae87b24436d",
+        "bazooka shot 859daf33efcd56b5",
+        "bomb boom 773727bd7e897849",
+        "bomb toss e4a2ce4eba43e0ea",
+        "boomerang throw 38e4acdc1c61513f",
+        "boot blast 1e80114c2b515710",
+        "boot kick 9b45627e741bd948",
+        "bow draw 5eda3047d4842ae4",
+        "brush flick a3dd38ce6d03ba81",
+        "clash 1 f874a155c119f766",
+        "clash 2 8a961278eb69db22",
+        "clash 3 1dfcab6882f202ba",
+        "click fab028ceb7ee13c8",
+        "coup 1 b1a8d553ee7e648f",
+        "coup 2 2fb290727ecdab66",
+        "coup 3 48901132a3ad35cf",
+        "crack 1 b11ea1568fe3f9a2",
+        "crack 2 3712ed452e33fc2c",
+        "crack 3 25fdec3003583770",
+        "dagger slash 74cc1ae0386c82fe",
+        "dynamite a02344f91b3dcd17",
+        "fire dash 71521e454ce1eefd",
+        "flail blast f2a6cd37778163c1",
+        "force lightning 8ddd13ba5be2a847",
+        "force push 0c08ecebe62d8fe8",
+        "gauntlet rocket 2e8444bdff77a299",
+        "grapnel shot ad6d118279bddc8a",
+        "guitar laser 6d6e03d08da2d2cb",
+        "guitar notes 9a04fd80b8932e1d",
+        "guitar updraft 9bd665b8a140fd5d",
+        "gun big shot 4a5debdc05f50b87",
+        "gun shot 7c1898dbc00791bf",
+        "hammer power edd7204d37b15281",
+        "ice cream power 37513e32d35b7a3e",
+        "infinity gauntlet e1a476292f2ae535",
+        "ink crate a7f0fd9c2b1b2d52",
+        "ink link 4d1b9d4f0bbc00a3",
+        "ink steel fe5d22c663d86607",
+        "iron hand flame 4667a6a4953193b2",
+        "iron hand flight d4d7821d1994f8bd",
+        "iron hand laser 69ed00e1c1722cc9",
+        "iron laser bounce 610c1ded177cb321",
+        "jump bd50bf35942f7e8f",
+        "katana power 4411acd87e96e81c",
+        "lance thrust 598b9aa459f06c8d",
+        "laser bounce 2edd30fd564bd121",
+        "music 65b5d55a23e4dda7",
+        "pickaxe power 4d99c1948a98bc3a",
+        "portal first 4203f09b4d83c655",
+        "portal pass 336f9ef331e3c783",
+        "portal second 7e2088426e1d2277",
+        "portal zap a9326550089e473a",
+        "power fd32eb31cb0d87ea",
+        "press fab028ceb7ee13c8",
+        "rumble 84e7acf84a121990",
+        "saber hum 83f971ee546d7d6a",
+        "saw power 61a2d3b9416c8585",
+        "scepter bolt 3682cbbfe804120a",
+        "scepter crate 161c2977d45bcb29",
+        "scepter orb 35acf81c2d563c8a",
+        "shield charge 01ea115ba6f31884",
+        "shield wave 20c5cb615c5a7c63",
+        "sickle power 5502e3cea2a2093f",
+        "sniper power shot 51acefc7286b95ca",
+        "sniper shot 14700c5059fb5545",
+        "spear throw fd0c737c2f22d641",
+        "star throw 56e24b2d65c5b19f",
+        "success 0a43291c091fc4f1",
+        "sword power 4640685d0a46ad93",
+        "thump 1 b1a8d553ee7e648f",
+        "thump 2 87c1be6a89a7ab78",
+        "thump 3 4ade44293c3d5f7c",
+        "time bomb blast 6ff9a62a67fa0216",
+        "wrong 8b085463f36aa361",
+    ];
+
+    /// <summary>
+    /// Every clip the game holds: the music, static clip fields anywhere in the game, and every clip field
+    /// of every component in the menu, the showcase, a fight with each weapon on each side, each arena
+    /// and a survival run.
+    /// </summary>
+    private static List<AudioClip> GameClips()
+    {
+        var clips = new List<AudioClip> { Music.Clip };
+        foreach (var type in typeof(Music).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (f.FieldType != typeof(AudioClip)) continue;
+                RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+                if (f.GetValue(null) is AudioClip c) clips.Add(c);
+            }
+        }
+
+        var built = WeaponCatalog.All.Where(w => w.IsBuilt).Select(w => w.Index).ToArray();
+        for (int i = 0; i < built.Length; i++)
+            Collect(Fight.Start(PlayMode.TwoPlayers, blue: built[i], red: built[(i + 1) % built.Length]), clips);
+        foreach (var arena in ArenaCatalog.All)
+            Collect(Fight.Start(PlayMode.OnePlayer, map: ArenaCatalog.Number(arena.Slot)), clips);
+        Collect(Fight.Start(PlayMode.Survival), clips);
+        var demo = new Runtime(new RuntimeOptions { Seed = 1 });
+        DemoScene.Register(demo);
+        demo.LoadSceneNow(DemoScene.BuildIndex);
+        demo.Tick();
+        Collect(demo, clips);
+        return clips;
+    }
+
+    private static void Collect(Runtime rt, List<AudioClip> into)
+    {
+        foreach (var c in rt.FindComponents<Component>())
+            for (var type = c.GetType(); type is not null && type != typeof(object); type = type.BaseType)
+                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (f.FieldType == typeof(AudioClip) && f.GetValue(c) is AudioClip clip) into.Add(clip);
+        foreach (var s in rt.FindComponents<AudioSource>())
+            if (s.Clip is { } clip) into.Add(clip);
+    }
+
+    /// <summary>FNV-1a over the samples' bits: the same on every run and machine, unlike HashCode.</summary>
+    private static ulong Fnv(float[] samples)
+    {
+        ulong h = 14695981039346656037;
+        foreach (float v in samples)
+        {
+            uint bits = BitConverter.SingleToUInt32Bits(v);
+            for (int b = 0; b < 4; b++) { h ^= (bits >> (8 * b)) & 0xFF; h *= 1099511628211; }
+        }
+        return h;
     }
 
     private static float Peak(float[] samples)
