@@ -132,4 +132,9 @@ public static class Tags
     public const string Home = "home";
     /// <summary>"son": the sound button.</summary>
     public const string Sound = "son";
+    // Weapons.
+    /// <summary>A blue object the grapnel's hook catches on.</summary>
+    public const string Blue = "blue";
+    /// <summary>A red object the grapnel's hook catches on.</summary>
+    public const string Red = "red";
 }
