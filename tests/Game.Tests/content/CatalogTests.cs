@@ -83,6 +83,7 @@ public class CatalogTests(ITestOutputHelper output)
 
     // The bot plays blue against a strong AI: a minute of fighting, round ends and reloads included.
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Arenas))]
     public void An_arena_holds_a_fight(string slot)
     {
@@ -156,6 +157,7 @@ public class CatalogTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [Trait("Speed", "Long")]
     public void The_same_seed_and_input_give_the_same_fight_bit_for_bit()
     {
         static long Run(int seed)

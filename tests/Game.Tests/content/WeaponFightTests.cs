@@ -57,6 +57,7 @@ public class WeaponFightTests(ITestOutputHelper output)
 
     // Each weapon once in the bot's hand against the AI's hammer, once in the AI's hand against the bot's sword.
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Swung))]
     [MemberData(nameof(ShotAndWorn))]
     [MemberData(nameof(Special))]

@@ -52,6 +52,7 @@ public class WeaponTemplateTests
     }
 
     [Theory]
+    [Trait("Speed", "Long")]
     [InlineData(1, 2, 31)]
     [InlineData(2, 1, 32)]
     public void Both_weapons_fight_for_2000_steps_in_the_fight_scene(int blue, int red, int seed)
