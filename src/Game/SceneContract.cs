@@ -200,4 +200,10 @@ public static class Tags
     /// <summary>"decor": scenery, solid but neither ground nor wall.</summary>
     public const string Scenery = "decor";
 
+
+    // Weapons.
+    /// <summary>A blue object the grapnel's hook catches on.</summary>
+    public const string Blue = "blue";
+    /// <summary>A red object the grapnel's hook catches on.</summary>
+    public const string Red = "red";
 }

@@ -217,13 +217,13 @@ public abstract class WeaponController : Component
     /// <summary>The sound source and the game state, the first set-up steps of every trigger.</summary>
     protected void FindSoundAndGame()
     {
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
-        SkinChoose = Find("GameManager")?.GetComponent<GameManager>();
+        SkinChoose = Find(Names.GameManager)?.GetComponent<GameManager>();
     }
 
-    protected void FindRedSteering() { if (PlayerOneOrTwo) DirPlayer = Find("bout2")?.GetComponent<PlayerDirection>(); }
+    protected void FindRedSteering() { if (PlayerOneOrTwo) DirPlayer = Find(Names.RedHand)?.GetComponent<PlayerDirection>(); }
 
     /// <summary>
     /// This step's raw aim from the one source the side and the settings choose; refreshes

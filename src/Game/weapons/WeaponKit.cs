@@ -33,7 +33,7 @@ public static class WeaponKit
     public static SceneObject Body(WeaponContext ctx, string name, float mass)
     {
         var o = ctx.Runtime.CreateObject(name, ctx.Own.Root.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.Position = ctx.Own.Hand.Transform.Position;
         o.Transform.Rotation = ctx.Side.MirrorAngle(RestAngle);
@@ -45,7 +45,7 @@ public static class WeaponKit
     public static SceneObject Part(WeaponContext ctx, SceneObject parent, string name, Vector2 at)
     {
         var o = ctx.Runtime.CreateObject(name, parent.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(at, 0f);
         return o;
@@ -122,7 +122,7 @@ public static class WeaponKit
     public static SpriteRenderer Indicator(WeaponContext ctx, SceneObject weapon, Vector2 at)
     {
         var o = ctx.Runtime.CreateObject("symboleUlt" + ctx.Side.Suffix, weapon.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(at.X, at.Y * ctx.Side.Facing, 0f);
         var dot = Shape(o, SpriteShape.Circle, new Vector2(0.2f, 0.2f), Vector2.Zero, ctx.Side.ReadyColour, 13);

@@ -5,6 +5,7 @@ using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using Xunit.Abstractions;
@@ -43,8 +44,46 @@ public class CatalogTests(ITestOutputHelper output)
         Assert.True(soak.WorstJoint < 1f, $"{entry}: {soak}");
     }
 
+    [Theory]
+    [MemberData(nameof(BuiltWeapons))]
+    public void A_row_names_the_component_its_builder_puts_on_the_weapon(int index, bool red)
+    {
+        var entry = WeaponCatalog.Get(index)!;
+        var (rt, weapon) = BuiltInDuel(entry, red);
+        bool found = false;
+        foreach (var c in weapon.GetComponentsInChildren<Component>(true)) found |= c.GetType() == entry.Component;
+        Assert.True(found, $"{entry}: {weapon.Name} carries no {entry.Component.Name}");
+        Assert.Contains(weapon.Name, entry.Objects(red ? FighterSide.RedSide : FighterSide.Blue));
+        rt.Tick(WeaponController.WarmUpSteps);
+    }
+
+    /// <summary>Both fighters on flat ground, and one side's copy of a row's weapon built by its builder.</summary>
+    private static (Runtime Rt, SceneObject Weapon) BuiltInDuel(WeaponEntry entry, bool red)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = entry.Index });
+        GameLayers.Install(rt);
+        rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
+        SceneObject weapon = null!;
+        rt.Build(() =>
+        {
+            rt.CreateObject(Names.GameManager).Add<GameManager>();
+            rt.CreateObject(Names.SoundEffect).Add<Engine.Audio.AudioSource>();
+            var left = rt.CreateObject(Names.LeftJoystick).Add<LeftJoystick>();
+            var right = rt.CreateObject(Names.RightJoystick).Add<RightJoystick>();
+            Art.Slab(rt, "Sol", Tags.Ground, new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
+            var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-3f, 0f, 0f), Color.Blue, left, right);
+            var redParts = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(3f, 0f, 0f), Color.Red, left, right);
+            var ctx = red
+                ? new WeaponContext(rt, FighterSide.RedSide, redParts, blue, left, right)
+                : new WeaponContext(rt, FighterSide.Blue, blue, redParts, left, right);
+            weapon = entry.Build!(ctx);
+        });
+        return (rt, weapon);
+    }
+
     // The bot plays blue against a strong AI: a minute of fighting, round ends and reloads included.
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Arenas))]
     public void An_arena_holds_a_fight(string slot)
     {
@@ -69,7 +108,7 @@ public class CatalogTests(ITestOutputHelper output)
     {
         var grips = new Dictionary<string, Vector2>();
         foreach (var grip in rt.FindComponents<HingeJoint>())
-            if (grip.Object.Tag == "arme" && grip.ConnectedBody is { } hand)
+            if (grip.Object.Tag == Tags.Weapon && grip.ConnectedBody is { } hand)
                 grips[grip.Object.Name] = grip.GetComponent<RigidBody>()!.Position - hand.Position;
         return grips;
     }
@@ -118,6 +157,7 @@ public class CatalogTests(ITestOutputHelper output)
     }
 
     [Fact]
+    [Trait("Speed", "Long")]
     public void The_same_seed_and_input_give_the_same_fight_bit_for_bit()
     {
         static long Run(int seed)

@@ -11,6 +11,8 @@ namespace RagdollDuel.Game.Tests.Content;
 /// <summary>The weapons in real fights: what the loadout leaves, and long fights with each.</summary>
 public class WeaponFightTests(ITestOutputHelper output)
 {
+    private const int Bow = 7, Lightsaber = 25, Pickaxe = 27, ShurikenIndex = 28;
+
     public static readonly TheoryData<int> Swung = new() { 10, 12, 13, 14, 17, 18, 19, 20, 24, 25, 27 };
     /// <summary>Firearms and launchers, tethered and returning weapons, shields, fists and boots.</summary>
     public static readonly TheoryData<int> ShotAndWorn = new() { 3, 4, 6, 7, 8, 9, 11, 21, 22, 26, 28, 29 };
@@ -55,6 +57,7 @@ public class WeaponFightTests(ITestOutputHelper output)
 
     // Each weapon once in the bot's hand against the AI's hammer, once in the AI's hand against the bot's sword.
     [Theory]
+    [Trait("Speed", "Long")]
     [MemberData(nameof(Swung))]
     [MemberData(nameof(ShotAndWorn))]
     [MemberData(nameof(Special))]
@@ -106,7 +109,45 @@ public class WeaponFightTests(ITestOutputHelper output)
     {
         int layer = c.Object.Layer;
         bool partsLayer = layer is GameLayers.BlueParts or GameLayers.RedParts;
-        if (c.Object.Tag == "arme") return partsLayer;
+        if (c.Object.Tag == Tags.Weapon) return partsLayer;
         return (partsLayer || layer == GameLayers.PassThrough) && (!c.Enabled || layer == GameLayers.PassThrough);
+    }
+
+    [Theory]
+    [InlineData(Lightsaber, 1)]
+    [InlineData(1, Pickaxe)]
+    [InlineData(Pickaxe, Lightsaber)]
+    public void The_loadout_keeps_a_pool_only_with_its_weapon(int blue, int red)
+    {
+        var rt = Fight.Start(blue: blue, red: red);
+        var loadout = rt.FindComponent<weaponChoose>(includeInactive: true)!;
+        void Check(SceneObject[] pool, bool kept, string name)
+        {
+            Assert.NotEmpty(pool);
+            foreach (var o in pool)
+            {
+                Assert.True(o.IsAlive == kept, $"{name}: {o.Name} {(kept ? "destroyed" : "kept")}");
+                if (kept) Assert.Null(o.GetComponent<Effacable>());
+            }
+        }
+        Check(loadout.LightSaberBleu, blue == Lightsaber, "blue lightsaber pool");
+        Check(loadout.LightSaberRouge, red == Lightsaber, "red lightsaber pool");
+        Check(loadout.PiocheBleu, blue == Pickaxe, "blue pickaxe pool");
+        Check(loadout.PiocheRouge, red == Pickaxe, "red pickaxe pool");
+    }
+
+    [Fact]
+    public void The_loadout_keeps_the_arrows_with_the_bow_and_the_star_with_its_weapon()
+    {
+        var rt = Fight.Start(blue: Bow, red: ShurikenIndex);
+        var loadout = rt.FindComponent<weaponChoose>()!;
+        var bow = Array.Find(rt.FindComponents<Arc>().ToArray(), a => !a.PlayerOneOrTwo)!;
+        Assert.NotEmpty(bow.SuperBullet);
+        Assert.All(bow.SuperBullet, a => Assert.Contains(a, loadout.FlecheBLeu));
+        Assert.All(loadout.FlecheRouge, a => Assert.False(a.IsAlive));
+        Assert.All(bow.SuperBullet, a => Assert.True(a.IsAlive));
+        var red = Array.Find(rt.FindComponents<Shuriken>().ToArray(), s => s.PlayerOneOrTwo)!;
+        Assert.True(red.Montagne is { IsAlive: true });
+        Assert.Null(rt.Find("Shuriken1"));
     }
 }

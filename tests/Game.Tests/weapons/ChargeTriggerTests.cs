@@ -4,6 +4,7 @@ using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Weapons;
 
+/// <summary>The charge trigger (ChargeWeapon) that the sword and the hammer share.</summary>
 public class ChargeTriggerTests
 {
     public static TheoryData<string> Weapons => new() { "Sword", "Hammer" };
@@ -114,34 +115,6 @@ public class ChargeTriggerTests
         Assert.True(f.Charge.zeroAtteintGaz);
     }
 
-    [Fact]
-    public void The_sword_strike_moves_it_along_the_strike_vector()
-    {
-        var f = WeaponFixture.Of<Sword>(init: w => w.speed2 = 10f);
-        f.Step(240);
-        f.Strike(0.25f, 0f);
-        var p0 = f.Body.Position;
-        f.Step();
-        // 0.5 × 10 units/s × 0.02 s.
-        Assert.Equal(0.1f, f.Body.Position.X - p0.X, 4);
-        Assert.Equal(0f, f.Body.Position.Y - p0.Y, 4);
-    }
-
-    [Theory]
-    [InlineData(0.25f, -0.2f)]  // striking right pushes along the hammer's -y
-    [InlineData(-0.25f, 0.2f)]
-    public void The_hammer_strike_pushes_across_its_own_axis_by_the_strikes_sense(float x, float dvy)
-    {
-        var f = WeaponFixture.Of<Hammer>(init: w => w.speed2 = 1000f);
-        f.Step(240);
-        f.Strike(x, 0f);
-        var v0 = f.Body.Velocity;
-        f.Step();
-        // 1000 × 0.02 s = 20 N on 2 kg for 0.02 s.
-        Assert.Equal(dvy, f.Body.Velocity.Y - v0.Y, 4);
-        Assert.Equal(0f, f.Body.Velocity.X - v0.X, 4);
-    }
-
     [Theory]
     [InlineData("Hammer", 0.2f)]  // pushed toward this step's aim
     [InlineData("Sword", 0f)]     // swings with the arm only
@@ -165,4 +138,3 @@ public class ChargeTriggerTests
         Assert.Equal(f.Charge.Powerhit, f.Leg2.WeaponMoove);
     }
 }
-

@@ -77,6 +77,32 @@ internal sealed class ReleasedFixture
         }
         return -1;
     }
+
+    public static void Near(Vector2 expected, Vector2 actual, string what) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
+
+    public static readonly Vector3 CarrierAt = new(10f, 4f, 0f);
+
+    public static (ReleasedFixture F, Dummy Fighter, FighterCarrier Carrier, Vector2[] Start) Carried(bool slash)
+    {
+        var f = new ReleasedFixture();
+        var (fighter, carrier) = f.Build(() =>
+        {
+            var d = new Dummy(f, 8, Vector3.Zero);
+            f.Disc(teleportKnife.SliceName, new Vector3(0f, 2f, 0f), 8, parent: d.Root.Transform);
+            var o = f.Rt.CreateObject(slash ? "Slash" : "Orb");
+            o.Transform.Position = CarrierAt;
+            FighterCarrier c = slash ? o.Add<teleportKnife>() : o.Add<teleport>();
+            c.Corps = d.Trunk.Object;
+            c.PointToChange = d.Root;
+            c.xVeloce = 2.2f;
+            c.yVeloce = -1.1f;
+            return (d, c);
+        });
+        return (f, fighter, carrier, Array.ConvertAll(fighter.Bodies, b => b.Position));
+    }
+
+    public static List<Collider> Colliders(Dummy d) => d.Root.GetComponentsInChildren<Collider>();
 }
 
 /// <summary>Records the step of each contact its object begins, and with what.</summary>

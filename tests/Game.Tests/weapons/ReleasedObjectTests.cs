@@ -2,17 +2,20 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
+using RagdollDuel.Game.Input;
+using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
+using static RagdollDuel.Game.Tests.Weapons.ReleaseMirrored;
 using static RagdollDuel.Game.Tests.Weapons.ReleasedFixture;
+using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
 namespace RagdollDuel.Game.Tests.Weapons;
 
+/// <summary>The released objects several weapons share: shots, carriers, blasts, dashes, lasers, flicker and the pool.</summary>
 public class ReleasedObjectTests
 {
-    private static void Near(Vector2 expected, Vector2 actual, string what) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
-
     // ---- shot ----
 
     [Theory]
@@ -63,172 +66,7 @@ public class ReleasedObjectTests
         else Assert.Equal(effectAt, effect.Transform.Position);
     }
 
-    // ---- peel ----
-
-    private static (ReleasedFixture F, Dummy Fighter, banana Peel, ContactClock Clock) Peel(int layer)
-    {
-        var f = new ReleasedFixture();
-        var (fighter, peel) = f.Build(() => (new Dummy(f, layer, Vector3.Zero), f.Block("Peau", new Vector3(0f, -6f, 0f)).Add<banana>()));
-        var clock = peel.Object.Add<ContactClock>();
-        f.Step();
-        Touch(peel.Object, fighter.Trunk.Object);
-        return (f, fighter, peel, clock);
-    }
-
-    private static void AssertBalanced(Dummy d)
-    {
-        foreach (var weak in new[] { d.Trunk, d.Head })
-        {
-            Assert.Equal(0f, weak.Drag);
-            Assert.True(weak.GetComponent<Equilibre>()!.Enabled, $"{weak.Name} balances");
-        }
-    }
-
-    [Theory]
-    [InlineData(9)]
-    [InlineData(10)]
-    [InlineData(20)]
-    [InlineData(0)]
-    public void A_peel_touched_by_anything_but_a_fighter_part_stays_armed(int layer)
-    {
-        var (f, fighter, peel, clock) = Peel(layer);
-        f.Step(5);
-
-        Assert.NotEmpty(clock.Contacts);
-        Assert.True(peel.Object.ActiveSelf);
-        Assert.False(peel.Etat);
-        AssertBalanced(fighter);
-    }
-
-    [Theory]
-    [InlineData(8)]
-    [InlineData(11)]
-    public void A_fighter_on_a_peel_spins_for_39_steps_then_gets_drag_and_balance_back(int layer)
-    {
-        var (f, fighter, peel, clock) = Peel(layer);
-        long touched = f.StepUntil(() => peel.Etat, 5);
-        Assert.Equal(touched, clock.Contacts[0].Step);
-        Assert.Same(fighter.Root, peel.Parentstick);
-        Assert.Same(fighter.Trunk, peel.Corps1);
-        Assert.Same(fighter.Head, peel.Corps2);
-        foreach (var weak in new[] { fighter.Trunk, fighter.Head })
-        {
-            Assert.Equal(banana.SpinDrag, weak.Drag);
-            Assert.False(weak.GetComponent<Equilibre>()!.Enabled);
-        }
-        Assert.Equal(0f, fighter.Arm.Drag);
-
-        f.Step(38);
-        Assert.True(peel.Object.ActiveSelf, "still spinning in the 38th step");
-        Assert.Equal(MathF.Sign(peel.rotationSide), MathF.Sign(fighter.Head.AngularVelocity));
-        Assert.True(MathF.Abs(fighter.Head.AngularVelocity) > 90f, $"the head spins: {fighter.Head.AngularVelocity} deg/s");
-        f.Step();
-
-        Assert.False(peel.Object.ActiveSelf, "gone in the 39th step");
-        Assert.Null(peel.Corps1);
-        Assert.Null(peel.Corps2);
-        AssertBalanced(fighter);
-    }
-
-    [Fact]
-    public void A_peel_switched_off_mid_spin_gives_the_fighter_back_its_balance_and_rearms()
-    {
-        var (f, fighter, peel, _) = Peel(11);
-        f.Step(10);
-        Assert.True(peel.Etat);
-
-        peel.Object.SetActive(false);
-
-        AssertBalanced(fighter);
-        Assert.Null(peel.Corps1);
-        Assert.False(peel.Etat);
-        Assert.Equal(0, peel.timeDisapear);
-        peel.Object.SetActive(true);
-        f.Step();
-        Assert.False(peel.Etat);
-    }
-
-    // ---- shock ----
-
-    [Theory]
-    [InlineData(9, 11, true)]    // blue side's effect on the red fighter
-    [InlineData(12, 8, true)]    // red side's effect on the blue fighter
-    [InlineData(9, 8, false)]
-    [InlineData(12, 11, false)]
-    [InlineData(9, 20, false)]
-    [InlineData(0, 11, false)]
-    public void A_shock_stiffens_only_the_other_sides_fighter_for_75_steps(int shockLayer, int fighterLayer, bool stiff)
-    {
-        var f = new ReleasedFixture();
-        var (fighter, shock) = f.Build(() =>
-        {
-            var fx = f.Rt.CreateObject("Etincelles");
-            fx.SetActive(false);
-            var s = f.Block("Choc", new Vector3(0f, -6f, 0f), shockLayer, trigger: true)
-                .Add<disemblr>(d => { d.EffetLier = fx; d.PowerAbility = f.Clip; });
-            return (new Dummy(f, fighterLayer, Vector3.Zero), s);
-        });
-        fighter.Arm.Constraints = Constraints.FreezeY;
-        f.Step();
-        Touch(shock.Object, fighter.Trunk.Object);
-
-        long shocked = f.StepUntil(() => shock.Eletric, 5);
-
-        if (!stiff)
-        {
-            f.Step(3);
-            Assert.False(shock.Eletric);
-            Assert.All(fighter.Bodies, b => Assert.Equal(b == fighter.Arm ? Constraints.FreezeY : Constraints.None, b.Constraints));
-            Assert.False(shock.EffetLier!.ActiveSelf);
-            Assert.Equal(0, f.Sounds.OneShotCount);
-            return;
-        }
-        Assert.True(shocked > 0, "shocked");
-        Assert.Contains("Electric force", f.Lines);
-        Assert.Same(fighter.Root, shock.ParentStick);
-        Assert.True(shock.EffetLier!.ActiveSelf);
-        Assert.Equal(1, f.Sounds.OneShotCount);
-        void Frozen(Constraints trunk, Constraints arm)
-        {
-            Assert.Equal(trunk, fighter.Trunk.Constraints);
-            Assert.Equal(trunk, fighter.Head.Constraints);
-            Assert.Equal(trunk, fighter.Effect.Constraints);
-            Assert.Equal(arm, fighter.Arm.Constraints);
-            Assert.Equal(Constraints.None, fighter.Shield.Constraints); // portals' objects are left alone
-        }
-        Frozen(Constraints.FreezeRotation, Constraints.FreezeY | Constraints.FreezeRotation);
-        f.Step(74);
-        Assert.True(shock.Eletric, "still stiff 74 steps later");
-        Frozen(Constraints.FreezeRotation, Constraints.FreezeY | Constraints.FreezeRotation);
-        f.Step();
-        Assert.False(shock.Eletric, "free after 1.5 s");
-        Frozen(Constraints.None, Constraints.FreezeY);
-    }
-
     // ---- teleports ----
-
-    private static readonly Vector3 CarrierAt = new(10f, 4f, 0f);
-
-    private static (ReleasedFixture F, Dummy Fighter, FighterCarrier Carrier, Vector2[] Start) Carried(bool slash)
-    {
-        var f = new ReleasedFixture();
-        var (fighter, carrier) = f.Build(() =>
-        {
-            var d = new Dummy(f, 8, Vector3.Zero);
-            f.Disc(teleportKnife.SliceName, new Vector3(0f, 2f, 0f), 8, parent: d.Root.Transform);
-            var o = f.Rt.CreateObject(slash ? "Slash" : "Orb");
-            o.Transform.Position = CarrierAt;
-            FighterCarrier c = slash ? o.Add<teleportKnife>() : o.Add<teleport>();
-            c.Corps = d.Trunk.Object;
-            c.PointToChange = d.Root;
-            c.xVeloce = 2.2f;
-            c.yVeloce = -1.1f;
-            return (d, c);
-        });
-        return (f, fighter, carrier, Array.ConvertAll(fighter.Bodies, b => b.Position));
-    }
-
-    private static List<Collider> Colliders(Dummy d) => d.Root.GetComponentsInChildren<Collider>();
 
     [Theory]
     [InlineData(false, 10, false)]
@@ -274,122 +112,6 @@ public class ReleasedObjectTests
         Assert.All(Colliders(fighter), c => Assert.True(c.Enabled));
         Assert.All(carried, b => Near(new Vector2(2f, -1f), b.Velocity, b.Name));
         Assert.Equal(Vector2.Zero, fighter.Effect.Velocity);
-    }
-
-    [Fact]
-    public void The_slash_carries_the_whole_fighter_at_step_8_and_lets_go_after_14()
-    {
-        var (f, fighter, slash, start) = Carried(slash: true);
-        f.Step();
-        Assert.All(Colliders(fighter), c => Assert.Equal(c.Name == teleportKnife.SliceName, c.Enabled));
-        f.Step(6);
-        Assert.Equal(start, Array.ConvertAll(fighter.Bodies, b => b.Position));
-
-        f.Step();
-        var target = new Vector2(CarrierAt.X, CarrierAt.Y) * 1.5f; // carrier + (carrier − trunk) / 2
-        Assert.All(fighter.Bodies, b => Near(target, b.Position, b.Name));
-
-        f.Step(6);
-        Assert.True(slash.Object.ActiveSelf, "still carrying in step 14");
-        Assert.Contains(Colliders(fighter), c => !c.Enabled);
-        f.Step();
-        Assert.False(slash.Object.ActiveSelf);
-        Assert.All(Colliders(fighter), c => Assert.True(c.Enabled));
-        Assert.All(fighter.Bodies, b => Near(new Vector2(2f, -1f), b.Velocity, b.Name));
-    }
-
-    // ---- delayed replacement ----
-
-    [Theory]
-    [InlineData(0, 30)]    // never touched: 30 steps after it appeared
-    [InlineData(5, 6)]     // touched: at once
-    [InlineData(20, 21)]
-    public void A_delayed_object_turns_into_its_replacement_at_its_first_contact_or_after_30_steps(int touchAfter, int expected)
-    {
-        var f = new ReleasedFixture();
-        var (o, wall, spark) = f.Build(() =>
-        {
-            var s = f.Rt.CreateObject("Spark");
-            s.Transform.Position = new Vector3(7f, 7f, 0f);
-            s.SetActive(false);
-            var a = f.Disc("Bulle", Vector3.Zero).Add<appTimeOrCol>(c => c.ObjectApparaitre = s).Object;
-            return (a, f.Block("Wall", new Vector3(5f, 0f, 0f)), s);
-        });
-        if (touchAfter > 0)
-        {
-            f.Step(touchAfter);
-            Touch(wall, o);
-        }
-
-        long gone = f.StepUntil(() => !o.ActiveSelf, 40);
-
-        Assert.Equal(expected, gone);
-        Assert.True(spark.ActiveSelf);
-        Near(o.Transform.Position2, spark.Transform.Position2, "replacement in its place");
-        Assert.Equal(0, o.GetComponent<appTimeOrCol>()!.time);
-    }
-
-    // ---- trap ----
-
-    private static (ReleasedFixture F, Trap Trap, SceneObject Burst) Trapped()
-    {
-        var f = new ReleasedFixture();
-        var (trap, burst) = f.Build(() =>
-        {
-            var b = f.Rt.CreateObject("Boom");
-            b.SetActive(false);
-            var t = f.Block("Piege", new Vector3(2f, 3f, 0f)).Add<Trap>(t => { t.Explose = b; t.ColorGrenade = Color.Red; t.PowerAbility = f.Clip; });
-            t.piege = f.Rt.CreateObject("Image", t.Transform);
-            t.piege.Add<SpriteRenderer>();
-            return (t, b);
-        });
-        f.Step();
-        return (f, trap, burst);
-    }
-
-    [Fact]
-    public void A_trap_touched_twice_bursts_in_the_third_step_after_the_first_touch()
-    {
-        var (f, trap, burst) = Trapped();
-        var clock = trap.Object.Add<ContactClock>();
-        var (first, second) = f.Build(() => (f.Disc("Lame", new Vector3(-4f, 0f, 0f), 12, "arme"), f.Disc("Pied", new Vector3(4f, 0f, 0f), 8)));
-        Touch(first, trap.Object);
-        long touched = f.StepUntil(() => trap.Etat, 5);
-        Assert.Equal(Color.Red, trap.piege!.GetComponent<SpriteRenderer>()!.Color);
-        Assert.Equal(0.2f, f.Sounds.LastVolume, 4);
-        Touch(second, trap.Object);
-        f.Step();
-        Assert.Equal(2, clock.Contacts.Count);
-        f.Step();
-        Assert.True(trap.Object.ActiveSelf, "armed in the second step");
-
-        f.Step();
-
-        Assert.Equal(touched + 3, f.StepIndex);
-        Assert.False(trap.Object.ActiveSelf);
-        Assert.True(burst.ActiveSelf);
-        Assert.Equal(trap.Transform.Position, burst.Transform.Position);
-        trap.Object.SetActive(true);
-        Assert.False(trap.Etat);
-        Assert.Equal(Color.White, trap.piege.GetComponent<SpriteRenderer>()!.Color);
-    }
-
-    [Theory]
-    [InlineData(8, "Untagged", true)]
-    [InlineData(11, "Untagged", true)]
-    [InlineData(0, "arme", true)]
-    [InlineData(9, "Untagged", false)]
-    [InlineData(10, "Untagged", false)]
-    [InlineData(20, "Untagged", false)]
-    public void A_trap_springs_for_fighters_parts_and_weapons_only(int layer, string tag, bool bursts)
-    {
-        var (f, trap, burst) = Trapped();
-        var toucher = f.Build(() => f.Disc("Toucher", new Vector3(-4f, 0f, 0f), layer, tag));
-        Touch(toucher, trap.Object);
-        f.Step(5);
-
-        Assert.Equal(!bursts, trap.Object.ActiveSelf);
-        Assert.Equal(bursts, burst.ActiveSelf);
     }
 
     // ---- flicker and bounce ----
@@ -477,5 +199,119 @@ public class ReleasedObjectTests
         pool[0].SetActive(false);
         f.Step();
         Near(new Vector2(3f, -2f), pool[1].GetComponent<RigidBody>()!.Position, "an inactive body placed");
+    }
+
+    // ---- dash ----
+
+    private const int Bow = 7, ShurikenIndex = 28;
+
+    /// <summary>Each sprite object under a fighter's root, active now, with its layer.</summary>
+    private static Dictionary<SceneObject, int> Layers(SceneObject root)
+    {
+        var layers = new Dictionary<SceneObject, int>();
+        foreach (var s in root.GetComponentsInChildren<SpriteRenderer>()) layers[s.Object] = s.Object.Layer;
+        return layers;
+    }
+
+    public static TheoryData<int, bool> Dashers => new() { { Bow, false }, { Bow, true }, { ShurikenIndex, false }, { ShurikenIndex, true } };
+
+    [Theory]
+    [MemberData(nameof(Dashers))]
+    public void A_dash_puts_the_fighter_on_the_pass_through_layer_and_gives_every_object_its_own_layer_back(int index, bool red)
+    {
+        var side = red ? FighterSide.RedSide : FighterSide.Blue;
+        var rt = Fight.Start(blue: red ? 1 : index, red: red ? index : 1);
+        var stick = red ? (VirtualJoystick)rt.FindComponent<RightJoystick>()! : rt.FindComponent<LeftJoystick>()!;
+        var root = rt.Find(side.Root)!;
+        var weapon = rt.Find(WeaponCatalog.Get(index)!.Objects(side)[0])!;
+        var controller = weapon.GetComponent<WeaponController>()!;
+        rt.Tick(WeaponController.WarmUpSteps);
+
+        var shuriken = controller as Shuriken;
+        // The shuriken dashes at its fourth release.
+        for (int i = 0; shuriken is not null && i < Shuriken.ThrowsBeforeDash; i++) Release(rt, stick, controller);
+        Hold(stick, 0.25f * side.Facing, 0.05f);
+        for (int i = 0; i < 400 && !controller.PowerhitReady; i++) rt.Tick();
+        var before = Layers(root);
+        Assert.Equal(side.WeaponLayer, before[weapon]);
+        Lift(stick);
+        rt.Tick();
+
+        var trunk = rt.Find(side.Corps)!;
+        var head = rt.Find(side.Head)!;
+        Assert.Equal(GameLayers.PassThrough, trunk.Layer);
+        Assert.Equal(GameLayers.PassThrough, head.Layer);
+        Assert.Equal(GameLayers.PassThrough, weapon.Layer);
+        int dashSteps = shuriken is not null ? Shuriken.DashSteps - Shuriken.DashEndsAt : Arc.PowerCooldown - Arc.DashEndsAt;
+        rt.Tick(dashSteps - 1);
+        Assert.Equal(GameLayers.PassThrough, trunk.Layer);
+        rt.Tick();
+
+        Assert.Equal(side.Layer, trunk.Layer);
+        Assert.Equal(side.Layer, head.Layer);
+        Assert.Equal(side.WeaponLayer, weapon.Layer);
+        foreach (var (o, layer) in before)
+            if (o.IsAlive) Assert.True(o.Layer == layer, $"{o.Name} is on {o.Layer}, was on {layer}");
+        foreach (var s in root.GetComponentsInChildren<SpriteRenderer>())
+            Assert.True(s.Object.Layer != GameLayers.PassThrough, $"{s.Object.Name} stayed on the pass-through layer");
+        Assert.Equal(0, rt.ExceptionCount);
+    }
+
+    // ---- the blast ----
+
+    /// <summary>The blast's scale at each step, for <paramref name="steps"/> steps, with a disc on <paramref name="layer"/> 3.2 units away.</summary>
+    private static (List<float> Scales, explosion Blast) Grow(int layer, int steps)
+    {
+        var f = new ReleasedFixture();
+        var blast = f.Build(() =>
+        {
+            f.Disc("Partie", new Vector3(3.2f, 0f, 0f), layer);
+            var o = f.Rt.CreateObject("Explosion");
+            o.Add<CircleCollider>(c => { c.Radius = 0.5f; c.IsTrigger = true; });
+            return o.Add<explosion>();
+        });
+        var scales = new List<float>();
+        for (int i = 0; i < steps; i++)
+        {
+            f.Step();
+            scales.Add(blast.Transform.LocalScale.X);
+        }
+        return (scales, blast);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(20)]
+    public void A_blast_grows_a_unit_a_step_holds_199_steps_at_the_size_that_reached_a_fighter_then_grows_on_without_its_collider(int layer)
+    {
+        var (scales, blast) = Grow(layer, 260);
+
+        // Diameter = scale: the disc's edge (2.9 units off) is within a radius of 3, at scale 6.
+        int first = 0;
+        while (scales[first + 1] != scales[first]) first++;
+        float reached = scales[first];
+        Assert.Equal(6f, reached);
+        for (int i = 0; i <= first; i++) Assert.Equal(i + 1f, scales[i]);
+        int held = scales.Count(s => s == reached);
+        Assert.Equal(200, held);
+        int after = first + held;
+        Assert.Equal(reached + 1f, scales[after]);
+        Assert.Equal(reached + 2f, scales[after + 1]);
+        Assert.True(blast.STOP);
+        Assert.False(blast.collision!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(12)]
+    public void A_blast_grows_past_what_is_no_fighter(int layer)
+    {
+        var (scales, blast) = Grow(layer, 20);
+
+        for (int i = 0; i < scales.Count; i++) Assert.Equal(i + 1f, scales[i]);
+        Assert.False(blast.STOP);
+        Assert.True(blast.collision!.Enabled);
     }
 }

@@ -3,8 +3,10 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
@@ -160,6 +162,30 @@ internal sealed class WeaponFixture
             Step();
         }
         return condition();
+    }
+
+    /// <summary>One fighter holding one weapon on flat ground, in a two-player duel.</summary>
+    public static (Runtime Rt, FighterParts Fighter, SceneObject Weapon, VirtualJoystick Stick) Armed(string weapon, bool red)
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 4 });
+        GameLayers.Install(rt);
+        rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
+        var side = red ? FighterSide.RedSide : FighterSide.Blue;
+        WeaponBuild build = weapon == "Sword" ? SwordWeapon.Build : HammerWeapon.Build;
+        FighterParts fighter = null!;
+        SceneObject o = null!;
+        VirtualJoystick stick = null!;
+        rt.Build(() =>
+        {
+            rt.CreateObject("GameManager").Add<GameManager>();
+            var left = rt.CreateObject("Left Joystick").Add<LeftJoystick>();
+            var right = rt.CreateObject("Right Joystick").Add<RightJoystick>();
+            stick = red ? right : left;
+            Art.Slab(rt, "Sol", "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
+            fighter = FighterTemplate.Build(rt, side, Vector3.Zero, Color.Blue, left, right);
+            o = build(new WeaponContext(rt, side, fighter, fighter, left, right));
+        });
+        return (rt, fighter, o, stick);
     }
 }
 

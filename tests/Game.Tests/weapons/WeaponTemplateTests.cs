@@ -1,42 +1,18 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
-using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
-using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
+using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
 namespace RagdollDuel.Game.Tests.Weapons;
 
+/// <summary>The weapon template: a built weapon held by its fighter, and the two charge weapons in a fight.</summary>
 public class WeaponTemplateTests
 {
-    /// <summary>One fighter holding one weapon on flat ground, in a two-player duel.</summary>
-    private static (Runtime Rt, FighterParts Fighter, SceneObject Weapon, VirtualJoystick Stick) Armed(string weapon, bool red)
-    {
-        var rt = new Runtime(new RuntimeOptions { Seed = 4 });
-        GameLayers.Install(rt);
-        rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
-        var side = red ? FighterSide.RedSide : FighterSide.Blue;
-        WeaponBuild build = weapon == "Sword" ? SwordWeapon.Build : HammerWeapon.Build;
-        FighterParts fighter = null!;
-        SceneObject o = null!;
-        VirtualJoystick stick = null!;
-        rt.Build(() =>
-        {
-            rt.CreateObject("GameManager").Add<GameManager>();
-            var left = rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-            var right = rt.CreateObject("Right Joystick").Add<RightJoystick>();
-            stick = red ? right : left;
-            Art.Slab(rt, "Sol", "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
-            fighter = FighterTemplate.Build(rt, side, Vector3.Zero, Color.Blue, left, right);
-            o = build(new WeaponContext(rt, side, fighter, fighter, left, right));
-        });
-        return (rt, fighter, o, stick);
-    }
-
     public static TheoryData<string, bool> Copies => new() { { "Sword", false }, { "Sword", true }, { "Hammer", false }, { "Hammer", true } };
 
     [Theory]
@@ -76,23 +52,7 @@ public class WeaponTemplateTests
     }
 
     [Theory]
-    [InlineData(false, 11)]
-    [InlineData(true, 8)]
-    public void The_hammer_sets_its_knockback_and_gauge_layer_when_it_comes_into_play(bool red, int opponentParts)
-    {
-        var (rt, _, o, _) = Armed("Hammer", red);
-        var hammer = o.GetComponent<Hammer>()!;
-        Assert.NotEqual(1035f, hammer.KnockBack!.ForceMagnitude);
-        Assert.NotEqual(1.1f, hammer.KnockBackTaille!.Radius);
-        rt.Tick();
-        Assert.Equal(1035f, hammer.KnockBack.ForceMagnitude);
-        Assert.Equal(1.1f, hammer.KnockBackTaille.Radius);
-        Assert.True(hammer.KnockBackTaille.IsTrigger);
-        Assert.Equal(1 << opponentParts, hammer.KnockBack.ColliderMask);
-        Assert.Equal(SortingLayers.Foreground, hammer.SwordCharge!.SortingLayer);
-    }
-
-    [Theory]
+    [Trait("Speed", "Long")]
     [InlineData(1, 2, 31)]
     [InlineData(2, 1, 32)]
     public void Both_weapons_fight_for_2000_steps_in_the_fight_scene(int blue, int red, int seed)

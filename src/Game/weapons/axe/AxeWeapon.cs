@@ -87,7 +87,7 @@ public static class AxeWeapon
         root.Add<DestroyInTime>(d => d.timeToDesactive = RockLife);
 
         var stone = ctx.Runtime.CreateObject("Roche" + ctx.Side.Suffix, root.Transform);
-        stone.Tag = "arme";
+        stone.Tag = Tags.Weapon;
         stone.Layer = ctx.Side.WeaponLayer;
         stone.Transform.LocalPosition = new Vector3(HeadAt, 0.15f * ctx.Side.Facing, 0f);
         stone.Transform.LocalScale = Vector3.Zero;

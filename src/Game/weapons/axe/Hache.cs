@@ -80,7 +80,7 @@ public sealed class Hache : CooldownWeapon
     // The first touch of ground after the leap has begun; the rock stands where the axe is.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag is not ("sol" or "rebond")) return;
+        if (other.Tag is not (Tags.Ground or Tags.Bouncy)) return;
         if (Montagne is null || Montagne.ActiveSelf || Impact || Cooldown is < RockUntil or > RockFrom) return;
         RaiseRock();
     }

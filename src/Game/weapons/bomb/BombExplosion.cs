@@ -27,15 +27,15 @@ public sealed class BombExplosion : Component
     protected override void OnFirstActivation()
     {
         _fuse = GetComponent<DestroyInTime>();
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
     }
 
     protected override void OnContactBegin(Collision collision)
     {
         var other = collision.Object;
-        if (other.Layer == GameLayers.Terrain && other.Tag == "sol") return;
+        if (other.Layer == GameLayers.Terrain && other.Tag == Tags.Ground) return;
         // Found here too: a bomb can bump into something in the step it first comes out.
         _fuse ??= GetComponent<DestroyInTime>();
         if (_fuse is not null) _fuse.time *= 3;

@@ -99,7 +99,7 @@ public static class BombWeapon
     private static SceneObject Thrown(WeaponContext ctx)
     {
         var o = Released(ctx, "Bombe", FuseSteps);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Add<RigidBody>(b => { b.Mass = BombMass; b.Drag = Drag; b.AngularDrag = 0.5f; });
         o.Add<CircleCollider>(c => { c.Radius = BombRadius; c.Bounciness = 0.3f; c.Friction = 0.6f; });
         float d = 2f * BombRadius;

@@ -12,7 +12,7 @@ public sealed partial class Boomerang
         if (Held) return;
         var other = collision.Object;
         if (other.Layer is GameLayers.BlueParts or GameLayers.RedParts) HitBody(collision);
-        else if (other.Tag == "arme") HitWeapon(collision);
+        else if (other.Tag == Tags.Weapon) HitWeapon(collision);
     }
 
     /// <summary>Through the body it hit, then recalled.</summary>

@@ -60,7 +60,7 @@ public static class BootWeapon
         var pied = ctx.Own.Root.FindChild(foot)!;
         float f = ctx.Side.Facing;
         var o = ctx.Runtime.CreateObject(name, ctx.Own.Root.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.Position = pied.Transform.Position;
         o.Transform.Rotation = pied.Transform.Rotation;

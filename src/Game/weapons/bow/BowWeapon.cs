@@ -123,7 +123,7 @@ public static class BowWeapon
     private static SceneObject Arrow(WeaponContext ctx, Color colour, SceneObject impact)
     {
         var o = Released(ctx, "Fleche", ArrowLife);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Add<RigidBody>(b => { b.Mass = ArrowMass; b.GravityScale = ArrowGravity; b.AngularDrag = AngularDrag; });
         o.Add<BoxCollider>(c => { c.Size = new Vector2(0.08f, 0.7f); c.Offset = new Vector2(0f, 0.05f); });
         Shape(o, SpriteShape.RoundedRectangle, new Vector2(0.05f, 0.8f), Vector2.Zero, Wood, 10).CornerRadius = 0.5f;

@@ -63,7 +63,7 @@ public static class DaggerWeapon
     private static SceneObject Slice(WeaponContext ctx, SceneObject dagger)
     {
         var o = ctx.Runtime.CreateObject(teleportKnife.SliceName, dagger.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.Layer;
         o.Add<RigidBody>(b => { b.Mass = SliceMass; b.GravityScale = 0f; b.AngularDrag = AngularDrag; });
         o.Add<BoxCollider>(c => c.Size = new Vector2(0.7f, 0.22f));

@@ -137,7 +137,7 @@ public static class FlailWeapon
     private static SceneObject Blast(WeaponContext ctx, SceneObject ball)
     {
         var o = ctx.Runtime.CreateObject("ExplosionYoyoCollider" + ctx.Side.Suffix, ball.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Add<RigidBody>(b => b.BodyType = RigidBodyType.Kinematic);
         o.Add<CircleCollider>(c => c.Radius = BlastRadius);

@@ -138,7 +138,7 @@ public sealed class Yoyo : WeaponController
 
     protected override void OnContactBegin(Collision collision)
     {
-        if (collision.Object.Tag != "arme" || rb is null) return;
+        if (collision.Object.Tag != Tags.Weapon || rb is null) return;
         rb.Velocity /= TouchDivisor;
         stopCounter = BrakeSteps;
     }

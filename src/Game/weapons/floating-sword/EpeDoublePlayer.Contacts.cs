@@ -18,7 +18,7 @@ public sealed partial class EpeDoublePlayer
         float v = hit.RelativeVelocity.Length();
         string tag = hit.Object.Tag;
         // Halves go to the even neighbour: 69.5 stuns 70, 0.5 not at all.
-        if (tag == "arme") choctime = Math.Min((int)MathF.Round(v / StunSpeed, MidpointRounding.ToEven), MaxStun);
+        if (tag == Tags.Weapon) choctime = Math.Min((int)MathF.Round(v / StunSpeed, MidpointRounding.ToEven), MaxStun);
         var at = Transform.Position2;
         for (int i = 0; i < hit.ContactCount; i++)
         {
@@ -26,21 +26,21 @@ public sealed partial class EpeDoublePlayer
             var offset = point - at;
             switch (tag)
             {
-                case "arme":
+                case Tags.Weapon:
                     if (v > ClashFlashSpeed && !EffectShowing) Flash(point);
                     Push(hit, WeaponController.Normalise(offset) * (v + chocpower));
                     break;
-                case "pointfaible":
+                case Tags.WeakPoint:
                 {
                     float k = v / 7f;
                     if (k > 5f && !EffectShowing) Flash(point);
                     Push(hit, offset * (k * chocpower));
                     break;
                 }
-                case "membre":
+                case Tags.Limb:
                     Push(hit, offset * (FlashOrHalve(v / 15f + 5.5f, point) * chocpower));
                     break;
-                case "tete":
+                case Tags.Head:
                     Push(hit, offset * (FlashOrHalve(v / 10f + 6.5f, point) * chocpower));
                     break;
             }

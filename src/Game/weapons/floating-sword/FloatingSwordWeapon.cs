@@ -33,7 +33,7 @@ public static class FloatingSwordWeapon
         LeftJoystick? left, RightJoystick? right, bool active)
     {
         var o = rt.CreateObject("Epe" + side.Suffix, new Vector3(at, 0f));
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = side.WeaponLayer;
         o.Transform.Rotation = side.MirrorAngle(rotation);
         var body = o.Add<RigidBody>(b => { b.Mass = Mass; b.GravityScale = 0f; b.Drag = Drag; b.AngularDrag = AngularDrag; });

@@ -130,7 +130,7 @@ public static class GauntletWeapon
     {
         var side = ctx.Side;
         var o = ctx.Runtime.CreateObject("PunchJet" + side.Suffix, glove.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = side.WeaponLayer;
         o.Add<RigidBody>(b => { b.Mass = FistMass; b.GravityScale = 0f; b.AngularDrag = AngularDrag; });
         o.Add<CircleCollider>(c => c.Radius = 0.22f);

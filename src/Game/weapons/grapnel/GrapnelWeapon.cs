@@ -78,7 +78,7 @@ public static class GrapnelWeapon
     {
         var side = ctx.Side;
         var o = ctx.Runtime.CreateObject(side.Red ? "Grappin2" : "Grappin1", ctx.Own.Root.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = side.WeaponLayer;
         o.Transform.Position = ctx.Own.Hand.Transform.Position;
         o.Add<RigidBody>(b => { b.Mass = HeadMass; b.Drag = 0f; b.AngularDrag = 1f; b.Constraints = Constraints.FreezeAll; });

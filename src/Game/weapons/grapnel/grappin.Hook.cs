@@ -9,7 +9,7 @@ namespace RagdollDuel.Game.Weapons;
 public sealed partial class grappin
 {
     /// <summary>Tags whose objects the hook catches on; layers 8, 11 and 16 catch as well.</summary>
-    private static readonly string[] CatchTags = ["mur", "rebond", "sol", "arme", "blue", "red"];
+    private static readonly string[] CatchTags = [Tags.Wall, Tags.Bouncy, Tags.Ground, Tags.Weapon, Tags.Blue, Tags.Red];
 
     /// <summary>The shot: the resting hook hides and the flying one leaves from where it lay.</summary>
     protected override void PowerEffect(Vector2 aim)

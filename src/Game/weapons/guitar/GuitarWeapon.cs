@@ -106,7 +106,7 @@ public static class GuitarWeapon
     private static SceneObject Laser(WeaponContext ctx, SceneObject guitar)
     {
         var o = Effect(ctx, guitar.Transform, "Laser", RigidBodyType.Dynamic, LaserLife);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.GetComponent<RigidBody>()!.Mass = LaserMass;
         o.Transform.LocalScale = new Vector3(LaserScale, 1f, 1f);
         var along = new Vector2(0f, LaserLength / 2f);

@@ -37,8 +37,8 @@ public sealed class banana : Component
 
     protected override void OnFirstActivation()
     {
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
         Arm();
     }
@@ -55,7 +55,7 @@ public sealed class banana : Component
         Parentstick.GetComponentsInChildren(_bodies);
         foreach (var body in _bodies)
         {
-            if (body.Tag != "pointfaible") continue;
+            if (body.Tag != Tags.WeakPoint) continue;
             if (Corps1 is null) Corps1 = body;
             else Corps2 = body;
             Unbalance(body, true);

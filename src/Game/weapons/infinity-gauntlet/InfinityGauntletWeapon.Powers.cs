@@ -125,7 +125,7 @@ public static partial class InfinityGauntletWeapon
     private static SceneObject Ray(WeaponContext ctx, SceneObject glove)
     {
         var o = Power(ctx, glove, "Rayon", RigidBodyType.Dynamic, RayLife);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.GetComponent<RigidBody>()!.Mass = RayMass;
         o.Add<CircleCollider>(c => c.Radius = RayRadius);
         var orange = InfinityGauntlet.Colours[InfinityGauntlet.Ray5];

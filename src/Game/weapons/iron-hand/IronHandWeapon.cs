@@ -121,7 +121,7 @@ public static class IronHandWeapon
     private static SceneObject Burst(WeaponContext ctx, SceneObject fist)
     {
         var o = ctx.Runtime.CreateObject("FlammeEffect" + ctx.Side.Suffix, fist.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Add<RigidBody>(b => { b.Mass = BurstMass; b.GravityScale = 0f; b.Constraints = Constraints.FreezeRotation; });
         o.Add<CircleCollider>(c => c.Radius = 0.3f);
@@ -140,7 +140,7 @@ public static class IronHandWeapon
     private static SceneObject LaserBar(WeaponContext ctx, SceneObject fist)
     {
         var o = ctx.Runtime.CreateObject("Laser" + ctx.Side.Suffix, fist.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.LocalScale = new Vector3(LaserScale, 1f, 1f);
         o.Add<RigidBody>(b => { b.Mass = LaserMass; b.GravityScale = 0f; b.Constraints = Constraints.FreezeRotation; });

@@ -62,5 +62,5 @@ public sealed class disemblr : Component
         _bodies.Clear();
     }
 
-    private void FindSource() => source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
+    private void FindSource() => source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
 }

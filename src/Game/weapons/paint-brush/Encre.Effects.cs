@@ -110,7 +110,7 @@ public sealed partial class Encre
         // Only the crate strikes: a bar is ground to stand and bounce on.
         if (p.Hits is not null) p.Hits.Enabled = crate;
         if (p.Sprite is not null) p.Sprite.Color = crate ? (Isblue ? WeaponController.ReadyBlue : WeaponController.ReadyRed) : BarColour;
-        o.Tag = crate ? "arme" : "rebond";
+        o.Tag = crate ? Tags.Weapon : Tags.Bouncy;
         ReleasedShot.Launch(o, p.Body, from + line * 0.5f, turn, Vector2.Zero);
         if (p.Life is not null) p.Life.time = crate ? CrateLife : BarLife;
     }

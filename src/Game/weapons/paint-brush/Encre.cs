@@ -70,8 +70,8 @@ public sealed partial class Encre : Component
 
     protected override void OnFirstActivation()
     {
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        gManag = Find("GameManager")?.GetComponent<GameManager>();
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        gManag = Find(Names.GameManager)?.GetComponent<GameManager>();
         TraitEncre = GetComponent<LineRenderer>();
         traitFin = Transform;
         state = Flying;

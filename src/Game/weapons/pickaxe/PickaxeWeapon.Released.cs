@@ -94,7 +94,7 @@ public static partial class PickaxeWeapon
     private static SceneObject Rock(WeaponContext ctx)
     {
         var o = Released(ctx, "Rocher", RockSteps);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Add<RigidBody>(b => { b.Mass = RockMass; b.Drag = Drag; b.AngularDrag = AngularDrag; });
         o.Add<CircleCollider>(c => { c.Radius = 0.42f; c.Friction = 0.9f; });
         Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Stone, 10).Points = RockOutline(0.46f);

@@ -39,7 +39,7 @@ public sealed class Trap : Component
     {
         Disarm();
         FindSource();
-        Manager = Find("GameManager");
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
     }
 
@@ -50,7 +50,7 @@ public sealed class Trap : Component
     protected override void OnContactBegin(Collision collision)
     {
         var other = collision.Object;
-        if (other.Layer != GameLayers.BlueParts && other.Layer != GameLayers.RedParts && other.Tag != "arme") return;
+        if (other.Layer != GameLayers.BlueParts && other.Layer != GameLayers.RedParts && other.Tag != Tags.Weapon) return;
         FindSource();
         source?.PlayOneShot(PowerAbility, TouchVolume);
         // A second touch leaves the fuse running as it was.
@@ -82,5 +82,5 @@ public sealed class Trap : Component
         if (piege?.GetComponentInChildren<SpriteRenderer>(includeInactive: true) is { } sprite) sprite.Color = c;
     }
 
-    private void FindSource() => source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
+    private void FindSource() => source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
 }

@@ -122,10 +122,10 @@ public sealed class Portal : Component
 
     private void FindLinks()
     {
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
-        _endMessage ??= Find("EndMessage")?.GetComponent<SpriteRenderer>();
+        _endMessage ??= Find(Names.EndMessage)?.GetComponent<SpriteRenderer>();
         _other = AutrePortal?.GetComponent<Portal>();
     }
 }

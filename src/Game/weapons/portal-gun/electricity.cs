@@ -30,10 +30,10 @@ public sealed class electricity : Component
 
     protected override void OnFirstActivation()
     {
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
-        _endMessage = Find("EndMessage")?.GetComponent<SpriteRenderer>();
+        _endMessage = Find(Names.EndMessage)?.GetComponent<SpriteRenderer>();
     }
 
     protected override void OnTriggerEnter(Collider other)

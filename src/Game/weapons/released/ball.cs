@@ -25,7 +25,7 @@ public sealed class ball : Component
         // Only the first contact sets the countdown.
         if (TimeDestroy > 0) return;
         TimeDestroy = AnyHitSteps;
-        if (collision.Object.Tag == "arme") TimeDestroy = WeaponHitSteps;
+        if (collision.Object.Tag == Tags.Weapon) TimeDestroy = WeaponHitSteps;
         if (InstantDestroy) TimeDestroy = InstantSteps;
     }
 

@@ -18,8 +18,8 @@ public sealed class rebondLaser : Component
 
     protected override void OnFirstActivation()
     {
-        source ??= Find("SoundEffect")?.GetComponent<AudioSource>();
-        Manager = Find("GameManager");
+        source ??= Find(Names.SoundEffect)?.GetComponent<AudioSource>();
+        Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
     }
 

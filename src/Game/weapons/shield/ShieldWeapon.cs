@@ -61,8 +61,8 @@ public static class ShieldWeapon
             w.rb = body;
             w.maniment = Maniment;
             w.ImageIsReady = face;
-            w.Bras = ctx.Own.Root.FindChild("haut bras" + side.Suffix);
-            w.avantBras = ctx.Own.Root.FindChild("bras" + side.Suffix);
+            w.Bras = ctx.Own.Root.FindChild(Names.UpperArm + side.Suffix);
+            w.avantBras = ctx.Own.Root.FindChild(Names.Forearm + side.Suffix);
             w.Corps = ctx.Own.Corps.Object;
             w.Shockwave = wave;
             w.PowerAbility = ChargeSound;
@@ -75,7 +75,7 @@ public static class ShieldWeapon
     private static SceneObject Wave(WeaponContext ctx, SceneObject shield)
     {
         var o = ctx.Runtime.CreateObject("Shockwave" + ctx.Side.Suffix, shield.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Add<RigidBody>(b => { b.Mass = WaveMass; b.GravityScale = 0f; b.AngularDrag = AngularDrag; });
         o.Add<BoxCollider>(c => c.Size = new Vector2(1.1f, 0.24f));

@@ -78,7 +78,7 @@ public static class ShurikenWeapon
     private static SceneObject Thrown(WeaponContext ctx, SceneObject weapon, Color colour)
     {
         var o = ctx.Runtime.CreateObject("Montagne" + ctx.Side.Suffix, weapon.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Add<RigidBody>(b => { b.Mass = StarMass; b.GravityScale = 0.4f; b.AngularDrag = 0.5f; });
         o.Add<CircleCollider>(c => c.Radius = 0.26f);
@@ -94,7 +94,7 @@ public static class ShurikenWeapon
     private static SceneObject DashMark(WeaponContext ctx, SceneObject weapon)
     {
         var o = ctx.Runtime.CreateObject("FireCooldownIndic" + ctx.Side.Suffix, weapon.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.LocalPosition = new Vector3(0.02f, -0.24f * ctx.Side.Facing, 0f);
         var ring = Shape(o, SpriteShape.Circle, new Vector2(0.24f, 0.24f), Vector2.Zero, Flame, 13);

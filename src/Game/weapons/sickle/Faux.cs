@@ -73,7 +73,7 @@ public sealed class Faux : CooldownWeapon
         foreach (var s in _found)
         {
             // The weapon and what it sends stay solid.
-            if (s.Object.CompareTag("arme")) continue;
+            if (s.Object.CompareTag(Tags.Weapon)) continue;
             s.Color = s.Color.WithAlpha(GhostAlpha);
             s.Object.Layer = GameLayers.PassThrough;
             _ghost.Add(s);

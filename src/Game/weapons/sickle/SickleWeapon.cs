@@ -114,7 +114,7 @@ public static class SickleWeapon
     private static SceneObject Zone(WeaponContext ctx, SceneObject o, Color colour)
     {
         var zone = ctx.Runtime.CreateObject("Envoi" + ctx.Side.Suffix, o.Transform);
-        zone.Tag = "arme";
+        zone.Tag = Tags.Weapon;
         zone.Layer = ctx.Side.WeaponLayer;
         zone.Transform.LocalScale = new Vector3(ZoneScale, ZoneScale, 1f);
         zone.Add<RigidBody>(b => b.BodyType = RigidBodyType.Kinematic);

@@ -69,7 +69,7 @@ public static class SpearWeapon
     private static SceneObject Thrown(WeaponContext ctx, SceneObject spear, Color colour)
     {
         var o = ctx.Runtime.CreateObject("Javelot" + ctx.Side.Suffix, ctx.Own.Root.Transform);
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = ctx.Side.WeaponLayer;
         o.Transform.Position = spear.Transform.Position;
         o.Transform.Rotation = spear.Transform.Rotation;

@@ -2,16 +2,13 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
-using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Weapons;
+using static RagdollDuel.Game.Tests.Weapons.ReleaseInFixture;
 
 namespace RagdollDuel.Game.Tests.Weapons;
 
-/// <summary>
-/// The grapnel, flail and boomerang on free bodies in empty space: the weapon's own body is the hook
-/// head, the ball or the boomerang, and the fixture's second body is the arm, 5 units to the right.
-/// </summary>
-public class TetherTests
+/// <summary>The grapnel (grappin): the hook's flight, catch and pull.</summary>
+public class GrapnelTests
 {
     /// <summary>A grapnel whose resting hook lies at <paramref name="rest"/>; the head is the fixture's 2 kg, radius 0.2 body.</summary>
     private static (WeaponFixture F, grappin Hook) Grapnel(Vector2 rest, float shoot)
@@ -45,15 +42,6 @@ public class TetherTests
         wall.Tag = tag;
         wall.Add<BoxCollider>(c => c.Size = size);
         return wall;
-    }
-
-    /// <summary>Past the warm-up, holds the stick out a step and lifts it: the release comes in the next step.</summary>
-    private static void Release(WeaponFixture f, float x, float y)
-    {
-        f.Hold(x, y);
-        f.Step();
-        f.Lift();
-        f.Step();
     }
 
     [Theory]
@@ -131,70 +119,4 @@ public class TetherTests
     [InlineData(7.2f, 700)]
     public void A_pull_lasts_a_hundred_steps_per_whole_unit_of_rope(float distance, int steps) =>
         Assert.Equal(steps, grappin.PullSteps(distance));
-
-    [Fact]
-    public void The_flail_ball_hangs_where_it_exploded_while_the_cooldown_is_above_150()
-    {
-        var f = WeaponFixture.Of<Yoyo>(init: w => { w.speed = 6000f; w.Bras = w.Runtime.Find("Arm"); });
-        var flail = (Yoyo)f.Weapon;
-        f.Step(WeaponController.WarmUpSteps);
-        Release(f, 0.25f, 0f);
-        Assert.Equal(Yoyo.CooldownSteps, flail.Cooldown);
-        var pinned = f.Body.Position;
-
-        // The stick held up, then lifted, while the ball hangs: no aim change, no second release.
-        f.Hold(0f, 0.25f);
-        while (flail.Cooldown > Yoyo.FrozenAbove)
-        {
-            Assert.Equal(Constraints.FreezeAll, f.Body.Constraints);
-            Assert.Equal(pinned, f.Body.Position);
-            Assert.Equal(Vector2.UnitX, flail.YoyoPower);
-            if (flail.Cooldown == 170) f.Lift();
-            if (flail.Cooldown == 165) f.Hold(0f, 0.25f);
-            f.Step();
-        }
-        Assert.Equal(Constraints.None, f.Body.Constraints);
-        f.Step(10);
-        Assert.True(f.Body.Position.Y > pinned.Y + 0.05f, "swung up by the held stick once free");
-        Assert.True(flail.Cooldown < Yoyo.FrozenAbove && flail.Cooldown > 130, "no second release");
-    }
-
-    /// <summary>A boomerang held at the arm by its grip hinge.</summary>
-    private static (WeaponFixture F, Boomerang B) HeldBoomerang(float speed)
-    {
-        var f = WeaponFixture.Of<Boomerang>(init: w =>
-        {
-            var arm = w.Runtime.Find("Arm")!;
-            w.Object.Layer = GameLayers.BlueWeapons;
-            arm.Layer = GameLayers.BlueParts;
-            w.Object.Transform.Position = arm.Transform.Position;
-            w.BoomGrab = w.Object.Add<HingeJoint>(j => { j.ConnectedBody = arm.GetComponent<RigidBody>(); j.ConnectedAnchor = Vector2.Zero; });
-            w.Object.Add<CollisionWeapon>(c => { c.chocpowerWeapon = Boomerang.HeldPush; c.DAMAGE = Boomerang.HeldDamage; });
-            w.bras = arm;
-            w.speed = speed;
-            w.retrunspeed = 1.5f;
-        });
-        return (f, (Boomerang)f.Weapon);
-    }
-
-    [Theory]
-    [InlineData(2f, true)]    // drifts off 1 unit a second: within reach all along
-    [InlineData(60f, false)]  // 30 units a second: out of reach after 20 steps
-    public void A_thrown_boomerang_cannot_be_caught_for_20_steps_then_is_caught_within_5_units(float speed, bool caught)
-    {
-        var (f, boomerang) = HeldBoomerang(speed);
-        f.Step(WeaponController.WarmUpSteps);
-        Release(f, 0.25f, 0f);
-        Assert.False(boomerang.Held, "thrown");
-        for (int i = 1; i < Boomerang.UncatchableSteps; i++)
-        {
-            f.Step();
-            Assert.False(boomerang.Held, $"caught {i} steps after the throw");
-        }
-        f.Step();
-        Assert.Equal(caught, boomerang.Held);
-        Assert.Equal(caught, boomerang.Distance < Boomerang.CatchDistance);
-        Assert.Equal(caught ? (Boomerang.HeldPush, Boomerang.HeldDamage) : (Boomerang.ThrownPush, Boomerang.ThrownDamage),
-            (boomerang.BoomStat?.chocpowerWeapon ?? 0f, boomerang.BoomStat?.DAMAGE ?? 0f));
-    }
 }

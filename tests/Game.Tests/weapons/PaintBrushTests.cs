@@ -13,7 +13,7 @@ using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 namespace RagdollDuel.Game.Tests.Weapons;
 
 /// <summary>The paintbrush: its throw, and the ink blob's link, bar and crate.</summary>
-public class InkTests
+public class PaintBrushTests
 {
     /// <summary>
     /// An ink blob in empty, gravity-free space: the brush is an immovable body at the origin whose
