@@ -37,14 +37,14 @@ public sealed unsafe class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (frameCap && vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        s_initLog = log;
-        s_initVerbose = options.Verbose;
-        s_lastGlfwError = null;
+        _initLog = log;
+        _initVerbose = options.Verbose;
+        _lastGlfwError = null;
         // raylib goes on after GLFW fails and dies in GL calls: its log lines are the only warning.
         Raylib.SetTraceLogCallback(&OnInitTrace);
         Raylib.InitWindow(options.Width, options.Height, Title);
         Raylib.SetTraceLogCallback(null);
-        s_initLog = null;
+        _initLog = null;
         if (!Raylib.IsWindowReady())
         {
             log.Write("window: cannot open a window (no display?)");
@@ -60,9 +60,9 @@ public sealed unsafe class GameWindow : IDisposable
         return window;
     }
 
-    private static Log? s_initLog;
-    private static bool s_initVerbose;
-    private static string? s_lastGlfwError;
+    private static Log? _initLog;
+    private static bool _initVerbose;
+    private static string? _lastGlfwError;
 
     // GLFW error codes after which window creation cannot succeed: API, version or pixel format
     // unavailable, no platform (no X server).
@@ -72,22 +72,22 @@ public sealed unsafe class GameWindow : IDisposable
     private static void OnInitTrace(int level, sbyte* text, sbyte* args)
     {
         string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-        var log = s_initLog;
-        if (level >= (int)(s_initVerbose ? TraceLogLevel.Info : TraceLogLevel.Warning)) log?.Write("raylib: " + message);
+        var log = _initLog;
+        if (level >= (int)(_initVerbose ? TraceLogLevel.Info : TraceLogLevel.Warning)) log?.Write("raylib: " + message);
 
-        const string glfwError = "GLFW: Error: ";
+        const string GlfwError = "GLFW: Error: ";
         string? fatal = null;
-        if (message.StartsWith(glfwError, StringComparison.Ordinal))
+        if (message.StartsWith(GlfwError, StringComparison.Ordinal))
         {
             // "GLFW: Error: 65550 Description: X11: Failed to open display :5"
             int description = message.IndexOf("Description: ", StringComparison.Ordinal);
-            s_lastGlfwError = description >= 0 ? message[(description + 13)..] : message[glfwError.Length..];
-            if (int.TryParse(message.AsSpan(glfwError.Length, Math.Max(0, message.IndexOf(' ', glfwError.Length) - glfwError.Length)), out int code)
-                && Array.IndexOf(FatalGlfwErrors, code) >= 0) fatal = s_lastGlfwError;
+            _lastGlfwError = description >= 0 ? message[(description + 13)..] : message[GlfwError.Length..];
+            if (int.TryParse(message.AsSpan(GlfwError.Length, Math.Max(0, message.IndexOf(' ', GlfwError.Length) - GlfwError.Length)), out int code)
+                && Array.IndexOf(FatalGlfwErrors, code) >= 0) fatal = _lastGlfwError;
         }
         else if (message.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal))
         {
-            fatal = s_lastGlfwError ?? message;
+            fatal = _lastGlfwError ?? message;
         }
         if (fatal is null) return;
 

@@ -71,9 +71,9 @@ public sealed partial class PhysicsWorld
     {
         _queryPoint = point.ToAether();
         _queryMask = layerMask;
-        const float e = 1e-4f;
+        const float E = 1e-4f;
         // The broad phase's boxes hold the skin, so a point on a drawn edge is still found.
-        var box = new AABB(new AVec(point.X - e, point.Y - e), new AVec(point.X + e, point.Y + e));
+        var box = new AABB(new AVec(point.X - E, point.Y - E), new AVec(point.X + E, point.Y + E));
         _world.QueryAABB(_pointQuery, ref box);
     }
 

@@ -21,14 +21,14 @@ public sealed class UrlOpenerTests
     [MemberData(nameof(Openers))]
     public void AWebAddressGoesToTheDesktopOpenerAsOneArgument(string os, string program, string[] before)
     {
-        const string url = "https://example.com/ragdoll-duel?from=game#rate";
+        const string Url = "https://example.com/ragdoll-duel?from=game#rate";
 
-        Assert.True(Opener(OSPlatform.Create(os.ToUpperInvariant())).Open(url));
+        Assert.True(Opener(OSPlatform.Create(os.ToUpperInvariant())).Open(Url));
 
         var psi = Assert.Single(_launched);
         Assert.Equal(program, psi.FileName);
         Assert.False(psi.UseShellExecute);
-        Assert.Equal([.. before, url], psi.ArgumentList);
+        Assert.Equal([.. before, Url], psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
         Assert.Empty(_log.Lines);
     }

@@ -163,9 +163,9 @@ public class AdTests
         // No fill, so no card pauses the runtime between attempts.
         var rig = new AdRig(s => { s.PrimaryAdFill = false; s.SecondaryAdFill = false; }, seed: 7);
         SceneRig.GameManager(rig.Rt, g => g.Survival = survival);
-        const int objects = 300;
+        const int Objects = 300;
         int before = rig.Count("InterstitialAlt Ad not loaded!"), drawnOne = 0;
-        for (int i = 0; i < objects; i++)
+        for (int i = 0; i < Objects; i++)
         {
             var show = rig.Rt.CreateObject("AdsShowGame").Add<AdsShowGame>();
             rig.Rt.Tick();
@@ -173,8 +173,8 @@ public class AdTests
         }
         int attempts = rig.Count("InterstitialAlt Ad not loaded!") - before;
         Assert.Equal(drawnOne, attempts);
-        if (survival) Assert.Equal(objects, attempts);
-        else Assert.InRange(attempts, objects / 4, objects * 5 / 12);
+        if (survival) Assert.Equal(Objects, attempts);
+        else Assert.InRange(attempts, Objects / 4, Objects * 5 / 12);
     }
 
     [Fact]

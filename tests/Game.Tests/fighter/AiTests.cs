@@ -68,13 +68,13 @@ public class AiTests
         var f = new SteeringFixture(onePlayer: true, red: true, aiLevel: 1);
         f.Step(1);
         int still = 0;
-        const int ticks = 2000;
-        for (int i = 0; i < ticks; i++)
+        const int Ticks = 2000;
+        for (int i = 0; i < Ticks; i++)
         {
             f.Steering.lul();
             if (f.Steering.PauseCherche == 0f) still++;
         }
-        Assert.InRange(still / (double)ticks, 0.68, 0.8);
+        Assert.InRange(still / (double)Ticks, 0.68, 0.8);
     }
 
     [Fact]

@@ -107,15 +107,15 @@ public class CameraTests
     [MemberData(nameof(AimCases))]
     public void The_fight_camera_moves_one_frame_toward_its_aim_point(Mode mode, float ax, float ay, float gain)
     {
-        const float delay = 0.5f;
-        var rig = new CameraRig(mode, new Vector2(6f, 2f), new Vector2(-6f, 8f), delay: delay);
+        const float Delay = 0.5f;
+        var rig = new CameraRig(mode, new Vector2(6f, 2f), new Vector2(-6f, 8f), delay: Delay);
 
         rig.Rt.Tick();
 
-        Assert.Equal((delay + ax) * gain, rig.Controller.xpos, Precision);
+        Assert.Equal((Delay + ax) * gain, rig.Controller.xpos, Precision);
         Assert.Equal(ay * 3f, rig.Controller.ypos, Precision);
         var p = rig.Controller.Transform.Position;
-        Assert.Equal((delay + ax) * gain * Step, p.X, Precision);
+        Assert.Equal((Delay + ax) * gain * Step, p.X, Precision);
         Assert.Equal(ay * 3f * Step, p.Y, Precision);
     }
 

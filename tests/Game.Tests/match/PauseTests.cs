@@ -54,17 +54,17 @@ public class PauseTests
     [Fact]
     public void A_pause_stops_game_time_and_the_fight_resumes_exactly_where_it_was()
     {
-        const int before = 60, after = 90, pausedFrames = 45;
+        const int Before = 60, After = 90, PausedFrames = 45;
         (long Hash, int Count, List<long> Fired) Run(bool pause)
         {
             var rt = Fight.Start(seed: 3);
             var probe = rt.CreateObject("Probe").Add<TimerProbe>();
             var begin = rt.FindComponent<GameBegin>()!;
             rt.Input.SetKey(Key.D, true);
-            while (rt.StepIndex < before) rt.Tick();
+            while (rt.StepIndex < Before) rt.Tick();
             if (pause)
             {
-                // Pressed with the last step before the pause; released while paused.
+                // Pressed with the last step Before the pause; released while paused.
                 rt.Input.SetKey(Key.Escape, true);
                 rt.Tick();
                 long stopped = rt.StepIndex;
@@ -74,7 +74,7 @@ public class PauseTests
                 long hash = Fight.Hash(rt);
                 int count = begin.count;
                 var blue = rt.Find("Corps")!.Transform.Position;
-                rt.Tick(pausedFrames);
+                rt.Tick(PausedFrames);
                 Assert.Equal(stopped, rt.StepIndex);
                 Assert.Equal(hash, Fight.Hash(rt));
                 Assert.Equal(count, begin.count);
@@ -88,7 +88,7 @@ public class PauseTests
                 rt.Tick();
                 rt.Input.SetKey(Key.D, false);
             }
-            while (rt.StepIndex < before + after) rt.Tick();
+            while (rt.StepIndex < Before + After) rt.Tick();
             Assert.Equal(0, rt.ExceptionCount);
             return (Fight.Hash(rt), begin.count, probe.FiredAt);
         }

@@ -28,8 +28,8 @@ public class LanceTests
         Assert.Equal(Color.White, lance.ImageIsReady.Color);
         float turn = lance.Transform.Rotation;
 
-        const float front = 0.65f, rest = -0.1f;
-        var ys = new List<float> { rest, hinge.Anchor.Y };
+        const float Front = 0.65f, Rest = -0.1f;
+        var ys = new List<float> { Rest, hinge.Anchor.Y };
         int forwardRuns = 1;
         while (lance.Cooldown > 131)
         {
@@ -48,19 +48,19 @@ public class LanceTests
         {
             float before = ys[i - 1], change = ys[i] - before;
             bool wasForward = i == 1 || ys[i - 1] - ys[Math.Max(0, i - 2)] > 0f;
-            // Past the front it turns back, past the back it turns forward, in between it keeps on.
-            bool goesForward = before > front ? false : before < rest ? true : wasForward;
+            // Past the Front it turns back, past the back it turns forward, in between it keeps on.
+            bool goesForward = before > Front ? false : before < Rest ? true : wasForward;
             Assert.Equal(goesForward ? forward : back, change, 4);
             if (goesForward && !wasForward) forwardRuns++;
         }
-        Assert.True(ys.Max() > front && ys.Min() < rest, "both turns were reached");
+        Assert.True(ys.Max() > Front && ys.Min() < Rest, "both turns were reached");
         Assert.Equal(forwardRuns, d.Sounds.OneShotCount - sounds);
 
         d.Step();
         Assert.Equal(130, lance.Cooldown);
-        Assert.Equal(new Vector2(0f, rest), hinge.Anchor);
+        Assert.Equal(new Vector2(0f, Rest), hinge.Anchor);
         Assert.Equal(Constraints.None, lance.rb!.Constraints);
         d.Step(20);
-        Assert.Equal(new Vector2(0f, rest), hinge.Anchor);
+        Assert.Equal(new Vector2(0f, Rest), hinge.Anchor);
     }
 }

@@ -128,15 +128,15 @@ public class PaintBrushTests
     public void What_a_blob_does_at_its_first_contact(Target target, int expected)
     {
         var s = new InkScene();
-        const float at = 4f;
+        const float At = 4f;
         var other = target switch
         {
-            Target.OtherBlob => OtherBlob(s, at),
-            Target.RedPart => s.Disc("Bras d", at, GameLayers.RedParts),
-            Target.Catchable => s.Disc("Poutre", at, GameLayers.Catchable),
-            Target.UntaggedTerrain10 => s.Block("Decor", at, GameLayers.Terrain, SceneObject.Untagged),
-            Target.Ground10 => s.Block("Sol", at, GameLayers.Terrain, "sol"),
-            _ => s.Block("Mur", at, GameLayers.Default, SceneObject.Untagged),
+            Target.OtherBlob => OtherBlob(s, At),
+            Target.RedPart => s.Disc("Bras d", At, GameLayers.RedParts),
+            Target.Catchable => s.Disc("Poutre", At, GameLayers.Catchable),
+            Target.UntaggedTerrain10 => s.Block("Decor", At, GameLayers.Terrain, SceneObject.Untagged),
+            Target.Ground10 => s.Block("Sol", At, GameLayers.Terrain, "sol"),
+            _ => s.Block("Mur", At, GameLayers.Default, SceneObject.Untagged),
         };
         s.Throw(1f, 20f);
         Assert.True(s.F.StepUntil(() => s.Blob.state != Encre.Flying || s.BlobBody.Velocity.X < 15f, 20) > 0, "the blob never reached the target");
@@ -180,8 +180,8 @@ public class PaintBrushTests
     {
         var s = new InkScene();
         // Heavy, so the blob's knock barely moves it off its 7 units.
-        const float mass = 50f;
-        var caught = s.Disc("Tete (3)", 7f, GameLayers.RedParts, mass);
+        const float Mass = 50f;
+        var caught = s.Disc("Tete (3)", 7f, GameLayers.RedParts, Mass);
         var body = caught.GetComponent<RigidBody>()!;
         s.Owner.direction = new Vector2(0f, 1f);
         s.Throw(5f, 10f);
@@ -193,7 +193,7 @@ public class PaintBrushTests
         // Across the line, where the rope does not pull: the steering's push alone.
         float before = body.Velocity.Y;
         s.F.Step(5);
-        float force = (body.Velocity.Y - before) * mass / (5 * s.F.Rt.StepLength);
+        float force = (body.Velocity.Y - before) * Mass / (5 * s.F.Rt.StepLength);
         Assert.InRange(force, 99f, 101.5f);
 
         long released = s.F.StepUntil(() => !s.Blob.Object.ActiveInScene, 200);

@@ -18,11 +18,11 @@ public class SpearTests
     [InlineData(-0.15f, 0.2f)]
     public void The_other_arm_pulls_against_the_aim_in_the_step_the_arm_is_pushed(float x, float y)
     {
-        const float recoil = 1000f, handling = 500f, mass = 2f;
+        const float Recoil = 1000f, Handling = 500f, Mass = 2f;
         var f = WeaponFixture.Of<Lancier>();
         var spear = (Lancier)f.Weapon;
-        spear.maniment = handling;
-        spear.ReculLance = recoil;
+        spear.maniment = Handling;
+        spear.ReculLance = Recoil;
         spear.Bras = f.Body;
         spear.AutreBras = f.Arm;
         f.Hold(x, y);
@@ -30,8 +30,8 @@ public class SpearTests
         // The push uses the last step's aim: nine pushes in ten steps.
         var aim = Vector2.Normalize(new Vector2(x, y));
         float dt = f.Rt.StepLength;
-        AssertNear(aim * (9 * handling * dt * dt / mass), f.Body.Velocity);
-        AssertNear(-aim * (9 * recoil * dt * dt / mass), f.Arm.Velocity);
+        AssertNear(aim * (9 * Handling * dt * dt / Mass), f.Body.Velocity);
+        AssertNear(-aim * (9 * Recoil * dt * dt / Mass), f.Arm.Velocity);
     }
 
     [Fact]

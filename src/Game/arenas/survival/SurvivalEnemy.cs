@@ -27,7 +27,7 @@ public sealed class SurvivalEnemy : Component
     public bool Flies;
     public bool Awake;
     /// <summary>Steps before the next blow may drain.</summary>
-    public int blowWait;
+    public int BlowWait;
 
     private Transform? _first, _second;
 
@@ -39,7 +39,7 @@ public sealed class SurvivalEnemy : Component
 
     protected override void OnStep()
     {
-        if (blowWait > 0) blowWait--;
+        if (BlowWait > 0) BlowWait--;
         // Without it a flyer that dipped below a player could never come back up to it.
         if (Flies && Steering is not null) Steering.ColTime = 2;
         if (Awake) return;
@@ -69,8 +69,8 @@ public sealed class SurvivalEnemy : Component
     /// <summary>True when this blow may drain, and starts the wait for the next.</summary>
     public bool TakeBlow()
     {
-        if (blowWait > 0) return false;
-        blowWait = BlowSteps;
+        if (BlowWait > 0) return false;
+        BlowWait = BlowSteps;
         return true;
     }
 }

@@ -34,7 +34,7 @@ public static class Accessories
             o.Add<Effacable>();
             // Drawn facing +x; the mirror turns it with the face, which starts mirrored on red.
             row.Draw?.Invoke(new AccessoryArt(rt, o.Transform, FighterSide.Blue, skin, SortingLayers.Default, FrontOrder));
-            o.Add<AccessoryMirror>(m => m.face = face);
+            o.Add<AccessoryMirror>(m => m.Face = face);
             o.SetActive(false);
         }
     }

@@ -10,7 +10,7 @@ namespace RagdollDuel.Game.Content;
 /// </summary>
 public sealed class AccessoryMirror : Component
 {
-    public SpriteRenderer? face;
+    public SpriteRenderer? Face;
     private bool _flipped;
 
     protected override void OnEnabled() => Follow(force: true);
@@ -19,8 +19,8 @@ public sealed class AccessoryMirror : Component
 
     private void Follow(bool force)
     {
-        if (face is null || (!force && face.FlipX == _flipped)) return;
-        _flipped = face.FlipX;
+        if (Face is null || (!force && Face.FlipX == _flipped)) return;
+        _flipped = Face.FlipX;
         Transform.LocalScale = new Vector3(_flipped ? -1f : 1f, 1f, 1f);
     }
 }

@@ -180,10 +180,10 @@ public static class GuitarWeapon
         var ink = Guitarre.Colours[Guitarre.Notes2];
         var halo = Shape(o, SpriteShape.Circle, new Vector2(2f * NotesRadius, 2f * NotesRadius), Vector2.Zero, ink.WithAlpha(0.12f), 12);
         halo.OutlineColor = ink.WithAlpha(0.5f);
-        const int count = 6;
-        for (int i = 0; i < count; i++)
+        const int Count = 6;
+        for (int i = 0; i < Count; i++)
         {
-            var at = Angles.Rotate(new Vector2(NotesRadius * 0.8f, 0f), i * 360f / count);
+            var at = Angles.Rotate(new Vector2(NotesRadius * 0.8f, 0f), i * 360f / Count);
             var note = ctx.Runtime.CreateObject("Note", o.Transform);
             note.Transform.LocalPosition = new Vector3(at, 0f);
             Shape(note, SpriteShape.Circle, new Vector2(0.22f, 0.18f), Vector2.Zero, ink, 14);
