@@ -12,8 +12,8 @@ namespace RagdollDuel.Game.Match;
 public sealed class weaponChoose : Component
 {
     /// <summary>A side's draw when its weapon is chosen in the menu (no draw).</summary>
-    public const int NoDraw = 31;
-    public const int WeaponCount = 30;
+    public static readonly int NoDraw = WeaponCatalog.Count + 1;
+    public static readonly int WeaponCount = WeaponCatalog.Count;
 
     public GameManager? SkinChoose;
     public int Choose1 = NoDraw, Choose2 = NoDraw;
@@ -49,7 +49,7 @@ public sealed class weaponChoose : Component
     public int BlueIndex => Resolved(SkinChoose?.weaponB ?? 0, Choose1);
     public int RedIndex => Resolved(SkinChoose?.weaponR ?? 0, Choose2);
 
-    private static int Resolved(int chosen, int draw) => chosen is >= 1 and <= WeaponCount ? chosen : draw < WeaponCount ? draw + 1 : 0;
+    private static int Resolved(int chosen, int draw) => chosen >= 1 && chosen <= WeaponCount ? chosen : draw < WeaponCount ? draw + 1 : 0;
 
     private static SceneObject[][] Empty()
     {

@@ -32,7 +32,8 @@ public sealed record WeaponEntry(
 /// <summary>The thirty weapons by menu index (1..30); 0, the random choice, is the loadout's.</summary>
 public static class WeaponCatalog
 {
-    public const int Count = 30;
+    /// <summary>How many weapons the table holds; the menu, the random draw and the command line follow it.</summary>
+    public static int Count => Rows.Length;
 
     private static readonly WeaponEntry[] Rows =
     [
@@ -71,7 +72,7 @@ public static class WeaponCatalog
     public static IReadOnlyList<WeaponEntry> All => Rows;
 
     /// <summary>The row of a menu index 1..30, or null for anything else (0 is the random choice).</summary>
-    public static WeaponEntry? Get(int index) => index is >= 1 and <= Count ? Rows[index - 1] : null;
+    public static WeaponEntry? Get(int index) => index >= 1 && index <= Count ? Rows[index - 1] : null;
 
     /// <summary>Builds a side's weapon; a row not built yet, or an index off the table, arms nothing.</summary>
     public static SceneObject? Build(int index, WeaponContext context) => Get(index)?.Build?.Invoke(context);

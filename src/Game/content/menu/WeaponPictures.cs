@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
+using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Content.DrawingKit;
 using static RagdollDuel.Game.Content.MenuKit;
 
@@ -13,13 +14,12 @@ internal static class WeaponPictures
 {
     /// <summary>Tile width and height in world units.</summary>
     private const float TileSize = 1.6f;
-    private const int WeaponCount = 31;
 
-    /// <summary>Pictures of weapon indexes 0..30 for one side; the default choice (sword blue, hammer red) is drawn.</summary>
+    /// <summary>Pictures of weapon indexes 0..<see cref="WeaponCatalog.Count"/> for one side; the default choice (sword blue, hammer red) is drawn.</summary>
     internal static void Build(Runtime rt, SceneObject holder, bool red)
     {
         int shown = red ? 2 : 1;
-        for (int i = 0; i < WeaponCount; i++)
+        for (int i = 0; i <= WeaponCatalog.Count; i++)
         {
             var tile = Art.Sprite(rt, "Arme " + NumberText.Format(i), SpriteShape.RoundedRectangle, Vector2.Zero, new Vector2(TileSize),
                 new Color(0.93f, 0.95f, 1f), order: 2, parent: holder.Transform);
@@ -36,6 +36,14 @@ internal static class WeaponPictures
                 var mark = Text(rt, "Hasard", "?", new Vector2(0f, 0.05f), 1.1f, Art.Ink, tile.Transform, shadow: false);
                 mark.Drawn = tile.Drawn;
                 mark.Object.Add<CopieSprite>(c => c.SpriteCopie = tile);
+                continue;
+            }
+            if (Drawing(i) is [])
+            {
+                // A weapon without a drawing yet shows its initial.
+                var initial = Text(rt, "Initiale", WeaponCatalog.Get(i)!.Name[..1], new Vector2(0f, 0.05f), 1.1f, Art.Ink, tile.Transform, shadow: false);
+                initial.Drawn = tile.Drawn;
+                initial.Object.Add<CopieSprite>(c => c.SpriteCopie = tile);
                 continue;
             }
             var drawing = rt.CreateObject("Dessin", tile.Transform);
