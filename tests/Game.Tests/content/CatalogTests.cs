@@ -119,7 +119,7 @@ public class CatalogTests(ITestOutputHelper output)
         Assert.Equal(WeaponCatalog.Count, WeaponCatalog.All.Count);
         for (int i = 1; i <= WeaponCatalog.Count; i++) Assert.Equal(i, WeaponCatalog.Get(i)!.Index);
         Assert.Null(WeaponCatalog.Get(0));
-        Assert.Null(WeaponCatalog.Get(31));
+        Assert.Null(WeaponCatalog.Get(WeaponCatalog.Count + 1));
         var names = WeaponCatalog.All.SelectMany(w => w.Blue.Concat(w.Red)).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
     }

@@ -71,7 +71,7 @@ public class LoadoutTests
     }
 
     [Fact]
-    public void Both_random_with_the_same_option_fight_the_same_weapon_drawn_among_all_30()
+    public void Both_random_with_the_same_option_fight_the_same_weapon_drawn_among_all_of_them()
     {
         var drawn = new HashSet<int>();
         for (int seed = 1; seed <= 150; seed++)
@@ -81,9 +81,9 @@ public class LoadoutTests
             Assert.True(rig.Rt.Find($"blue {rig.Loadout.BlueIndex}") is not null && rig.Rt.Find($"red {rig.Loadout.RedIndex}") is not null);
             drawn.Add(rig.Loadout.Choose1);
         }
-        Assert.Equal(30, drawn.Count);
+        Assert.Equal(WeaponCatalog.Count, drawn.Count);
         Assert.InRange(drawn.Min(), 0, 0);
-        Assert.InRange(drawn.Max(), 29, 29);
+        Assert.InRange(drawn.Max(), WeaponCatalog.Count - 1, WeaponCatalog.Count - 1);
     }
 
     [Theory]

@@ -28,12 +28,15 @@ public class MenuCommandTests
         }
     }
 
+    /// <summary>Stands for the last weapon of the table, whatever its length.</summary>
+    private const int LastWeapon = -1;
+
     [Theory]
-    [InlineData("WeaponBlue-", "weaponB", 0, 30)]
-    [InlineData("WeaponBlue+", "weaponB", 30, 0)]
+    [InlineData("WeaponBlue-", "weaponB", 0, LastWeapon)]
+    [InlineData("WeaponBlue+", "weaponB", LastWeapon, 0)]
     [InlineData("WeaponBlue+", "weaponB", 22, 23)]
-    [InlineData("WeaponRed-", "weaponR", 0, 30)]
-    [InlineData("WeaponRed+", "weaponR", 30, 0)]
+    [InlineData("WeaponRed-", "weaponR", 0, LastWeapon)]
+    [InlineData("WeaponRed+", "weaponR", LastWeapon, 0)]
     [InlineData("map+", "map", 31, 0)]
     [InlineData("map-", "map", 0, 31)]
     [InlineData("map+", "map", 21, 22)]
@@ -49,6 +52,8 @@ public class MenuCommandTests
     [InlineData("skinY-", "player2Skin", 0, 14)]
     public void Every_cycle_wraps_at_its_bounds(string button, string field, int before, int after)
     {
+        if (before == LastWeapon) before = WeaponNames.Last;
+        if (after == LastWeapon) after = WeaponNames.Last;
         var rig = new MenuRig();
         rig.Touch("Player1");
         rig.Rt.Tick();
