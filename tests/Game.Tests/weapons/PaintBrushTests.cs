@@ -6,7 +6,6 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
-using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
@@ -309,10 +308,7 @@ public class PaintBrushTests
             RightJoystick right = null!;
             Rt.Build(() =>
             {
-                Rt.CreateObject("GameManager").Add<GameManager>();
-                Rt.CreateObject("SoundEffect").Add<AudioSource>();
-                left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-                right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
+                (_, left, right) = SceneRig.ForFighters(Rt);
                 var side = red ? FighterSide.RedSide : FighterSide.Blue;
                 var fighter = FighterTemplate.Build(Rt, side, Vector3.Zero, Color.Grey, left, right);
                 o = PaintBrushWeapon.Build(new WeaponContext(Rt, side, fighter, fighter, left, right));

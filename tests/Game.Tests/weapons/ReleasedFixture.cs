@@ -25,7 +25,7 @@ internal sealed class ReleasedFixture
         GameLayers.Install(Rt);
         Rt.Physics.Gravity = Vector2.Zero;
         Rt.Log.Written += Lines.Add;
-        Rt.Build(() => Rt.CreateObject("SoundEffect").Add<AudioSource>());
+        Rt.Build(() => SceneRig.SoundEffect(Rt));
     }
 
     public SilentAudioBackend Sounds => (SilentAudioBackend)Rt.Audio.Backend;
