@@ -3,10 +3,10 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Arenas;
-using RagdollDuel.Game.Weapons;
+using RagdollDuel.Game.Tests.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.ReleasedFixture;
 
-namespace RagdollDuel.Game.Tests.Weapons;
+namespace RagdollDuel.Game.Tests.Arenas;
 
 /// <summary>The time bomb (an arena hazard) and its clock, alone and in the Ring.</summary>
 public class TimeBombTests
