@@ -77,8 +77,8 @@ internal static class Soak
         {
             bodies = rt.FindComponents<RigidBody>();
             joints = rt.FindComponents<HingeJoint>();
-            blue = rt.Find("Corps");
-            red = rt.Find("Corps d");
+            blue = rt.Find(Names.BlueTrunk);
+            red = rt.Find(Names.RedTrunk);
             if (bot is { } seed) Fight.Bot(rt, rt.FindComponent<RightJoystick>(), seed);
         }
         Take();

@@ -70,7 +70,7 @@ public class HazardRecordTests
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
         rt.Build(() =>
         {
-            rt.CreateObject("SoundEffect").Add<AudioSource>();
+            SceneRig.SoundEffect(rt);
             ArenaBuilder.Build(rt, Tiny(c.Hazard));
             // One weapon and one plain body, so tag-driven hazards see both.
             var box = rt.CreateObject("Caisse", new Vector3(c.Drop + new Vector2(-0.3f, 0f), 0f));

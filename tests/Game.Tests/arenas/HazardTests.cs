@@ -184,7 +184,7 @@ public class HazardTests
     {
         var audio = new SilentAudioBackend();
         var rt = World(audio);
-        var sound = rt.CreateObject("SoundEffect").Add<AudioSource>();
+        var sound = SceneRig.SoundEffect(rt);
         var crack = ClipSynth.Click("crack");
         var o = Block(rt, "Bloc", Vector2.One, b => b.Add<BlockDes>(d => { d.Block = true; d.CoupArme1 = d.CoupArme2 = d.CoupArme3 = crack; }));
         var block = o.GetComponent<BlockDes>()!;
@@ -282,7 +282,7 @@ public class HazardTests
     {
         var audio = new SilentAudioBackend();
         var rt = World(audio);
-        rt.CreateObject("SoundEffect").Add<AudioSource>();
+        SceneRig.SoundEffect(rt);
         var o = Block(rt, "Montagne", Vector2.One, b => b.Add<Montagne>(m =>
         {
             m.Maxtaille = 0.1f;

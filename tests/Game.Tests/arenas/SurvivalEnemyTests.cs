@@ -39,8 +39,8 @@ public class SurvivalEnemyTests
             var roots = Enemies(Rt);
             // A rig of one small enemy has no ragdoll.
             (EnemyA, EnemyB) = (roots.Count > 0 ? roots[0] : null!, roots.Count > 1 ? roots[1] : null!);
-            First = Rt.FindIncludingInactive("BarreGauche")!.GetComponent<barre>()!;
-            Second = Rt.FindIncludingInactive("BarreDroite")!.GetComponent<barre>()!;
+            First = Rt.FindIncludingInactive(Names.BlueHealthBar)!.GetComponent<barre>()!;
+            Second = Rt.FindIncludingInactive(Names.RedHealthBar)!.GetComponent<barre>()!;
             Burst = Rt.FindIncludingInactive(skinad.HitEffectName)!;
             _striker = Rt.CreateObject("lame", new Vector3(-40f, 40f, 0f));
             _striker.Tag = Tags.Weapon;
@@ -291,17 +291,17 @@ public class SurvivalEnemyTests
         rig.Strike(Rig.Part(rig.EnemyA, "Tete ennemi"), 5f);
         Assert.True(Rig.Balance(Rig.Part(rig.EnemyA, "Corps ennemi")).stun > 50f);
         Assert.True(Rig.Balance(Rig.Part(rig.EnemyA, "Corps 2 ennemi")).stun > 50f);
-        foreach (var name in new[] { "Corps", "Corps 2", "Corps d", "Corps 2 d" })
+        foreach (var name in new[] { Names.BlueTrunk, Names.BlueLowerTrunk, Names.RedTrunk, Names.RedLowerTrunk })
             Assert.True(Rig.Balance(rig.Rt.Find(name)!).stun < 1f, name);
         Assert.True(Rig.Balance(Rig.Part(rig.EnemyB, "Corps ennemi")).stun < 1f);
     }
 
     [Theory]
     [InlineData(PlayMode.TwoPlayerSurvival, "Tete ennemi", false, true, GameLayers.RedParts)]
-    [InlineData(PlayMode.Survival, "Tete", false, false, GameLayers.BlueParts)]
-    [InlineData(PlayMode.TwoPlayerSurvival, "Tete (3)", false, false, GameLayers.BlueParts)]
+    [InlineData(PlayMode.Survival, Names.BlueHead, false, false, GameLayers.BlueParts)]
+    [InlineData(PlayMode.TwoPlayerSurvival, Names.RedHead, false, false, GameLayers.BlueParts)]
     // With the anti-jam on, the second player's part comes back on the players' shared layer, not the one it was built on.
-    [InlineData(PlayMode.TwoPlayerSurvival, "Tete (3)", true, true, GameLayers.BlueParts)]
+    [InlineData(PlayMode.TwoPlayerSurvival, Names.RedHead, true, true, GameLayers.BlueParts)]
     public void Four_quick_body_contacts_take_an_enemy_part_out_of_collisions_until_its_count_runs_down(PlayMode mode, string partName, bool antiJamOn, bool jams, int back)
     {
         var rig = new Rig(mode);
@@ -358,7 +358,7 @@ public class SurvivalEnemyTests
     [InlineData(PlayMode.TwoPlayerSurvival)]
     public void Enemies_answer_none_of_the_players_lookups(PlayMode mode)
     {
-        string[] names = ["Perso", "Perso 2", "Corps", "Corps d", "Corps 2", "Corps 2 d", "Tete", "Tete (3)", "bout", "bout2", "Bouclier", "Bouclier d"];
+        string[] names = [Names.BlueRoot, Names.RedRoot, Names.BlueTrunk, Names.RedTrunk, Names.BlueLowerTrunk, Names.RedLowerTrunk, Names.BlueHead, Names.RedHead, Names.BlueHand, Names.RedHand, "Bouclier", "Bouclier d"];
         var rt = Fight.Start(mode);
         var before = names.Select(rt.Find).ToArray();
         var course = rt.CreateObject("Course");

@@ -34,7 +34,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
             if (step % 10 != 0) return;
             foreach (var s in rt.FindComponents<skinad>())
                 if (s.Desactive > 0) knockedOut.Add(s);
-            if (!ended && rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true })
+            if (!ended && rt.FindIncludingInactive(Names.ReplaySurvival) is { ActiveInScene: true })
                 (ended, endedAt) = (true, step);
         });
         float record = rt.FindComponents<barre>(includeInactive: true).Max(b => b.TimeRecord);
@@ -67,8 +67,8 @@ public class SurvivalRunTests(ITestOutputHelper output)
     public void The_players_bars_show_and_an_empty_one_ends_the_run(PlayMode mode, bool second)
     {
         var rt = Fight.Start(mode);
-        var blue = rt.FindIncludingInactive("BarreGauche")!;
-        var red = rt.FindIncludingInactive("BarreDroite")!;
+        var blue = rt.FindIncludingInactive(Names.BlueHealthBar)!;
+        var red = rt.FindIncludingInactive(Names.RedHealthBar)!;
         Assert.True(blue.ActiveInScene);
         Assert.Equal(second, red.ActiveInScene);
         rt.Tick(60);
@@ -78,7 +78,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
         Assert.Equal("13", own.score!.Text);
         foreach (var bar in rt.FindComponents<barre>()) bar.Hp = 0f;
         rt.Tick(10);
-        Assert.True(rt.FindIncludingInactive("Replay Survival") is { ActiveInScene: true }, "no end-of-run screen");
+        Assert.True(rt.FindIncludingInactive(Names.ReplaySurvival) is { ActiveInScene: true }, "no end-of-run screen");
         // The new best is stored, and the line at the top says so too.
         Assert.Equal("Best Score : 12.6", own.highScore!.Text);
 
@@ -87,7 +87,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
         rt.Log.Written += lines.Add;
         rt.Screen.Width = 1280;
         rt.Screen.Height = 720;
-        var watch = rt.Find("Watch Video")!;
+        var watch = rt.Find(Names.WatchVideo)!;
         var at = rt.MainCamera!.WorldToScreen(watch.Transform.Position);
         rt.Input.BeginFrame([new RawTouch(0, at)]);
         rt.RunFrame(1);
@@ -103,7 +103,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
         var rt = Fight.Start(mode);
         var gm = GameManager.instance!;
         var parts = new List<skinad>();
-        foreach (var (root, second) in new[] { ("Perso", false), ("Perso 2", true) })
+        foreach (var (root, second) in new[] { (Names.BlueRoot, false), (Names.RedRoot, true) })
         {
             if (rt.Find(root) is not { } fighter) continue;
             int own = 0;
@@ -142,32 +142,32 @@ public class SurvivalRunTests(ITestOutputHelper output)
         var course = rt.FindComponent<SurvivorMapGeneration>();
 
         Lose(rt);
-        Assert.True(Shown(rt, "Watch Video"), "the first end offers the video");
-        Assert.True(Shown(rt, "Replay Survival"));
+        Assert.True(Shown(rt, Names.WatchVideo), "the first end offers the video");
+        Assert.True(Shown(rt, Names.ReplaySurvival));
         // The video's reward: the bars refill, the buttons go and the run goes on.
         foreach (var bar in rt.FindComponents<barre>(includeInactive: true)) bar.RewardDisplay = true;
         rt.Tick(2);
-        Assert.False(Shown(rt, "Watch Video"));
+        Assert.False(Shown(rt, Names.WatchVideo));
         Assert.Equal(1f, FirstBar(rt).Hp);
         // A touch player steers the rest of the run with the sticks.
         Assert.Contains(rt.FindComponents<VirtualJoystick>(), j => j.Object.ActiveInScene);
         rt.Tick(60);
 
         Lose(rt);
-        Assert.False(Shown(rt, "Watch Video"), "a second end in the same run offers no video");
-        Assert.True(Shown(rt, "Replay Survival"));
+        Assert.False(Shown(rt, Names.WatchVideo), "a second end in the same run offers no video");
+        Assert.True(Shown(rt, Names.ReplaySurvival));
 
-        Tap(rt, rt.Find("Replay Survival")!);
+        Tap(rt, rt.Find(Names.ReplaySurvival)!);
         rt.Tick(3);
         var next = rt.FindComponent<SurvivorMapGeneration>();
         Assert.NotNull(next);
         Assert.NotSame(course, next);
         rt.Tick(60);
         Lose(rt);
-        Assert.True(Shown(rt, "Watch Video"), "a new course offers the video again");
+        Assert.True(Shown(rt, Names.WatchVideo), "a new course offers the video again");
     }
 
-    private static barre FirstBar(Runtime rt) => rt.FindIncludingInactive("BarreGauche")!.GetComponentInChildren<barre>()!;
+    private static barre FirstBar(Runtime rt) => rt.FindIncludingInactive(Names.BlueHealthBar)!.GetComponentInChildren<barre>()!;
 
     /// <summary>The first player's bar runs out: in two-player survival that ends the run as well.</summary>
     private static void Lose(Runtime rt)

@@ -66,10 +66,7 @@ public class CatalogTests(ITestOutputHelper output)
         SceneObject weapon = null!;
         rt.Build(() =>
         {
-            rt.CreateObject(Names.GameManager).Add<GameManager>();
-            rt.CreateObject(Names.SoundEffect).Add<Engine.Audio.AudioSource>();
-            var left = rt.CreateObject(Names.LeftJoystick).Add<LeftJoystick>();
-            var right = rt.CreateObject(Names.RightJoystick).Add<RightJoystick>();
+            var (_, left, right) = SceneRig.ForFighters(rt);
             Art.Slab(rt, "Sol", Tags.Ground, new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
             var blue = FighterTemplate.Build(rt, FighterSide.Blue, new Vector3(-3f, 0f, 0f), Color.Blue, left, right);
             var redParts = FighterTemplate.Build(rt, FighterSide.RedSide, new Vector3(3f, 0f, 0f), Color.Red, left, right);

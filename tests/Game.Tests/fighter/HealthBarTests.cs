@@ -41,8 +41,8 @@ public class HealthBarTests
             endgame zone = null!;
             Rt.Scenes.Register(1, "duel", _ =>
             {
-                Rt.CreateObject(Names.MainCamera, new Vector3(0f, 0f, -10f)).Add<Camera>(c => c.OrthographicSize = 7f);
-                game = Rt.CreateObject(Names.GameManager).Add<GameManager>(g => { g.Survival = survival || twoPlayerSurvival; g.TwoPlayerSurvival = twoPlayerSurvival; });
+                SceneRig.MainCamera(Rt, new Vector3(0f, 0f, -10f), size: 7f);
+                game = SceneRig.GameManager(Rt, g => { g.Survival = survival || twoPlayerSurvival; g.TwoPlayerSurvival = twoPlayerSurvival; });
                 blueHead = Head(Names.BlueHead, FighterSide.Blue.Skin);
                 redHead = Head(Names.RedHead, FighterSide.RedSide.Skin);
                 end = Rt.CreateObject(Names.EndMessage).Add<SpriteRenderer>(s => s.Drawn = false);

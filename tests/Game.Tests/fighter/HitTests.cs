@@ -144,7 +144,7 @@ public class HitTests
     [InlineData(Tags.WeakPoint, 0.3f / 1.5f)]
     [InlineData(Tags.Limb, 0.3f * 0.5f)]
     [InlineData(Tags.Weapon, 0f)]
-    [InlineData("Untagged", 0f)]
+    [InlineData(SceneObject.Untagged, 0f)]
     public void Damage_depends_on_the_part_hit(string tag, float taken)
     {
         var rig = new Rig(tag, tag == Tags.Weapon ? GameLayers.RedWeapons : GameLayers.RedParts, 1f);

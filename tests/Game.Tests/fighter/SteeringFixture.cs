@@ -32,9 +32,7 @@ internal sealed class SteeringFixture
         SceneObject shield = null!;
         Rt.Build(() =>
         {
-            game = Rt.CreateObject(Names.GameManager).Add<GameManager>(g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; g.AiLevel = aiLevel; });
-            left = Rt.CreateObject(Names.LeftJoystick).Add<LeftJoystick>();
-            right = Rt.CreateObject(Names.RightJoystick).Add<RightJoystick>();
+            (game, left, right) = SceneRig.ForFighters(Rt, g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; g.AiLevel = aiLevel; }, sound: false);
             Rt.CreateObject(Names.BlueTrunk, new Vector3(-6f, 0f, 0f));
             trunk = Rt.CreateObject("Trunk", new Vector3(0f, 3f, 0f)).Add<RigidBody>();
             shield = Rt.CreateObject("Bouclier");

@@ -196,8 +196,8 @@ public class CameraTests
     public static TheoryData<bool, bool, bool, string> HeadCases => new()
     {
         // Player1, prefDev, red head exists, expected target
-        { true, false, true, "Tete (3)" },
-        { false, false, true, "Tete" },
+        { true, false, true, Names.RedHead },
+        { false, false, true, Names.BlueHead },
         { true, false, false, "Scene target" },  // no red head: the scene's target stays
         { true, true, true, "Scene target" },
         { false, true, true, "Scene target" },
@@ -211,8 +211,8 @@ public class CameraTests
         suiveur follower = null!;
         rt.Build(() =>
         {
-            rt.CreateObject("Tete", new Vector3(-4f, 3f, 0f));
-            if (redHead) rt.CreateObject("Tete (3)", new Vector3(4f, 3f, 0f));
+            rt.CreateObject(Names.BlueHead, new Vector3(-4f, 3f, 0f));
+            if (redHead) rt.CreateObject(Names.RedHead, new Vector3(4f, 3f, 0f));
             var scene = rt.CreateObject("Scene target", new Vector3(0f, 9f, 0f));
             follower = rt.CreateObject("Follower").Add<suiveur>(s =>
             {
@@ -234,7 +234,7 @@ public class CameraTests
         suiveur follower = null!;
         rt.Build(() =>
         {
-            rt.CreateObject("Tete", new Vector3(-4f, 3f, 0f));
+            rt.CreateObject(Names.BlueHead, new Vector3(-4f, 3f, 0f));
             follower = rt.CreateObject("Follower", new Vector3(1f, 1f, 0f)).Add<suiveur>(s => { s.speed = 5f; s.delay = 1.5f; });
         });
 

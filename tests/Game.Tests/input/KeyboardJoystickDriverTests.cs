@@ -166,7 +166,7 @@ public class KeyboardJoystickDriverTests
     public void One_player_mode_routes_every_key_set_and_the_first_pad_to_the_humans_stick(bool leftUser, Key key, int pad, int side)
     {
         var rig = new JoystickRig();
-        rig.Driver.Game = rig.Rt.CreateObject(Names.GameManager).Add<GameManager>(g => { g.OnePlayer = true; g.LeftUser = leftUser; });
+        rig.Driver.Game = SceneRig.GameManager(rig.Rt, g => { g.OnePlayer = true; g.LeftUser = leftUser; });
         if (key != Key.None) rig.Rt.Input.SetKey(key, true);
         if (pad >= 0) rig.Rt.Input.SetGamepad(pad, new GamepadState(true, new Vector2(0, 1), Vector2.Zero));
         rig.Rt.Tick();
@@ -261,7 +261,7 @@ public class KeyboardJoystickDriverTests
     public void One_player_mode_takes_the_pad_that_claimed_blue(bool leftUser)
     {
         var rig = new JoystickRig();
-        rig.Driver.Game = rig.Rt.CreateObject(Names.GameManager).Add<GameManager>(g => { g.OnePlayer = true; g.LeftUser = leftUser; });
+        rig.Driver.Game = SceneRig.GameManager(rig.Rt, g => { g.OnePlayer = true; g.LeftUser = leftUser; });
         rig.Rt.Input.ClaimPad(2, 0);
         rig.Rt.Input.SetGamepad(0, Pad(0f, 1f));
         rig.Rt.Tick();

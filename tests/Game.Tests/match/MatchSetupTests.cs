@@ -51,7 +51,7 @@ public class MatchSetupTests
         Assert.Equal("SurvivalMap", setup.Arena?.Name);
         Assert.Null(rt.Find("ScoreGauche"));
         Assert.All(setup.LimiteDeLaMap, o => Assert.False(o.ActiveSelf));
-        Assert.Null(rt.Find("Perso 2"));
+        Assert.Null(rt.Find(Names.RedRoot));
         Assert.Equal(new Color(85f / 255f, 85f / 255f, 85f / 255f), setup.SwordCharge!.StartColor);
     }
 
@@ -61,8 +61,8 @@ public class MatchSetupTests
     public void One_player_keeps_only_the_humans_joystick(bool leftHanded)
     {
         var rt = Fight.Start(PlayMode.OnePlayer, setUp: g => g.LeftUser = leftHanded);
-        var left = rt.FindIncludingInactive("Left Joystick")!;
-        var right = rt.FindIncludingInactive("Right Joystick")!;
+        var left = rt.FindIncludingInactive(Names.LeftJoystick)!;
+        var right = rt.FindIncludingInactive(Names.RightJoystick)!;
         Assert.Equal(leftHanded, left.ActiveSelf);
         Assert.Equal(!leftHanded, right.ActiveSelf);
         if (leftHanded) return;
@@ -84,7 +84,7 @@ public class MatchSetupTests
         // The course's enemies are the red side's now.
         foreach (var o in rt.Objects)
             Assert.False(o.IsAlive && o.Layer is 11 or 12 or 19 && !IsEnemy(o), $"{o.Name} is still on layer {o.Layer}");
-        Assert.Same(rt.Find("Perso 2"), rt.FindComponent<GameBegin>()!.TwoPLayer);
+        Assert.Same(rt.Find(Names.RedRoot), rt.FindComponent<GameBegin>()!.TwoPLayer);
         // The red hammer's head pushed the blue fighter's parts; now it pushes the enemies'.
         var knock = rt.FindIncludingInactive("Marteau22")!.GetComponent<PointEffector>()!;
         Assert.Equal(LayerMask.Of(11), knock.ColliderMask);
@@ -94,7 +94,7 @@ public class MatchSetupTests
     public void The_fighters_are_released_on_the_39th_step()
     {
         var rt = Fight.Start();   // the fight's first step has run
-        var trunks = new[] { rt.Find("Corps")!.GetComponent<RigidBody>()!, rt.Find("Corps d")!.GetComponent<RigidBody>()! };
+        var trunks = new[] { rt.Find(Names.BlueTrunk)!.GetComponent<RigidBody>()!, rt.Find(Names.RedTrunk)!.GetComponent<RigidBody>()! };
         rt.Tick(37);
         Assert.All(trunks, t => Assert.Equal(Constraints.FreezeAll, t.Constraints));
         rt.Tick();
@@ -109,8 +109,8 @@ public class MatchSetupTests
     {
         var rt = Fight.Start(setUp: g => { g.Outline1 = outline; if (black) g.skinColor = new Color(0f, 0f, 0f, 1f); });
         rt.Tick();
-        var blue = rt.Find("Perso")!.GetComponentsInChildren<Articulation>();
-        var red = rt.Find("Perso 2")!.GetComponentsInChildren<Articulation>();
+        var blue = rt.Find(Names.BlueRoot)!.GetComponentsInChildren<Articulation>();
+        var red = rt.Find(Names.RedRoot)!.GetComponentsInChildren<Articulation>();
         Assert.NotEmpty(red);
         Assert.Equal(outline, blue.Count > 0);
         if (outline) Assert.All(blue, a => Assert.Equal(black, a.GetComponent<SpriteRenderer>()!.Color == Color.White));

@@ -73,12 +73,12 @@ public class PauseTests
                 rt.Input.SetKey(Key.D, false);
                 long hash = Fight.Hash(rt);
                 int count = begin.count;
-                var blue = rt.Find("Corps")!.Transform.Position;
+                var blue = rt.Find(Names.BlueTrunk)!.Transform.Position;
                 rt.Tick(PausedFrames);
                 Assert.Equal(stopped, rt.StepIndex);
                 Assert.Equal(hash, Fight.Hash(rt));
                 Assert.Equal(count, begin.count);
-                Assert.Equal(blue, rt.Find("Corps")!.Transform.Position);
+                Assert.Equal(blue, rt.Find(Names.BlueTrunk)!.Transform.Position);
                 Assert.Empty(probe.FiredAt);
                 PressKey(rt, Key.Escape);
                 Assert.False(rt.Paused);
@@ -189,7 +189,7 @@ public class PauseTests
         var rt = Fight.Start();
         var gm = GameManager.instance!;
         (gm.GaucheVictory, gm.DroiteVictory, gm.nombreParty) = (2, 1, 3);
-        var oldBlue = rt.Find("Corps")!;
+        var oldBlue = rt.Find(Names.BlueTrunk)!;
         rt.Tick(60);
         PressKey(rt, Key.Escape);
         PressKey(rt, Key.Down);

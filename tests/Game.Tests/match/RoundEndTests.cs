@@ -61,12 +61,12 @@ public class RoundEndTests
             {
                 SceneRig.MainCamera(Rt, new Vector3(0f, 0f, -10f), size: 7f);
                 SceneRig.GameManager(Rt);
-                blueHead = Head("Tete", new Vector3(-3f, 4f, 0f), BlueSkin);
-                redHead = Head("Tete (3)", new Vector3(3f, 4f, 0f), RedSkin);
-                end = Rt.CreateObject("EndMessage").Add<SpriteRenderer>(s => s.Drawn = false);
-                rate = Rt.CreateObject("Rate").Add<SpriteRenderer>(s => s.Drawn = false);
-                yes = Button("Yes", new Vector2(-2f, 1f));
-                no = Button("No", new Vector2(2f, 1f));
+                blueHead = Head(Names.BlueHead, new Vector3(-3f, 4f, 0f), BlueSkin);
+                redHead = Head(Names.RedHead, new Vector3(3f, 4f, 0f), RedSkin);
+                end = Rt.CreateObject(Names.EndMessage).Add<SpriteRenderer>(s => s.Drawn = false);
+                rate = Rt.CreateObject(Names.Rate).Add<SpriteRenderer>(s => s.Drawn = false);
+                yes = Button(Names.Yes, new Vector2(-2f, 1f));
+                no = Button(Names.No, new Vector2(2f, 1f));
                 right = Rt.CreateObject(Names.RightJoystick);
                 left = Rt.CreateObject(Names.LeftJoystick);
                 var z = Rt.CreateObject("KO", ZoneAt);
@@ -168,13 +168,13 @@ public class RoundEndTests
     [InlineData("red boot under its power", GameLayers.RedPowerWeapons, "Part", null, true, false, false, 1, 1, 0)]
     [InlineData("boot on a weapon layer: both rules", GameLayers.BlueWeapons, "Part", null, true, true, false, 2, 1, 1)]
     [InlineData("boot on the red layer: both rules", GameLayers.RedParts, "Part", null, true, true, false, 2, 1, 1)]
-    [InlineData("blue jammed part in a bomb zone", GameLayers.PassThrough, "Part", "Perso", false, true, true, 1, 0, 1)]
-    [InlineData("red jammed part in a bomb zone", GameLayers.PassThrough, "Part", "Perso 2", false, true, true, 1, 1, 0)]
-    [InlineData("red jammed part in a plain zone", GameLayers.PassThrough, "Part", "Perso 2", false, true, false, 0, 0, 0)]
-    [InlineData("red jammed part on a solid bomb zone", GameLayers.PassThrough, "Part", "Perso 2", false, false, true, 0, 0, 0)]
+    [InlineData("blue jammed part in a bomb zone", GameLayers.PassThrough, "Part", Names.BlueRoot, false, true, true, 1, 0, 1)]
+    [InlineData("red jammed part in a bomb zone", GameLayers.PassThrough, "Part", Names.RedRoot, false, true, true, 1, 1, 0)]
+    [InlineData("red jammed part in a plain zone", GameLayers.PassThrough, "Part", Names.RedRoot, false, true, false, 0, 0, 0)]
+    [InlineData("red jammed part on a solid bomb zone", GameLayers.PassThrough, "Part", Names.RedRoot, false, false, true, 0, 0, 0)]
     [InlineData("jammed part of no fighter", GameLayers.PassThrough, "Part", "Caisse", false, true, true, 0, 0, 0)]
     [InlineData("jammed part without a parent", GameLayers.PassThrough, "Part", null, false, true, true, 0, 0, 0)]
-    [InlineData("jammed boot of blue: three rules", GameLayers.PassThrough, "Part", "Perso", true, true, true, 3, 1, 2)]
+    [InlineData("jammed boot of blue: three rules", GameLayers.PassThrough, "Part", Names.BlueRoot, true, true, true, 3, 1, 2)]
     public void The_rules_decide_who_wins(string what, int layer, string name, string? root, bool boot, bool trigger, bool bomb,
         int rounds, int blueWins, int redWins)
     {
@@ -276,7 +276,7 @@ public class RoundEndTests
     public void The_rate_prompt_opens_after_enough_blue_wins_until_answered(int roundsBefore, Win win, int? hasRated, bool opens)
     {
         var rig = new Rig(bomb: win == Win.BlueByBomb, rounds: roundsBefore, hasRated: hasRated);
-        if (win == Win.BlueByBomb) rig.Part(GameLayers.PassThrough, root: "Perso 2");
+        if (win == Win.BlueByBomb) rig.Part(GameLayers.PassThrough, root: Names.RedRoot);
         else rig.Part(win == Win.BlueByPart ? GameLayers.RedParts : GameLayers.BlueParts);
         Assert.True(rig.Land());
         Assert.Equal(roundsBefore + 1, rig.Game.nombreParty);

@@ -28,7 +28,7 @@ public class AwardTests
         {
             SceneRig.MainCamera(rt);
             game = SceneRig.GameManager(rt, g => g.Survival = survival);
-            banner = rt.CreateObject("SkinSuccess").Add<SpriteRenderer>(s => s.Drawn = false);
+            banner = rt.CreateObject(Names.AwardBanner).Add<SpriteRenderer>(s => s.Drawn = false);
         });
         rt.LoadSceneNow(1);
         return (rt, game, banner, lines);

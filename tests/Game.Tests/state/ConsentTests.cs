@@ -36,14 +36,14 @@ public class ConsentTests
         }
 
         public GameManager Game => GameManager.instance!;
-        public bool Prompt => Rt.FindIncludingInactive("Gdp")!.ActiveInScene;
-        public bool Privacy => Rt.FindIncludingInactive("PrivacyButton")!.ActiveInScene;
+        public bool Prompt => Rt.FindIncludingInactive(Names.Consent)!.ActiveInScene;
+        public bool Privacy => Rt.FindIncludingInactive(Names.Privacy)!.ActiveInScene;
 
         /// <summary>A finger down on an object (by name or tag) for one frame, then lifted.</summary>
         public void Tap(string nameOrTag)
         {
             var o = Rt.FindIncludingInactive(nameOrTag) ?? Rt.FindWithTag(nameOrTag) ?? throw new ArgumentException(nameOrTag);
-            var at = Rt.Find("Main Camera")!.GetComponent<Camera>()!.WorldToScreen(o.Transform.Position);
+            var at = Rt.Find(Names.MainCamera)!.GetComponent<Camera>()!.WorldToScreen(o.Transform.Position);
             Rt.Input.BeginFrame([new RawTouch(0, at)]);
             Rt.Tick();
             Rt.Input.BeginFrame(ReadOnlySpan<RawTouch>.Empty);
@@ -52,8 +52,8 @@ public class ConsentTests
     }
 
     [Theory]
-    [InlineData("AcceptGDPR", 1)]
-    [InlineData("RefuseGDPR", 0)]
+    [InlineData(Names.AcceptConsent, 1)]
+    [InlineData(Names.RefuseConsent, 0)]
     public void A_consent_language_is_asked_first_and_ads_wait_for_the_answer(string button, int persoAd)
     {
         var menu = new Menu("de");
@@ -61,8 +61,8 @@ public class ConsentTests
         Assert.True(menu.Prompt, "the prompt shows at launch");
         menu.Rt.Tick(200);
         // The card covers the title page: its mode buttons cannot be reached around the answer.
-        menu.Tap("Player1");
-        menu.Tap("Fight");
+        menu.Tap(Tags.OnePlayer);
+        menu.Tap(Names.SurvivalMode);
         Assert.False(menu.Game.CharCustomize, "a mode opened under the prompt");
         Assert.Equal(0, menu.Requests);
         Assert.False(menu.Privacy);
@@ -113,11 +113,11 @@ public class ConsentTests
         var menu = new Menu("fr", eu: 1, persoAd: 1);
         menu.Rt.Tick();
         menu.Log.Clear();
-        menu.Tap("PrivacyButton");
+        menu.Tap(Names.Privacy);
         // The remote configuration's worker may log at any moment; the privacy touch logs its one line.
         Assert.Single(menu.Log, l => l == "Privacy Police");
         Assert.True(menu.Prompt);
-        menu.Tap("RefuseGDPR");
+        menu.Tap(Names.RefuseConsent);
         Assert.False(menu.Prompt);
         Assert.Equal(0, menu.Store.GetInt("PersoAd", -1));
         Assert.Equal(2, menu.Requests);
@@ -130,10 +130,10 @@ public class ConsentTests
         menu.Rt.Tick();
         for (int trip = 0; trip < 2; trip++)
         {
-            menu.Tap("Player2");
+            menu.Tap(Tags.TwoPlayers);
             Assert.True(menu.Game.CharCustomize);
             Assert.False(menu.Privacy, $"trip {trip}: the privacy button stayed on the selection page");
-            menu.Tap("home");
+            menu.Tap(Tags.Home);
             menu.Rt.Tick(GameManager.TransitionSteps);
             Assert.False(menu.Game.CharCustomize);
             Assert.True(menu.Privacy, $"trip {trip}: the privacy button did not come back on the title page");

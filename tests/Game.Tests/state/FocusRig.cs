@@ -48,7 +48,7 @@ internal sealed class FocusRig
     /// <summary>The selection page for a mode button ("Player1", "Player2", "Fight"), opened by the menu's own command, then settled.</summary>
     public FocusRig Open(string modeTag)
     {
-        var b = modeTag == "Fight" ? Rt.FindIncludingInactive("Fight")! : Rt.FindWithTag(modeTag)!;
+        var b = modeTag == Names.SurvivalMode ? Rt.FindIncludingInactive(Names.SurvivalMode)! : Rt.FindWithTag(modeTag)!;
         Game.checkTouch(new Vector3(ScreenOf(b), 0f));
         Rt.Tick(15);
         return this;
@@ -99,7 +99,7 @@ internal sealed class FocusRig
         throw new ArgumentException($"no button {name} shows");
     }
 
-    public Vector2 ScreenOf(SceneObject o) => Rt.Find("Main Camera")!.GetComponent<Camera>()!.WorldToScreen(o.Transform.Position);
+    public Vector2 ScreenOf(SceneObject o) => Rt.Find(Names.MainCamera)!.GetComponent<Camera>()!.WorldToScreen(o.Transform.Position);
 
     /// <summary>
     /// What a command can change: every plain field of the game state, which pages and page parts show,
@@ -116,9 +116,9 @@ internal sealed class FocusRig
         s.Append("| scene ").Append(Rt.SceneIndex).Append(" | pages");
         foreach (var page in Rt.FindComponents<MenuType>()) s.Append(' ').Append(page.Name).Append(page.Object.ActiveSelf ? "+" : "-");
         s.Append(" | shown");
-        foreach (var name in new[] { "home", "SoundStop", "Vie On", "randomSame On", "Lefty", "Righty", "VerrouBleu", "VerrouRouge" })
+        foreach (var name in new[] { "home", "SoundStop", Names.HealthOn, Names.SameRandomOn, Names.LeftHanded, Names.RightHanded, Names.BluePadlock, Names.RedPadlock })
             s.Append(' ').Append(name).Append(Shows(name) ? "+" : "-");
-        foreach (var name in new[] { "Text B weapon", "Text R weapon", "Text Player2" })
+        foreach (var name in new[] { Names.BlueWeaponLabel, Names.RedWeaponLabel, Names.RedPlayerLabel })
             if (Rt.Find(name)?.GetComponent<TextRenderer>() is { } t) s.Append(" | ").Append(t.Text);
         s.Append(" | sounds ").Append(Audio.OneShotCount).Append(' ').Append(Audio.LastClip);
         if (draw) s.Append(" | next draw ").Append(Rt.Random.Range(0, 1_000_000));

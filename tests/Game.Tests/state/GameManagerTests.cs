@@ -47,12 +47,12 @@ public class GameManagerTests
         if (highScore is { } h) store.SetFloat("HighScore", h);
         var rt = MenuRuntime(store);
         rt.LoadSceneNow(0);
-        var gm = rt.Find("GameManager")!.GetComponent<GameManager>()!;
+        var gm = rt.Find(Names.GameManager)!.GetComponent<GameManager>()!;
         Assert.Equal(expected, gm.SkinNumber);
         Assert.Equal(skin.HasValue, store.HasKey("skin"));
         Assert.Equal(21, gm.map);
         Assert.False(gm.home!.ActiveSelf);
-        Assert.Same(rt.Find("Main Camera")!.GetComponent<Camera>(), gm.screen!.WorldCamera);
+        Assert.Same(rt.Find(Names.MainCamera)!.GetComponent<Camera>(), gm.screen!.WorldCamera);
     }
 
     [Fact]
@@ -78,8 +78,8 @@ public class GameManagerTests
     {
         var rig = new MenuRig();
         rig.Log.Clear();
-        var privacy = rig.ScreenOf("PrivacyButton");
-        var sound = rig.ScreenOf("son");
+        var privacy = rig.ScreenOf(Names.Privacy);
+        var sound = rig.ScreenOf(Tags.Sound);
         rig.Rt.Input.BeginFrame(new RawTouch[] { new(4, privacy), new(2, sound) });
         rig.Rt.Tick();
         rig.Rt.Input.BeginFrame(new RawTouch[] { new(4, privacy + new System.Numerics.Vector2(1f, 0f)), new(2, sound) });
@@ -94,7 +94,7 @@ public class GameManagerTests
         var rt = MenuRuntime(null, lines, withCamera: false);
         rt.LoadSceneNow(0);
         Assert.Contains("GameManager: no \"Main Camera\" in this scene.", lines);
-        Assert.Same(GameManager.instance, rt.Find("GameManager")!.GetComponent<GameManager>());
+        Assert.Same(GameManager.instance, rt.Find(Names.GameManager)!.GetComponent<GameManager>());
         Assert.False(GameManager.instance!.home!.ActiveSelf);
     }
 }

@@ -32,52 +32,52 @@ public class MenuCommandTests
     private const int LastWeapon = -1;
 
     [Theory]
-    [InlineData("WeaponBlue-", "weaponB", 0, LastWeapon)]
-    [InlineData("WeaponBlue+", "weaponB", LastWeapon, 0)]
-    [InlineData("WeaponBlue+", "weaponB", 22, 23)]
-    [InlineData("WeaponRed-", "weaponR", 0, LastWeapon)]
-    [InlineData("WeaponRed+", "weaponR", LastWeapon, 0)]
-    [InlineData("map+", "map", 31, 0)]
-    [InlineData("map-", "map", 0, 31)]
-    [InlineData("map+", "map", 21, 22)]
-    [InlineData("accessB+", "AccesorieB", 28, 0)]
-    [InlineData("accessB-", "AccesorieB", 0, 28)]
-    [InlineData("accessR-", "AccesorieR", 0, 28)]
-    [InlineData("accessR+", "AccesorieR", 28, 0)]
-    [InlineData("AiLevel", "AiLevel", 9, 1)]
-    [InlineData("AiLevel", "AiLevel", 1, 2)]
-    [InlineData("skinB+", "player1Skin", 14, 0)]
-    [InlineData("skinB-", "player1Skin", 0, 14)]
-    [InlineData("skinY+", "player2Skin", 14, 0)]
-    [InlineData("skinY-", "player2Skin", 0, 14)]
+    [InlineData(Names.PreviousBlueWeapon, "weaponB", 0, LastWeapon)]
+    [InlineData(Names.NextBlueWeapon, "weaponB", LastWeapon, 0)]
+    [InlineData(Names.NextBlueWeapon, "weaponB", 22, 23)]
+    [InlineData(Names.PreviousRedWeapon, "weaponR", 0, LastWeapon)]
+    [InlineData(Names.NextRedWeapon, "weaponR", LastWeapon, 0)]
+    [InlineData(Names.NextArena, "map", 31, 0)]
+    [InlineData(Names.PreviousArena, "map", 0, 31)]
+    [InlineData(Names.NextArena, "map", 21, 22)]
+    [InlineData(Names.NextBlueAccessory, "AccesorieB", 28, 0)]
+    [InlineData(Names.PreviousBlueAccessory, "AccesorieB", 0, 28)]
+    [InlineData(Names.PreviousRedAccessory, "AccesorieR", 0, 28)]
+    [InlineData(Names.NextRedAccessory, "AccesorieR", 28, 0)]
+    [InlineData(Names.AiLevel, "AiLevel", 9, 1)]
+    [InlineData(Names.AiLevel, "AiLevel", 1, 2)]
+    [InlineData(Names.NextBlueColour, "player1Skin", 14, 0)]
+    [InlineData(Names.PreviousBlueColour, "player1Skin", 0, 14)]
+    [InlineData(Names.NextRedColour, "player2Skin", 14, 0)]
+    [InlineData(Names.PreviousRedColour, "player2Skin", 0, 14)]
     public void Every_cycle_wraps_at_its_bounds(string button, string field, int before, int after)
     {
         if (before == LastWeapon) before = WeaponNames.Last;
         if (after == LastWeapon) after = WeaponNames.Last;
         var rig = new MenuRig();
-        rig.Touch("Player1");
+        rig.Touch(Tags.OnePlayer);
         rig.Rt.Tick();
-        if (button == "AiLevel") Assert.True(rig.Get<Engine.Physics.BoxCollider>("AiLevel").Enabled, "the AI button is touchable in one-player mode");
+        if (button == Names.AiLevel) Assert.True(rig.Get<Engine.Physics.BoxCollider>(Names.AiLevel).Enabled, "the AI button is touchable in one-player mode");
         Write(rig.Game, field, before);
         int sounds = rig.Audio.OneShotCount;
         rig.Touch(button);
         Assert.Equal(after, Read(rig.Game, field));
         Assert.Equal(sounds + 1, rig.Audio.OneShotCount);
         Assert.True(rig.Game.ResetMenuScreen);
-        if (button == "AiLevel") Assert.Equal("AI Lv" + after, rig.Get<Engine.Rendering.TextRenderer>("Text Player2").Text);
+        if (button == Names.AiLevel) Assert.Equal("AI Lv" + after, rig.Get<Engine.Rendering.TextRenderer>(Names.RedPlayerLabel).Text);
     }
 
     [Fact]
     public void Colour_buttons_paint_the_previews_from_the_table()
     {
         var rig = new MenuRig();
-        rig.Touch("Player2");
+        rig.Touch(Tags.TwoPlayers);
         rig.Rt.Tick();
         rig.Game.player2Skin = 14;
         rig.Game.player1Skin = 0;
-        rig.Touch("skinY+", "skinB-");
-        Assert.Equal(Color.White, rig.Sprite("Stick Jaune").Color);
-        Assert.Equal(new Color(1f, 0f, 1f), rig.Sprite("Stick Bleu").Color);
+        rig.Touch(Names.NextRedColour, Names.PreviousBlueColour);
+        Assert.Equal(Color.White, rig.Sprite(Names.RedStickPreview).Color);
+        Assert.Equal(new Color(1f, 0f, 1f), rig.Sprite(Names.BlueStickPreview).Color);
         Assert.Equal((Color.White, new Color(1f, 0f, 1f)), (rig.Game.skinColor2, rig.Game.skinColor));
         Assert.Contains("WHITE", rig.Log);
     }
@@ -87,10 +87,10 @@ public class MenuCommandTests
     {
         var rig = new MenuRig();
         rig.Game.map = 5;
-        rig.Touch("Fight");
+        rig.Touch(Names.SurvivalMode);
         Assert.True(rig.Game.Survival);
         int sounds = rig.Audio.OneShotCount;
-        rig.Touch("map+", "map-", "map+");
+        rig.Touch(Names.NextArena, Names.PreviousArena, Names.NextArena);
         Assert.Equal(5, rig.Game.map);
         Assert.Equal(sounds, rig.Audio.OneShotCount);
     }
@@ -99,10 +99,10 @@ public class MenuCommandTests
     public void Two_touches_in_one_frame_on_both_arena_buttons_leave_the_arena_and_play_two_clicks()
     {
         var rig = new MenuRig();
-        rig.Touch("Player2");
+        rig.Touch(Tags.TwoPlayers);
         rig.Game.map = 31;
         int sounds = rig.Audio.OneShotCount;
-        rig.TapTogether("map+", "map-");
+        rig.TapTogether(Names.NextArena, Names.PreviousArena);
         Assert.Equal(31, rig.Game.map);
         Assert.Equal(sounds + 2, rig.Audio.OneShotCount);
     }
@@ -111,16 +111,16 @@ public class MenuCommandTests
     public void Go_twice_starts_one_countdown_and_the_fight_loads_on_the_39th_step_with_fresh_counters()
     {
         var rig = new MenuRig();
-        rig.Open("Player2");
+        rig.Open(Tags.TwoPlayers);
         var g = rig.Game;
         (g.nombreParty, g.GaucheVictory, g.DroiteVictory) = (4, 2, 3);
         int sounds = rig.Audio.OneShotCount;
-        rig.Touch("Go");
+        rig.Touch(Names.Go);
         Assert.Equal(40, g.TransitionTimerFight);
         Assert.False(g.CharCustomize);
         Assert.True(rig.Active("Fondu"), "the closing overlay is switched on");
         rig.Rt.Tick(5);
-        rig.Touch("Go");
+        rig.Touch(Names.Go);
         Assert.Equal(35, g.TransitionTimerFight);
         Assert.Equal(sounds + 1, rig.Audio.OneShotCount);
         rig.Rt.Tick(33);
@@ -132,7 +132,7 @@ public class MenuCommandTests
         Assert.Equal(1, g.TransitionTimerFight);
         rig.Rt.Tick();
         Assert.Equal(0, g.TransitionTimerFight);
-        Assert.Same(rig.Rt.Find("Main Camera")!.GetComponent<Engine.Rendering.Camera>(), g.screen!.WorldCamera);
+        Assert.Same(rig.Rt.Find(Names.MainCamera)!.GetComponent<Engine.Rendering.Camera>(), g.screen!.WorldCamera);
     }
 
     [Theory]
@@ -142,9 +142,9 @@ public class MenuCommandTests
     public void Go_on_the_health_bar_arena_switches_health_bars_on(int map, bool before, bool after)
     {
         var rig = new MenuRig();
-        rig.Open("Player2");
+        rig.Open(Tags.TwoPlayers);
         (rig.Game.map, rig.Game.HealthBar) = (map, before);
-        rig.Touch("Go");
+        rig.Touch(Names.Go);
         Assert.Equal(after, rig.Game.HealthBar);
     }
 
@@ -152,11 +152,11 @@ public class MenuCommandTests
     public void Home_during_a_countdown_logs_and_starts_nothing_but_still_ends_two_player_survival()
     {
         var rig = new MenuRig();
-        rig.Open("Player2");
-        rig.Touch("Go");
+        rig.Open(Tags.TwoPlayers);
+        rig.Touch(Names.Go);
         rig.Game.TwoPlayerSurvival = true;
         rig.Rt.Tick(3);
-        rig.Touch("home");
+        rig.Touch(Tags.Home);
         Assert.Contains("Full BUG home", rig.Log);
         Assert.Equal(0, rig.Game.TransitionTimerHome);
         Assert.False(rig.Game.TwoPlayerSurvival);
@@ -166,12 +166,12 @@ public class MenuCommandTests
     public void Home_in_the_fight_loads_the_title_page_39_steps_later()
     {
         var rig = new MenuRig();
-        rig.Open("Player1");
-        rig.Touch("Go");
+        rig.Open(Tags.OnePlayer);
+        rig.Touch(Names.Go);
         rig.Rt.Tick(40);
         Assert.Equal("duel", rig.Rt.SceneName);
         Assert.True(rig.Game.home!.ActiveSelf);
-        rig.Touch("home");
+        rig.Touch(Tags.Home);
         Assert.Equal(40, rig.Game.TransitionTimerHome);
         Assert.False(rig.Game.home.ActiveSelf);
         rig.Rt.Tick(38);
@@ -179,7 +179,7 @@ public class MenuCommandTests
         rig.Rt.Tick();
         Assert.Equal("Menu", rig.Rt.SceneName);
         Assert.False(rig.Game.CharCustomize);
-        Assert.True(rig.Active("Titre") && !rig.Active("Player Gauche"));
+        Assert.True(rig.Active(Names.TitlePage) && !rig.Active(Names.BluePlayerPanel));
         Assert.Single(rig.Rt.FindComponents<GameManager>());
     }
 
@@ -187,24 +187,24 @@ public class MenuCommandTests
     public void The_mode_buttons_switch_pages_and_flags()
     {
         var one = new MenuRig();
-        one.Touch("Player1");
+        one.Touch(Tags.OnePlayer);
         Assert.Equal((true, true, "AI Lv3"), (one.Game.OnePlayer, one.Game.CharCustomize, one.Game.player2Te));
-        Assert.True(one.Active("Player Droite") && one.Active("Player Gauche") && one.Active("Centre Go"));
-        Assert.False(one.Active("Titre") || one.Active("Bouton Selection") || one.Active("Player Droite activation"));
+        Assert.True(one.Active(Names.RedPlayerPanel) && one.Active(Names.BluePlayerPanel) && one.Active(Names.SelectionCentre));
+        Assert.False(one.Active(Names.TitlePage) || one.Active(Names.ModeButtons) || one.Active(Names.JoinPanel));
         Assert.True(one.Active("Flash") && one.Game.home!.ActiveSelf);
 
         var survival = new MenuRig();
-        survival.Touch("Fight");
+        survival.Touch(Names.SurvivalMode);
         Assert.Equal((true, true, true, false), (survival.Game.Survival, survival.Game.OnePlayer, survival.Game.HealthBar, survival.Game.RandomSameWeapon));
-        Assert.False(survival.Active("Player Droite"));
-        Assert.True(survival.Active("Player Droite activation"));
-        survival.Touch("AddPlayer");
+        Assert.False(survival.Active(Names.RedPlayerPanel));
+        Assert.True(survival.Active(Names.JoinPanel));
+        survival.Touch(Names.AddPlayer);
         Assert.Equal((true, false), (survival.Game.TwoPlayerSurvival, survival.Game.OnePlayer));
-        Assert.True(survival.Active("Player Droite") && survival.Active("Joueur 2 survie"));
-        survival.Touch("AddPlayer");
+        Assert.True(survival.Active(Names.RedPlayerPanel) && survival.Active("Joueur 2 survie"));
+        survival.Touch(Names.AddPlayer);
         Assert.Equal((false, true), (survival.Game.TwoPlayerSurvival, survival.Game.OnePlayer));
-        Assert.False(survival.Active("Player Droite"));
-        survival.Touch("Fight");
+        Assert.False(survival.Active(Names.RedPlayerPanel));
+        survival.Touch(Names.SurvivalMode);
         Assert.True(survival.Game.CharCustomize, "survival's button does nothing on the selection page");
     }
 
@@ -212,11 +212,11 @@ public class MenuCommandTests
     public void The_sound_button_switches_between_full_and_silent()
     {
         var rig = new MenuRig();
-        rig.Touch("son");
+        rig.Touch(Tags.Sound);
         Assert.Equal(0f, rig.Game.Volume);
         Assert.True(rig.Game.SoundStop!.ActiveSelf);
         Assert.Contains("Son = 0", rig.Log);
-        rig.Touch("son");
+        rig.Touch(Tags.Sound);
         Assert.Equal(rig.Game.VolumeMax, rig.Game.Volume);
         Assert.False(rig.Game.SoundStop.ActiveSelf);
     }
@@ -239,7 +239,7 @@ public class MenuCommandTests
         {
             switch (step)
             {
-                case "button": rig.Touch("son"); break;
+                case "button": rig.Touch(Tags.Sound); break;
                 case "start": rt.Audio.Muted = true; break;
                 case "M":
                     rt.Audio.Muted = !rt.Audio.Muted;

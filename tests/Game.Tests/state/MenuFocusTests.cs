@@ -16,17 +16,17 @@ public sealed class MenuFocusTests
     [Theory]
     [InlineData("key A", "Un joueur")]
     [InlineData("key Left", "Un joueur")]
-    [InlineData("key D", "Fight")]
-    [InlineData("key Right", "Fight")]
+    [InlineData("key D", Names.SurvivalMode)]
+    [InlineData("key Right", Names.SurvivalMode)]
     [InlineData("pad 0 dpad-left", "Un joueur")]
-    [InlineData("pad 3 dpad-right", "Fight")]
+    [InlineData("pad 3 dpad-right", Names.SurvivalMode)]
     [InlineData("pad 2 stick -0.9 0.2", "Un joueur")]
-    [InlineData("pad 1 stick 0.3 0", "Deux joueurs")]
-    [InlineData("pad 1 stick NaN 1", "Settings")]
+    [InlineData("pad 1 stick 0.3 0", Names.TwoPlayersMode)]
+    [InlineData("pad 1 stick NaN 1", Names.Settings)]
     public void Every_key_set_and_pad_moves_the_title_page_focus(string source, string expected)
     {
         var rig = new FocusRig();
-        Assert.Equal("Deux joueurs", rig.Focused());
+        Assert.Equal(Names.TwoPlayersMode, rig.Focused());
         var words = source.Split(' ');
         if (words[0] == "key") rig.Press(Enum.Parse<Key>(words[1]));
         else
@@ -49,11 +49,11 @@ public sealed class MenuFocusTests
         Assert.Equal("Un joueur", rig.Focused());
         rig.Rt.Input.SetKey(Key.D, true);
         rig.Rt.Tick();
-        Assert.Equal("Deux joueurs", rig.Focused());
+        Assert.Equal(Names.TwoPlayersMode, rig.Focused());
         rig.Rt.Tick(15);
-        Assert.Equal("Deux joueurs", rig.Focused());
+        Assert.Equal(Names.TwoPlayersMode, rig.Focused());
         rig.Rt.Tick(10);
-        Assert.Equal("Fight", rig.Focused());
+        Assert.Equal(Names.SurvivalMode, rig.Focused());
         // On to the sound button in the corner, the last one that way: holding on, or pressing again, moves nothing.
         rig.Rt.Tick(10);
         Assert.Equal("Son", rig.Focused());
@@ -71,37 +71,37 @@ public sealed class MenuFocusTests
         var rig = new FocusRig();
         Assert.True(rig.Rt.Options.Bindings.TryRebind(BoundAction.BlueLeft, Key.J).Ok);
         rig.Press(Key.A);
-        Assert.Equal("Deux joueurs", rig.Focused());
+        Assert.Equal(Names.TwoPlayersMode, rig.Focused());
         rig.Press(Key.J);
         Assert.Equal("Un joueur", rig.Focused());
 
-        rig.Open("Player2");
+        rig.Open(Tags.TwoPlayers);
         string? red = rig.Focused(1);
         rig.Press(Key.J);
-        Assert.NotEqual("WeaponBlue+", rig.Focused(0));
+        Assert.NotEqual(Names.NextBlueWeapon, rig.Focused(0));
         Assert.Equal(red, rig.Focused(1));
     }
 
     [Fact]
     public void Both_players_move_and_press_on_the_selection_page_in_the_same_frame()
     {
-        var rig = new FocusRig().Open("Player2");
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
         Assert.True(rig.Focus.TwoFocuses);
-        Assert.Equal("WeaponBlue+", rig.Focused(0));
-        Assert.Equal("WeaponRed-", rig.Focused(1));
+        Assert.Equal(Names.NextBlueWeapon, rig.Focused(0));
+        Assert.Equal(Names.PreviousRedWeapon, rig.Focused(1));
 
         rig.Press(Key.W, Key.Down);
-        Assert.Equal("accessB+", rig.Focused(0));
-        Assert.Equal("Outline Rouge", rig.Focused(1));
+        Assert.Equal(Names.NextBlueAccessory, rig.Focused(0));
+        Assert.Equal(Names.RedOutline, rig.Focused(1));
 
         // Each key set drives only its own side.
         rig.Press(Key.D);
-        Assert.Equal("Outline Rouge", rig.Focused(1));
+        Assert.Equal(Names.RedOutline, rig.Focused(1));
         rig.Press(Key.Up);
-        Assert.Equal("WeaponRed-", rig.Focused(1));
+        Assert.Equal(Names.PreviousRedWeapon, rig.Focused(1));
 
-        Assert.True(rig.Focus.FocusOn(0, "WeaponBlue+"));
-        Assert.True(rig.Focus.FocusOn(1, "WeaponRed+"));
+        Assert.True(rig.Focus.FocusOn(0, Names.NextBlueWeapon));
+        Assert.True(rig.Focus.FocusOn(1, Names.NextRedWeapon));
         var (blue, red) = (rig.Game.weaponB, rig.Game.weaponR);
         rig.Press(Key.Space, Key.Enter);
         Assert.Equal((blue + 1, red + 1), (rig.Game.weaponB, rig.Game.weaponR));
@@ -110,12 +110,12 @@ public sealed class MenuFocusTests
     [Fact]
     public void One_player_has_one_focus_that_every_key_set_moves_and_presses()
     {
-        var rig = new FocusRig().Open("Player1");
+        var rig = new FocusRig().Open(Tags.OnePlayer);
         Assert.False(rig.Focus.TwoFocuses);
-        Assert.Equal("WeaponBlue+", rig.Focused());
+        Assert.Equal(Names.NextBlueWeapon, rig.Focused());
         Assert.Null(rig.Focused(1));
         rig.Press(Key.Up);
-        Assert.Equal("accessB+", rig.Focused());
+        Assert.Equal(Names.NextBlueAccessory, rig.Focused());
         int accessory = rig.Game.AccesorieB;
         rig.Press(Key.Enter);
         Assert.Equal(accessory + 1, rig.Game.AccesorieB);
@@ -128,12 +128,12 @@ public sealed class MenuFocusTests
     {
         var rig = new FocusRig();
         Assert.Same(rig.Focus.Focused(0), rig.Rt.Find("Focus titre")!.GetComponent<FocusRing>()!.Target);
-        rig.Open("Player2");
+        rig.Open(Tags.TwoPlayers);
         Assert.False(rig.Shows("Focus titre"));
         Assert.Same(rig.Focus.Focused(0), rig.Rt.Find("Focus bleu")!.GetComponent<FocusRing>()!.Target);
         Assert.Same(rig.Focus.Focused(1), rig.Rt.Find("Focus rouge")!.GetComponent<FocusRing>()!.Target);
 
-        var button = rig.Rt.Find("WeaponBlue+")!;
+        var button = rig.Rt.Find(Names.NextBlueWeapon)!;
         var face = button.GetComponent<Engine.Rendering.SpriteRenderer>()!;
         float rest = button.Transform.LocalScale.X;
         var colour = face.Color;
@@ -151,58 +151,58 @@ public sealed class MenuFocusTests
     [Fact]
     public void A_focus_whose_button_goes_away_moves_to_the_nearest_left()
     {
-        var rig = new FocusRig().Open("Fight");
+        var rig = new FocusRig().Open(Names.SurvivalMode);
         Assert.False(rig.Focus.TwoFocuses);
-        Assert.True(rig.Focus.FocusOn(0, "AddPlayer"));
+        Assert.True(rig.Focus.FocusOn(0, Names.AddPlayer));
         rig.Press(Key.Space);
         // A friend joined: red's focus starts on red's panel, blue's stays where it was.
         Assert.True(rig.Game.TwoPlayerSurvival);
         Assert.True(rig.Focus.TwoFocuses);
-        Assert.Equal("AddPlayer", rig.Focused(0));
-        Assert.Equal("WeaponRed-", rig.Focused(1));
+        Assert.Equal(Names.AddPlayer, rig.Focused(0));
+        Assert.Equal(Names.PreviousRedWeapon, rig.Focused(1));
         rig.Press(Key.Space);
         Assert.False(rig.Focus.TwoFocuses);
-        Assert.Equal("AddPlayer", rig.Focused(0));
+        Assert.Equal(Names.AddPlayer, rig.Focused(0));
 
         // Red's panel hides with the friend gone; a focus left on it comes back to a shown button.
         rig.Press(Key.Space);
-        Assert.True(rig.Focus.FocusOn(1, "skinY+"));
+        Assert.True(rig.Focus.FocusOn(1, Names.NextRedColour));
         rig.Press(Key.Space);
         rig.Press(Key.Space);
-        Assert.True(rig.Shows(rig.Focused(1) ?? "Go"));
+        Assert.True(rig.Shows(rig.Focused(1) ?? Names.Go));
     }
 
     // ---- pressing is touching ------------------------------------------------------------------
 
     [Theory]
-    [InlineData("Player2", "skinB-", "Space", true)]
-    [InlineData("Player2", "skinB+", "Space", true)]
-    [InlineData("Player2", "accessB-", "Space", true)]
-    [InlineData("Player2", "accessB+", "Space", true)]
-    [InlineData("Player2", "WeaponBlue-", "Space", true)]
-    [InlineData("Player2", "WeaponBlue+", "pad 0", true)]
-    [InlineData("Player2", "Outline Bleu", "Space", true)]
-    [InlineData("Player2", "skinY-", "Enter", true)]
-    [InlineData("Player2", "skinY+", "Enter", true)]
-    [InlineData("Player2", "accessR-", "Enter", true)]
-    [InlineData("Player2", "accessR+", "Enter", true)]
-    [InlineData("Player2", "WeaponRed-", "Enter", true)]
-    [InlineData("Player2", "WeaponRed+", "pad 1", true)]
-    [InlineData("Player2", "Outline Rouge", "Enter", true)]
-    [InlineData("Player2", "map-", "Space", true)]
-    [InlineData("Player2", "map+", "Enter", true)]
-    [InlineData("Player2", "Coeur1", "Enter", true)]
-    [InlineData("Player2", "Coeur2", "Space", true)]
-    [InlineData("Player2", "randomSame Button", "Enter", true)]
-    [InlineData("Player2", "Left Handed Option", "Space", true)]
-    [InlineData("Player2", "Son", "Enter", true)]
-    [InlineData("Player2", "Go", "Enter", true)]
-    [InlineData("Player2", "home", "Space", true)]
-    [InlineData("Player1", "AiLevel", "Enter", true)]
-    [InlineData("Player1", "Go", "Space", true)]
-    [InlineData("Fight", "AddPlayer", "Space", true)]
-    [InlineData("Fight", "map+", "Enter", false)]
-    [InlineData("Fight", "Coeur2", "pad 2", false)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousBlueColour, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextBlueColour, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousBlueAccessory, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextBlueAccessory, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousBlueWeapon, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextBlueWeapon, "pad 0", true)]
+    [InlineData(Tags.TwoPlayers, Names.BlueOutline, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousRedColour, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextRedColour, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousRedAccessory, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextRedAccessory, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousRedWeapon, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextRedWeapon, "pad 1", true)]
+    [InlineData(Tags.TwoPlayers, Names.RedOutline, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.PreviousArena, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.NextArena, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.HealthLabel, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.HealthToggle, "Space", true)]
+    [InlineData(Tags.TwoPlayers, Names.SameRandomWeapon, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.StickHandOption, "Space", true)]
+    [InlineData(Tags.TwoPlayers, "Son", "Enter", true)]
+    [InlineData(Tags.TwoPlayers, Names.Go, "Enter", true)]
+    [InlineData(Tags.TwoPlayers, "home", "Space", true)]
+    [InlineData(Tags.OnePlayer, Names.AiLevel, "Enter", true)]
+    [InlineData(Tags.OnePlayer, Names.Go, "Space", true)]
+    [InlineData(Names.SurvivalMode, Names.AddPlayer, "Space", true)]
+    [InlineData(Names.SurvivalMode, Names.NextArena, "Enter", false)]
+    [InlineData(Names.SurvivalMode, Names.HealthToggle, "pad 2", false)]
     public void A_focused_press_does_what_a_tap_on_the_button_does(string mode, string button, string how, bool changes)
     {
         var tapped = new FocusRig().Open(mode);
@@ -241,15 +241,15 @@ public sealed class MenuFocusTests
     [InlineData("pad")]
     public void Back_leaves_the_selection_page_the_home_buttons_way(string how)
     {
-        var rig = new FocusRig().Open("Player2");
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
         Back(rig, how);
         // Started in the press's frame, run down one step since.
         Assert.Equal(GameManager.TransitionSteps - 1, rig.Game.TransitionTimerHome);
         Assert.Contains("back: to the title page", rig.Log);
         rig.Rt.Tick(GameManager.TransitionSteps + 2);
         Assert.False(rig.Game.CharCustomize);
-        Assert.True(rig.Shows("Bouton Selection"));
-        Assert.Equal("Deux joueurs", rig.Focused());
+        Assert.True(rig.Shows(Names.ModeButtons));
+        Assert.Equal(Names.TwoPlayersMode, rig.Focused());
     }
 
     [Fact]
@@ -259,12 +259,12 @@ public sealed class MenuFocusTests
         rig.Press(Key.A);
         rig.Press(Key.Escape);
         Assert.True(rig.Shows("Quitter le jeu"));
-        Assert.Equal("Rester", rig.Focused());
+        Assert.Equal(Names.Stay, rig.Focused());
         Assert.True(rig.Shows("Focus titre"));
 
         // The page beneath takes neither the focus nor a finger.
         rig.Press(Key.Right);
-        Assert.Equal("Rester", rig.Focused());
+        Assert.Equal(Names.Stay, rig.Focused());
         rig.Tap("Un joueur");
         Assert.False(rig.Game.CharCustomize);
 
@@ -287,7 +287,7 @@ public sealed class MenuFocusTests
 
     [Theory]
     [InlineData("Quitter", true)]
-    [InlineData("Rester", false)]
+    [InlineData(Names.Stay, false)]
     public void The_quit_prompt_answers_a_click(string answer, bool quits)
     {
         var rig = new FocusRig();
@@ -301,8 +301,8 @@ public sealed class MenuFocusTests
     [Fact]
     public void Nothing_answers_while_a_scene_switch_counts_down()
     {
-        var rig = new FocusRig().Open("Player2");
-        Assert.True(rig.Focus.FocusOn(0, "Go"));
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
+        Assert.True(rig.Focus.FocusOn(0, Names.Go));
         rig.Press(Key.Space);
         Assert.True(rig.Game.TransitionTimerFight > 0);
         var (blue, red) = (rig.Focused(0), rig.Focused(1));
@@ -313,23 +313,23 @@ public sealed class MenuFocusTests
     }
 
     [Theory]
-    [InlineData(false, "AcceptGDPR", 1)]
-    [InlineData(true, "RefuseGDPR", 0)]
+    [InlineData(false, Names.AcceptConsent, 1)]
+    [InlineData(true, Names.RefuseConsent, 0)]
     public void The_consent_prompt_keeps_the_focus_on_its_answers_until_one_is_pressed(bool moveRight, string answer, int stored)
     {
         var rig = new FocusRig(language: "de-DE");
-        Assert.True(rig.Shows("Gdp"));
-        Assert.Equal("AcceptGDPR", rig.Focused());
+        Assert.True(rig.Shows(Names.Consent));
+        Assert.Equal(Names.AcceptConsent, rig.Focused());
         // Going back is no answer, and the title page's buttons are out of reach.
         rig.Press(Key.Escape);
         rig.Press(Key.W);
         Assert.False(rig.Shows("Quitter le jeu"));
-        Assert.Equal("AcceptGDPR", rig.Focused());
+        Assert.Equal(Names.AcceptConsent, rig.Focused());
         if (moveRight) rig.Press(Key.D);
         Assert.Equal(answer, rig.Focused());
 
         rig.Press(Key.Enter);
-        Assert.False(rig.Shows("Gdp"));
+        Assert.False(rig.Shows(Names.Consent));
         Assert.Equal(stored, rig.Rt.Store.GetInt("PersoAd", -1));
         Assert.False(rig.Game.CharCustomize);
         rig.Press(Key.A);
@@ -368,17 +368,17 @@ public sealed class MenuFocusTests
         rig.PadPress(1, GamepadState.DpadLeft);
         Assert.Equal(-1, rig.Rt.Input.ClaimedSide(1));
 
-        rig.Open("Player2");
+        rig.Open(Tags.TwoPlayers);
         rig.PadPress(1, GamepadState.DpadUp);
         Assert.Equal(1, rig.Rt.Input.ClaimedSide(1));
         Assert.Contains("menu: pad 2 takes red", rig.Log);
-        Assert.Equal("2", PadMark(rig, "Player Droite").Number);
-        Assert.False(PadMark(rig, "Player Gauche").Shown);
+        Assert.Equal("2", PadMark(rig, Names.RedPlayerPanel).Number);
+        Assert.False(PadMark(rig, Names.BluePlayerPanel).Shown);
 
         // The red pad moves red's focus only; blue's pad takes blue.
         rig.PadPress(0, South);
         Assert.Equal(0, rig.Rt.Input.ClaimedSide(0));
-        Assert.Equal("1", PadMark(rig, "Player Gauche").Number);
+        Assert.Equal("1", PadMark(rig, Names.BluePlayerPanel).Number);
         rig.PadPress(1, South);
         rig.PadPress(0, GamepadState.DpadDown);
         Assert.Equal((0, 1), (rig.Rt.Input.ClaimedSide(0), rig.Rt.Input.ClaimedSide(1)));
@@ -387,14 +387,14 @@ public sealed class MenuFocusTests
     [Fact]
     public void A_pad_in_another_slot_takes_a_free_side_but_never_a_held_one()
     {
-        var rig = new FocusRig().Open("Player2");
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
         rig.PadPress(0, South);
         // Pad 2 is unplugged: the third pad's presses go to red's focus and take it.
         string? red = rig.Focused(1);
         rig.PadPress(2, GamepadState.DpadUp);
         Assert.Equal(1, rig.Rt.Input.ClaimedSide(2));
         Assert.NotEqual(red, rig.Focused(1));
-        Assert.Equal("3", PadMark(rig, "Player Droite").Number);
+        Assert.Equal("3", PadMark(rig, Names.RedPlayerPanel).Number);
 
         // Pad 2 plugged in late drives nothing while both sides are held.
         string? blue = rig.Focused(0);
@@ -409,7 +409,7 @@ public sealed class MenuFocusTests
     [Fact]
     public void A_claim_ends_when_its_pad_is_unplugged()
     {
-        var rig = new FocusRig().Open("Player2");
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
         rig.PadPress(0, South);
         rig.PadPress(1, South);
         rig.PadPress(3, South);
@@ -417,8 +417,8 @@ public sealed class MenuFocusTests
         rig.Unplug(1);
         rig.Rt.Tick();
         Assert.Equal(-1, rig.Rt.Input.ClaimedSide(1));
-        Assert.False(PadMark(rig, "Player Droite").Shown);
-        Assert.True(PadMark(rig, "Player Gauche").Shown);
+        Assert.False(PadMark(rig, Names.RedPlayerPanel).Shown);
+        Assert.True(PadMark(rig, Names.BluePlayerPanel).Shown);
         // Now another pad may take red.
         rig.PadPress(3, South);
         Assert.Equal(1, rig.Rt.Input.ClaimedSide(3));
@@ -429,7 +429,7 @@ public sealed class MenuFocusTests
     [InlineData("pad")]
     public void Claims_end_when_the_players_go_back_to_the_title_page(string how)
     {
-        var rig = new FocusRig().Open("Player2");
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
         rig.PadPress(1, South);
         rig.PadPress(0, South);
         Back(rig, how);
@@ -441,10 +441,10 @@ public sealed class MenuFocusTests
     [Fact]
     public void Claims_made_for_a_fight_last_into_it()
     {
-        var rig = new FocusRig().Open("Player2");
+        var rig = new FocusRig().Open(Tags.TwoPlayers);
         rig.PadPress(1, GamepadState.DpadUp);
         rig.PadPress(0, GamepadState.DpadUp);
-        Assert.True(rig.Focus.FocusOn(1, "Go"));
+        Assert.True(rig.Focus.FocusOn(1, Names.Go));
         rig.Press(Key.Enter);
         rig.Rt.Tick(GameManager.TransitionSteps + 2);
         Assert.Equal(SceneIndex.Fight, rig.Rt.SceneIndex);
@@ -469,8 +469,8 @@ public sealed class MenuIdleTests
 {
     // Player1 is the one-player duel (stick hand applies); the weapons start chosen, so "same random" never does.
     [Theory]
-    [InlineData("Player2", true, true)]
-    [InlineData("Player1", true, false)]
+    [InlineData(Tags.TwoPlayers, true, true)]
+    [InlineData(Tags.OnePlayer, true, false)]
     public void An_option_that_does_not_apply_is_greyed_out(string mode, bool sameIdle, bool handIdle)
     {
         var rig = new FocusRig().Open(mode);

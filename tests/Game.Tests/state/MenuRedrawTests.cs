@@ -13,12 +13,12 @@ public class MenuRedrawTests
     {
         var rig = new MenuRig();
         rig.Game.weaponB = 23;
-        rig.Open("Player2");
-        var label = rig.Get<TextRenderer>("Text B weapon");
+        rig.Open(Tags.TwoPlayers);
+        var label = rig.Get<TextRenderer>(Names.BlueWeaponLabel);
         Assert.Equal(("Infinity Gauntlet", 15f, Color.White), (label.Text, label.FontSize, label.Color));
         Assert.True(rig.Sprite("Arme 23").Drawn);
 
-        rig.Touch("WeaponBlue+");
+        rig.Touch(Names.NextBlueWeapon);
         Assert.Equal((Color.Clear, 29f), (label.Color, label.FontSize));
         rig.Rt.Tick();
         Assert.Equal(("Spear", 29f, Color.White), (label.Text, label.FontSize, label.Color));
@@ -31,13 +31,13 @@ public class MenuRedrawTests
     {
         var rig = new MenuRig();
         rig.Game.weaponR = 18;
-        rig.Open("Fight");
-        Assert.NotEqual("Circular Saw", rig.Get<TextRenderer>("Text R weapon").Text);
-        rig.Touch("AddPlayer");
+        rig.Open(Names.SurvivalMode);
+        Assert.NotEqual("Circular Saw", rig.Get<TextRenderer>(Names.RedWeaponLabel).Text);
+        rig.Touch(Names.AddPlayer);
         rig.Rt.Tick();
-        var label = rig.Get<TextRenderer>("Text R weapon");
+        var label = rig.Get<TextRenderer>(Names.RedWeaponLabel);
         Assert.Equal(("Circular Saw", 20f), (label.Text, label.FontSize));
-        Assert.Equal("Player 2", rig.Get<TextRenderer>("Text Player2").Text);
+        Assert.Equal("Player 2", rig.Get<TextRenderer>(Names.RedPlayerLabel).Text);
     }
 
     [Theory]
@@ -49,25 +49,25 @@ public class MenuRedrawTests
     public void The_random_same_switch_shows_only_when_both_weapons_are_random_in_a_duel(int blue, int red, bool survival, bool option, bool on, bool off)
     {
         var rig = new MenuRig();
-        rig.Open(survival ? "Fight" : "Player2");
+        rig.Open(survival ? Names.SurvivalMode : Tags.TwoPlayers);
         (rig.Game.weaponB, rig.Game.weaponR, rig.Game.RandomSameWeapon) = (blue, red, option);
         rig.Game.ResetMenuScreen = true;
         rig.Rt.Tick();
-        Assert.Equal((on, off), (rig.Active("randomSame On"), rig.Active("randomSame Off")));
+        Assert.Equal((on, off), (rig.Active(Names.SameRandomOn), rig.Active(Names.SameRandomOff)));
     }
 
     [Fact]
     public void The_health_bar_and_random_same_buttons_toggle_their_switches()
     {
         var rig = new MenuRig();
-        rig.Open("Player2");
-        rig.Touch("Coeur1");
+        rig.Open(Tags.TwoPlayers);
+        rig.Touch(Names.HealthLabel);
         Assert.True(rig.Game.HealthBar);
-        Assert.Equal((true, false), (rig.Active("Vie On"), rig.Active("Vie Off")));
+        Assert.Equal((true, false), (rig.Active(Names.HealthOn), rig.Active(Names.HealthOff)));
         (rig.Game.weaponB, rig.Game.weaponR) = (0, 0);
-        rig.Touch("randomSame Button");
+        rig.Touch(Names.SameRandomWeapon);
         rig.Rt.Tick();
-        Assert.Equal((true, false), (rig.Active("randomSame On"), rig.Active("randomSame Off")));
+        Assert.Equal((true, false), (rig.Active(Names.SameRandomOn), rig.Active(Names.SameRandomOff)));
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public class MenuRedrawTests
     {
         var rig = new MenuRig();
         rig.Game.map = map;
-        rig.Open(survival ? "Fight" : "Player2");
+        rig.Open(survival ? Names.SurvivalMode : Tags.TwoPlayers);
         foreach (var p in rig.Rt.FindComponents<MapPreview>())
             Assert.True(p.Object.ActiveSelf == (p.MapNum == shown), $"preview {p.MapNum}");
     }
@@ -90,16 +90,16 @@ public class MenuRedrawTests
         var rig = new MenuRig();
         rig.Game.Outline1 = rig.Game.Outline2 = true;
         rig.Game.player1Skin = 5;
-        rig.Open("Player2");
-        rig.Touch("skinB+");
+        rig.Open(Tags.TwoPlayers);
+        rig.Touch(Names.NextBlueColour);
         rig.Rt.Tick();
         Assert.Equal(new Color(0f, 0f, 0f), rig.Game.skinColor);
-        Assert.Equal(new Color(0f, 0f, 0f), rig.Sprite("Stick Bleu").Color);
-        var blue = rig.Sprite("Outline Bleu");
+        Assert.Equal(new Color(0f, 0f, 0f), rig.Sprite(Names.BlueStickPreview).Color);
+        var blue = rig.Sprite(Names.BlueOutline);
         Assert.True(blue.Drawn);
         Assert.Equal(Color.White, blue.Color);
-        Assert.Equal(new Color(0f, 0f, 0f, 1f), rig.Sprite("Outline Rouge").Color);
-        rig.Touch("Outline Bleu");
+        Assert.Equal(new Color(0f, 0f, 0f, 1f), rig.Sprite(Names.RedOutline).Color);
+        rig.Touch(Names.BlueOutline);
         rig.Rt.Tick();
         Assert.False(blue.Drawn);
     }
@@ -108,15 +108,15 @@ public class MenuRedrawTests
     public void Handedness_shows_in_one_player_mode_only()
     {
         var rig = new MenuRig();
-        rig.Open("Player2");
-        Assert.False(rig.Active("Lefty") || rig.Active("Righty"));
-        rig.Touch("home");
+        rig.Open(Tags.TwoPlayers);
+        Assert.False(rig.Active(Names.LeftHanded) || rig.Active(Names.RightHanded));
+        rig.Touch(Tags.Home);
         rig.Rt.Tick(40);
-        rig.Open("Player1");
-        Assert.Equal((false, true), (rig.Active("Lefty"), rig.Active("Righty")));
-        rig.Touch("Left Handed Option");
+        rig.Open(Tags.OnePlayer);
+        Assert.Equal((false, true), (rig.Active(Names.LeftHanded), rig.Active(Names.RightHanded)));
+        rig.Touch(Names.StickHandOption);
         rig.Rt.Tick();
-        Assert.Equal((true, false), (rig.Active("Lefty"), rig.Active("Righty")));
+        Assert.Equal((true, false), (rig.Active(Names.LeftHanded), rig.Active(Names.RightHanded)));
     }
 
     [Fact]
@@ -124,8 +124,8 @@ public class MenuRedrawTests
     {
         var rig = new MenuRig();
         rig.Game.AccesorieR = 0;
-        rig.Open("Player2");
-        rig.Touch("skinY+", "skinY+", "accessR+");
+        rig.Open(Tags.TwoPlayers);
+        rig.Touch(Names.NextRedColour, Names.NextRedColour, Names.NextRedAccessory);
         rig.Rt.Tick();
         var acc = rig.Rt.FindComponents<SkinRouge>();
         foreach (var a in acc) Assert.Equal(a.num == 1, a.GetComponent<SpriteRenderer>()!.Drawn);

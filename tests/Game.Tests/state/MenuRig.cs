@@ -21,12 +21,12 @@ internal sealed class MenuRig
 {
     public static readonly string[] NamedButtons =
     [
-        "Coeur1", "Coeur2", "AiLevel", "Youtube Bouton", "PrivacyButton", "Outline Bleu", "Outline Rouge",
-        "randomSame Button", "Left Handed Option", "map+", "map-", "accessB+", "accessB-", "accessR+", "accessR-",
-        "AddPlayer", "Fight", "WeaponBlue-", "WeaponBlue+", "WeaponRed-", "WeaponRed+", "Go",
-        "skinB+", "skinB-", "skinY+", "skinY-",
+        Names.HealthLabel, Names.HealthToggle, Names.AiLevel, Names.Videos, Names.Privacy, Names.BlueOutline, Names.RedOutline,
+        Names.SameRandomWeapon, Names.StickHandOption, Names.NextArena, Names.PreviousArena, Names.NextBlueAccessory, Names.PreviousBlueAccessory, Names.NextRedAccessory, Names.PreviousRedAccessory,
+        Names.AddPlayer, Names.SurvivalMode, Names.PreviousBlueWeapon, Names.NextBlueWeapon, Names.PreviousRedWeapon, Names.NextRedWeapon, Names.Go,
+        Names.NextBlueColour, Names.PreviousBlueColour, Names.NextRedColour, Names.PreviousRedColour,
     ];
-    public static readonly string[] TaggedButtons = ["son", "Player1", "Player2"];
+    public static readonly string[] TaggedButtons = [Tags.Sound, Tags.OnePlayer, Tags.TwoPlayers];
     public static readonly int[] Previews = [-1, 0, 5, 21, 22, 31];
 
     public readonly Runtime Rt;
@@ -81,23 +81,23 @@ internal sealed class MenuRig
 
         for (int i = 0; i < NamedButtons.Length; i++) Button(r, NamedButtons[i], Grid(i));
         for (int i = 0; i < TaggedButtons.Length; i++) Button(r, "Bouton " + TaggedButtons[i], Grid(NamedButtons.Length + i)).Tag = TaggedButtons[i];
-        var ai = r.FindIncludingInactive("AiLevel")!;
+        var ai = r.FindIncludingInactive(Names.AiLevel)!;
         ai.GetComponent<BoxCollider>()!.Enabled = false;
         ai.GetComponent<SpriteRenderer>()!.Drawn = false;
-        r.FindIncludingInactive("Outline Bleu")!.GetComponent<SpriteRenderer>()!.Drawn = false;
+        r.FindIncludingInactive(Names.BlueOutline)!.GetComponent<SpriteRenderer>()!.Drawn = false;
 
-        var left = Page(r, "Player Gauche", false);
-        var right = Page(r, "Player Droite", false);
-        foreach (var name in new[] { "Centre Go", "Player Droite activation" }) Page(r, name, false);
-        foreach (var name in new[] { "Titre", "Bouton Selection", "Player Droite IMAGE", "Player Gauche IMAGE" }) Page(r, name, true);
-        Side(r, left, "Stick Bleu", "Text B weapon", red: false);
-        Side(r, right, "Stick Jaune", "Text R weapon", red: true);
-        Label(r, "Text Player2", right.Transform);
+        var left = Page(r, Names.BluePlayerPanel, false);
+        var right = Page(r, Names.RedPlayerPanel, false);
+        foreach (var name in new[] { Names.SelectionCentre, Names.JoinPanel }) Page(r, name, false);
+        foreach (var name in new[] { Names.TitlePage, Names.ModeButtons, Names.RedTitleFigure, Names.BlueTitleFigure }) Page(r, name, true);
+        Side(r, left, Names.BlueStickPreview, Names.BlueWeaponLabel, red: false);
+        Side(r, right, Names.RedStickPreview, Names.RedWeaponLabel, red: true);
+        Label(r, Names.RedPlayerLabel, right.Transform);
         r.CreateObject("Joueur 2 survie", right.Transform).Add<skip>().Object.SetActive(false);
 
-        foreach (var name in new[] { "Lefty", "Righty", "Vie On", "Vie Off", "randomSame On", "randomSame Off", "Outline Rouge", "Gdp" })
+        foreach (var name in new[] { Names.LeftHanded, Names.RightHanded, Names.HealthOn, Names.HealthOff, Names.SameRandomOn, Names.SameRandomOff, Names.RedOutline, Names.Consent })
             r.CreateObject(name, new Vector3(0f, -100f, 0f)).Add<SpriteRenderer>();
-        r.FindIncludingInactive("Gdp")!.SetActive(false);
+        r.FindIncludingInactive(Names.Consent)!.SetActive(false);
         foreach (var n in Previews) r.CreateObject("Map " + n).Add<MapPreview>(m => m.MapNum = n);
 
         var lockB = r.CreateObject("Verrou bleu");
@@ -157,7 +157,7 @@ internal sealed class MenuRig
     public Vector2 ScreenOf(string nameOrTag)
     {
         var o = Rt.FindIncludingInactive(nameOrTag) ?? Rt.FindWithTag(nameOrTag) ?? throw new ArgumentException(nameOrTag);
-        return Rt.Find("Main Camera")!.GetComponent<Camera>()!.WorldToScreen(o.Transform.Position);
+        return Rt.Find(Names.MainCamera)!.GetComponent<Camera>()!.WorldToScreen(o.Transform.Position);
     }
 
     /// <summary>Touch commands for buttons by name or tag, as the touch polling passes them.</summary>

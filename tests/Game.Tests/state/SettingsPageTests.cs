@@ -52,7 +52,7 @@ public sealed class SettingsPageTests : IDisposable
     /// <summary>Opens the page with a tap on the title page's gear, as a player would.</summary>
     private static SettingsPage Open(Runtime rt)
     {
-        Tap(rt, ScreenOf(rt, rt.Find("Settings")!));
+        Tap(rt, ScreenOf(rt, rt.Find(Names.Settings)!));
         var page = Page(rt);
         Assert.True(page.IsOpen);
         return page;
@@ -218,7 +218,7 @@ public sealed class SettingsPageTests : IDisposable
         var rt = Menu();
         var gm = GameManager.instance!;
         var page = Open(rt);
-        Tap(rt, ScreenOf(rt, rt.Find("Deux joueurs")!));
+        Tap(rt, ScreenOf(rt, rt.Find(Names.TwoPlayersMode)!));
         Assert.False(gm.CharCustomize);
         Hover(rt, page, RowOf("Fullscreen"));
         PressKey(rt, Key.Enter);
@@ -242,7 +242,7 @@ public sealed class SettingsPageTests : IDisposable
         Assert.False(page.IsOpen);
         Assert.Equal(SceneIndex.Menu, rt.SceneIndex);
         // The title answers again.
-        Tap(rt, ScreenOf(rt, rt.Find("Deux joueurs")!));
+        Tap(rt, ScreenOf(rt, rt.Find(Names.TwoPlayersMode)!));
         Assert.True(gm.CharCustomize);
     }
 

@@ -23,7 +23,7 @@ public class SkinManagerTests
     public void Mask_1_locks_all_but_the_free_accessories_shows_the_padlock_and_refuses_Go()
     {
         var rig = Menu(null);
-        rig.Open("Player2");
+        rig.Open(Tags.TwoPlayers);
         AssertOwned(rig, u => u == 0);
 
         rig.Game.AccesorieB = 7;
@@ -31,15 +31,15 @@ public class SkinManagerTests
         rig.Rt.Tick(rig.Rt.SecondsToSteps(SkinManager.PadlockPeriod));
         Assert.True(rig.Active("Verrou bleu"));
         Assert.False(rig.Active("Verrou rouge"));
-        rig.Touch("Go");
+        rig.Touch(Names.Go);
         Assert.Equal(0, rig.Game.TransitionTimerFight);
         Assert.True(rig.Game.CharCustomize);
         Assert.Equal("wrong", rig.Audio.LastClip);
 
-        rig.Touch("accessB-", "accessB-", "accessB-", "accessB-");
+        rig.Touch(Names.PreviousBlueAccessory, Names.PreviousBlueAccessory, Names.PreviousBlueAccessory, Names.PreviousBlueAccessory);
         rig.Rt.Tick(rig.Rt.SecondsToSteps(SkinManager.PadlockPeriod));
         Assert.False(rig.Active("Verrou bleu"));
-        rig.Touch("Go");
+        rig.Touch(Names.Go);
         Assert.Equal(GameManager.TransitionSteps, rig.Game.TransitionTimerFight);
     }
 
@@ -67,15 +67,15 @@ public class SkinManagerTests
     public void An_accessory_won_in_a_fight_shows_unlocked_the_next_time_the_menu_opens()
     {
         var rig = Menu(null);
-        rig.Open("Player2");
-        rig.Touch("Go");
+        rig.Open(Tags.TwoPlayers);
+        rig.Touch(Names.Go);
         rig.Rt.Tick(40);
         Assert.Equal("duel", rig.Rt.SceneName);
         // Draw until the award wins a new accessory, as round ends would.
         while (rig.Game.SkinNumber == 1) rig.Game.AddSkinRandom();
         int won = System.Numerics.BitOperations.Log2((uint)(rig.Game.SkinNumber & ~1));
         Assert.Equal(rig.Game.SkinNumber, rig.Rt.Store.GetInt("skin", 1));
-        rig.Touch("home");
+        rig.Touch(Tags.Home);
         rig.Rt.Tick(40);
         Assert.Equal("Menu", rig.Rt.SceneName);
         rig.Rt.Tick(rig.Rt.SecondsToSteps(SkinManager.FirstCheckDelay) + 1);

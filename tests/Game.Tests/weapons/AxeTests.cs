@@ -16,16 +16,16 @@ public class AxeTests
     public static TheoryData<string, (int From, int To)[], int[]> Landings => new()
     {
         // During the leap: too early, and the ground still under it after 244 raises nothing either.
-        { "sol", [(262, 236)], [] },
+        { Tags.Ground, [(262, 236)], [] },
         // Touched too early, then again after the leap has begun.
-        { "sol", [(262, 250), (240, 232)], [240] },
-        { "sol", [(245, 240)], [] },
-        { "sol", [(244, 240)], [244] },
-        { "rebond", [(230, 225)], [230] },
-        { "mur", [(230, 225)], [] },
+        { Tags.Ground, [(262, 250), (240, 232)], [240] },
+        { Tags.Ground, [(245, 240)], [] },
+        { Tags.Ground, [(244, 240)], [244] },
+        { Tags.Bouncy, [(230, 225)], [230] },
+        { Tags.Wall, [(230, 225)], [] },
         // Only the first qualifying landing counts, even once the first rock has gone.
-        { "sol", [(240, 235), (220, 215), (60, 55)], [240] },
-        { "sol", [(1, 1)], [1] },
+        { Tags.Ground, [(240, 235), (220, 215), (60, 55)], [240] },
+        { Tags.Ground, [(1, 1)], [1] },
     };
 
     [Theory]

@@ -35,13 +35,13 @@ public class BombTests
     /// past a third, anything but layer-10 ground sets it off in the step after the bump.
     /// </summary>
     [Theory]
-    [InlineData(31, 0, "Untagged", true)]
-    [InlineData(31, 0, "sol", true)]
-    [InlineData(31, 10, "Untagged", true)]
-    [InlineData(31, 11, "Untagged", true)]
-    [InlineData(31, 10, "sol", false)]
-    [InlineData(60, 10, "sol", false)]
-    [InlineData(20, 0, "Untagged", false)]
+    [InlineData(31, 0, SceneObject.Untagged, true)]
+    [InlineData(31, 0, Tags.Ground, true)]
+    [InlineData(31, 10, SceneObject.Untagged, true)]
+    [InlineData(31, 11, SceneObject.Untagged, true)]
+    [InlineData(31, 10, Tags.Ground, false)]
+    [InlineData(60, 10, Tags.Ground, false)]
+    [InlineData(20, 0, SceneObject.Untagged, false)]
     public void A_bomb_past_a_third_of_its_fuse_bursts_the_step_after_its_next_bump_but_ground_on_layer_10_never_hastens_it(
         int at, int layer, string tag, bool burstsAtOnce)
     {
@@ -57,7 +57,7 @@ public class BombTests
         long bump = clock.Contacts[0].Step;
         if (burstsAtOnce) Assert.Equal(bump + 1, gone);
         else Assert.True(gone > bump + 1, $"bumped at step {bump}, gone at {gone}");
-        if (tag == "sol" && layer == 10) Assert.Equal(Fuse, gone);
+        if (tag == Tags.Ground && layer == 10) Assert.Equal(Fuse, gone);
         Assert.True(burst.ActiveSelf);
         Assert.Equal(bomb.Transform.Position, burst.Transform.Position);
         Assert.Equal(f.Clip.Name, f.Sounds.LastClip);

@@ -1,10 +1,8 @@
 using System.Numerics;
 using RagdollDuel.Engine;
-using RagdollDuel.Engine.Audio;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
-using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
@@ -29,10 +27,7 @@ public class BowTests
             LeftJoystick left = null!;
             Rt.Build(() =>
             {
-                Rt.CreateObject("GameManager").Add<GameManager>();
-                Rt.CreateObject("SoundEffect").Add<AudioSource>();
-                left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-                var right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
+                (_, left, var right) = SceneRig.ForFighters(Rt);
                 var fighter = FighterTemplate.Build(Rt, FighterSide.Blue, Vector3.Zero, Color.Blue, left, right);
                 o = BowWeapon.Build(new WeaponContext(Rt, FighterSide.Blue, fighter, fighter, left, right));
             });

@@ -18,7 +18,7 @@ public class CircularSawTests
     {
         var rt = Fight.Start(blue: 18, red: 18);
         var saw = Held<SCi>(rt, red);
-        Assert.Same(rt.Find(red ? "bras d" : "bras")!.GetComponent<RigidBody>(), saw.Bras);
+        Assert.Same(rt.Find(red ? Names.Forearm + Names.RedSuffix : Names.Forearm)!.GetComponent<RigidBody>(), saw.Bras);
         var disc = rt.Find(red ? "Scie22" : "Scie11")!;
         var box = disc.GetComponent<BoxCollider>()!;
         var own = saw.Transform.LocalScale;

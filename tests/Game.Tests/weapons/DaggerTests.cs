@@ -56,7 +56,7 @@ public class DaggerTests
     {
         var f = new Held<Knife>(DaggerWeapon.Build, red: false, gravity: false);
         var slice = f.Weapon.SliceKnife!;
-        var corps = f.Rt.Find("Corps")!.GetComponent<RigidBody>()!;
+        var corps = f.Rt.Find(Names.BlueTrunk)!.GetComponent<RigidBody>()!;
         float startX = corps.Position.X;
         f.Release(0.25f, 0f);
         Assert.True(slice.ActiveSelf);

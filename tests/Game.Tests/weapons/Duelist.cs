@@ -6,7 +6,6 @@ using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
-using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
@@ -24,7 +23,7 @@ internal sealed class Duelist
     public readonly VirtualJoystick Stick;
     public readonly SceneObject Block;
 
-    public Duelist(WeaponBuild build, bool red = false, string blockTag = "sol")
+    public Duelist(WeaponBuild build, bool red = false, string blockTag = Tags.Ground)
     {
         Rt = new Runtime(new RuntimeOptions { Seed = 7 });
         GameLayers.Install(Rt);
@@ -35,10 +34,7 @@ internal sealed class Duelist
         VirtualJoystick stick = null!;
         Rt.Build(() =>
         {
-            Rt.CreateObject("GameManager").Add<GameManager>();
-            Rt.CreateObject("SoundEffect").Add<AudioSource>();
-            var left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-            var right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
+            var (_, left, right) = SceneRig.ForFighters(Rt);
             stick = red ? right : left;
             fighter = FighterTemplate.Build(Rt, side, Vector3.Zero, Color.Blue, left, right);
             weapon = build(new WeaponContext(Rt, side, fighter, fighter, left, right));

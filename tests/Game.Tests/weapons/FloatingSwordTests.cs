@@ -112,7 +112,7 @@ public class FloatingSwordTests
         // Wide bodies: a step's move stays shorter than either, so nothing tunnels.
         var f = new SteeredFixture(active: false, radius: 1.5f);
         f.Body.Velocity = new Vector2(speed / 2f, 0f);
-        var weapon = f.Hitter("arme", new Vector2(4.5f, 0f), new Vector2(-speed / 2f, 0f), radius: 1.5f);
+        var weapon = f.Hitter(Tags.Weapon, new Vector2(4.5f, 0f), new Vector2(-speed / 2f, 0f), radius: 1.5f);
         Assert.True(f.RunUntil(() => f.Sword.rbautre is not null, 400), "no clash");
         Assert.Same(weapon, f.Sword.rbautre);
         Assert.Equal(stun, f.Sword.choctime);
@@ -123,7 +123,7 @@ public class FloatingSwordTests
     {
         var f = new SteeredFixture(speed: 3f);
         f.Hold(0f, 0.25f);
-        f.Hitter("arme", new Vector2(1.5f, 0f), new Vector2(-30f, 0f));
+        f.Hitter(Tags.Weapon, new Vector2(1.5f, 0f), new Vector2(-30f, 0f));
         Assert.True(f.RunUntil(() => f.Sword.choctime > 0, 100), "no clash");
         int stun = f.Sword.choctime;
         Assert.Equal(20, stun); // |(30, 3)| / 1.5, rounded
@@ -157,11 +157,11 @@ public class FloatingSwordTests
 
     /// <summary>A body thrown at an inactive sword: pushed away harder than the bump alone would, by its tag.</summary>
     [Theory]
-    [InlineData("arme", true)]
-    [InlineData("pointfaible", true)]
-    [InlineData("membre", true)]
-    [InlineData("tete", true)]
-    [InlineData("sol", false)]
+    [InlineData(Tags.Weapon, true)]
+    [InlineData(Tags.WeakPoint, true)]
+    [InlineData(Tags.Limb, true)]
+    [InlineData(Tags.Head, true)]
+    [InlineData(Tags.Ground, false)]
     public void An_inactive_sword_still_pushes_what_it_touches_by_tag(string tag, bool pushed)
     {
         float Rebound(float chocpower, out RigidBody? stored, out RigidBody hitter)

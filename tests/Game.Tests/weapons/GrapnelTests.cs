@@ -46,8 +46,8 @@ public class GrapnelTests
 
     [Theory]
     [InlineData(null, false)]        // flies out its 60 steps: called home by the timer
-    [InlineData("Untagged", false)]  // touches something untagged
-    [InlineData("mur", true)]        // catches the wall and the pull brings the arm within 2
+    [InlineData(SceneObject.Untagged, false)]  // touches something untagged
+    [InlineData(Tags.Wall, true)]        // catches the wall and the pull brings the arm within 2
     public void A_release_made_while_the_hook_is_out_waits_and_fires_only_if_the_arm_reached_the_hook(string? wallTag, bool reShot)
     {
         var (f, hook) = Grapnel(rest: new Vector2(-3f, 0f), shoot: 40f);
@@ -77,7 +77,7 @@ public class GrapnelTests
     {
         // Shot slowly straight down from the arm onto a floor whose top is 0.55 below it.
         var (f, hook) = Grapnel(rest: new Vector2(5f, 0f), shoot: 1f);
-        Wall(f, "mur", new Vector2(5f, -0.75f), new Vector2(3f, 0.4f));
+        Wall(f, Tags.Wall, new Vector2(5f, -0.75f), new Vector2(3f, 0.4f));
         f.Step(WeaponController.WarmUpSteps);
         Release(f, 0f, -0.25f);
         Assert.True(f.RunUntil(() => hook.timeGrab > grappin.FlightSteps, 60), "caught");

@@ -5,7 +5,6 @@ using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
-using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
@@ -33,12 +32,9 @@ internal static class HeldWeapon
             VirtualJoystick stick = null!;
             Rt.Build(() =>
             {
-                Rt.CreateObject("GameManager").Add<GameManager>();
-                Rt.CreateObject("SoundEffect").Add<AudioSource>();
-                var left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-                var right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
+                var (_, left, right) = SceneRig.ForFighters(Rt);
                 stick = red ? right : left;
-                Art.Slab(Rt, "Sol", "sol", new Vector2(0f, -1f), new Vector2(30f, 2f), Color.Grey);
+                Art.Slab(Rt, "Sol", Tags.Ground, new Vector2(0f, -1f), new Vector2(30f, 2f), Color.Grey);
                 var fighter = FighterTemplate.Build(Rt, side, Vector3.Zero, Color.Blue, left, right);
                 o = build(new WeaponContext(Rt, side, fighter, fighter, left, right));
             });

@@ -41,7 +41,7 @@ public class InfinityGauntletTests
         Assert.Equal(InfinityGauntlet.CooldownSteps, g.Cooldown);
     }
 
-    private static PlayerDirection Steering(Runtime rt, bool red) => rt.Find(red ? "bout2" : "bout")!.GetComponent<PlayerDirection>()!;
+    private static PlayerDirection Steering(Runtime rt, bool red) => rt.Find(red ? Names.RedHand : Names.BlueHand)!.GetComponent<PlayerDirection>()!;
 
     [Theory]
     [InlineData(0, 1f, 0f, 0f)]

@@ -6,7 +6,6 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
-using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.WeaponFixture;
 
@@ -40,7 +39,7 @@ public class PaintBrushTests
                 brush.Layer = GameLayers.BlueWeapons;
                 brush.Add<RigidBody>(b => b.Constraints = Constraints.FreezeAll);
                 var tie = brush.Add<DistanceJoint>(j => { j.MaxDistanceOnly = true; j.Enabled = false; });
-                var owner = rt.CreateObject("bout").Add<PlayerDirection>(p => p.Enabled = false);
+                var owner = rt.CreateObject(Names.BlueHand).Add<PlayerDirection>(p => p.Enabled = false);
                 var solid = new SceneObject[pieces];
                 for (int i = 0; i < pieces; i++) solid[i] = Piece(rt, i);
                 var o = rt.CreateObject("Encre");
@@ -105,7 +104,7 @@ public class PaintBrushTests
     public void A_blob_ignores_contacts_in_its_first_three_steps(int step, bool hardens)
     {
         var s = new InkScene();
-        var ground = s.Block("Sol", 20f, GameLayers.Default, "sol");
+        var ground = s.Block("Sol", 20f, GameLayers.Default, Tags.Ground);
         s.Throw(3f, 0f);
         s.F.Step(step - 1);
         ReleasedFixture.Touch(ground, s.Blob.Object);
@@ -135,7 +134,7 @@ public class PaintBrushTests
             Target.RedPart => s.Disc("Bras d", At, GameLayers.RedParts),
             Target.Catchable => s.Disc("Poutre", At, GameLayers.Catchable),
             Target.UntaggedTerrain10 => s.Block("Decor", At, GameLayers.Terrain, SceneObject.Untagged),
-            Target.Ground10 => s.Block("Sol", At, GameLayers.Terrain, "sol"),
+            Target.Ground10 => s.Block("Sol", At, GameLayers.Terrain, Tags.Ground),
             _ => s.Block("Mur", At, GameLayers.Default, SceneObject.Untagged),
         };
         s.Throw(1f, 20f);
@@ -181,7 +180,7 @@ public class PaintBrushTests
         var s = new InkScene();
         // Heavy, so the blob's knock barely moves it off its 7 units.
         const float Mass = 50f;
-        var caught = s.Disc("Tete (3)", 7f, GameLayers.RedParts, Mass);
+        var caught = s.Disc(Names.RedHead, 7f, GameLayers.RedParts, Mass);
         var body = caught.GetComponent<RigidBody>()!;
         s.Owner.direction = new Vector2(0f, 1f);
         s.Throw(5f, 10f);
@@ -232,7 +231,7 @@ public class PaintBrushTests
         // It flew about 12 units: the crate lies along the whole line, halfway out.
         Assert.InRange(length, 11f, 12.5f);
         Assert.Equal(length / 2f, crate.Transform.Position.X, 0.05f);
-        Assert.Equal("arme", crate.Tag);
+        Assert.Equal(Tags.Weapon, crate.Tag);
         Assert.Equal(WeaponController.ReadyBlue, crate.GetComponent<SpriteRenderer>()!.Color);
         Assert.Equal(Constraints.None, crate.GetComponent<RigidBody>()!.Constraints);
         Assert.Equal(Encre.CrateLife, crate.GetComponent<DestroyInTime>()!.time);
@@ -261,13 +260,13 @@ public class PaintBrushTests
     public void A_blob_hardening_on_the_ground_lays_a_frozen_black_bar_that_keeps_its_length()
     {
         var s = new InkScene();
-        s.Block("Sol", 6f, GameLayers.Terrain, "sol");
+        s.Block("Sol", 6f, GameLayers.Terrain, Tags.Ground);
         s.Throw(1f, 20f);
         Assert.True(s.F.StepUntil(() => s.Blob.state == Encre.Hardened, 30) > 0);
         var bar = s.LaidPiece!;
         float length = bar.Transform.LocalScale.X;
         Assert.InRange(length, 5f, 6f);
-        Assert.Equal("rebond", bar.Tag);
+        Assert.Equal(Tags.Bouncy, bar.Tag);
         Assert.Equal(Color.Black, bar.GetComponent<SpriteRenderer>()!.Color);
         Assert.Equal(Constraints.FreezeAll, bar.GetComponent<RigidBody>()!.Constraints);
         Assert.Equal(Encre.BarLife, bar.GetComponent<DestroyInTime>()!.time);
@@ -309,10 +308,7 @@ public class PaintBrushTests
             RightJoystick right = null!;
             Rt.Build(() =>
             {
-                Rt.CreateObject("GameManager").Add<GameManager>();
-                Rt.CreateObject("SoundEffect").Add<AudioSource>();
-                left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-                right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
+                (_, left, right) = SceneRig.ForFighters(Rt);
                 var side = red ? FighterSide.RedSide : FighterSide.Blue;
                 var fighter = FighterTemplate.Build(Rt, side, Vector3.Zero, Color.Grey, left, right);
                 o = PaintBrushWeapon.Build(new WeaponContext(Rt, side, fighter, fighter, left, right));

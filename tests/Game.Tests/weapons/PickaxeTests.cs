@@ -92,7 +92,7 @@ public class PickaxeTests
     private static void Poke(Runtime rt, Vector2 at)
     {
         var o = rt.CreateObject("Poke", new Vector3(at, 0f));
-        o.Tag = "arme";
+        o.Tag = Tags.Weapon;
         o.Layer = GameLayers.RedWeapons;
         o.Add<RigidBody>(b => { b.Mass = 0.2f; b.GravityScale = 0f; });
         o.Add<CircleCollider>(c => c.Radius = 0.1f);
@@ -119,7 +119,7 @@ public class PickaxeTests
     {
         var (f, trap, burst) = Trapped();
         var clock = trap.Object.Add<ContactClock>();
-        var (first, second) = f.Build(() => (f.Disc("Lame", new Vector3(-4f, 0f, 0f), 12, "arme"), f.Disc("Pied", new Vector3(4f, 0f, 0f), 8)));
+        var (first, second) = f.Build(() => (f.Disc("Lame", new Vector3(-4f, 0f, 0f), 12, Tags.Weapon), f.Disc(Names.Foot, new Vector3(4f, 0f, 0f), 8)));
         Touch(first, trap.Object);
         long touched = f.StepUntil(() => trap.Etat, 5);
         Assert.Equal(Color.Red, trap.piege!.GetComponent<SpriteRenderer>()!.Color);
@@ -142,12 +142,12 @@ public class PickaxeTests
     }
 
     [Theory]
-    [InlineData(8, "Untagged", true)]
-    [InlineData(11, "Untagged", true)]
-    [InlineData(0, "arme", true)]
-    [InlineData(9, "Untagged", false)]
-    [InlineData(10, "Untagged", false)]
-    [InlineData(20, "Untagged", false)]
+    [InlineData(8, SceneObject.Untagged, true)]
+    [InlineData(11, SceneObject.Untagged, true)]
+    [InlineData(0, Tags.Weapon, true)]
+    [InlineData(9, SceneObject.Untagged, false)]
+    [InlineData(10, SceneObject.Untagged, false)]
+    [InlineData(20, SceneObject.Untagged, false)]
     public void A_trap_springs_for_fighters_parts_and_weapons_only(int layer, string tag, bool bursts)
     {
         var (f, trap, burst) = Trapped();

@@ -24,7 +24,7 @@ internal sealed class PortalPair
     {
         (A, B, Field, Fighter, EndMessage) = F.Build(() =>
         {
-            var end = F.Rt.CreateObject("EndMessage").Add<SpriteRenderer>(s => s.Drawn = false);
+            var end = F.Rt.CreateObject(Names.EndMessage).Add<SpriteRenderer>(s => s.Drawn = false);
             var a = Make("Portal A", AtA);
             var b = Make("Portal B", AtB);
             a.AutrePortal = b.Object;

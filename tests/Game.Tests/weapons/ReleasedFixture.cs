@@ -25,7 +25,7 @@ internal sealed class ReleasedFixture
         GameLayers.Install(Rt);
         Rt.Physics.Gravity = Vector2.Zero;
         Rt.Log.Written += Lines.Add;
-        Rt.Build(() => Rt.CreateObject("SoundEffect").Add<AudioSource>());
+        Rt.Build(() => SceneRig.SoundEffect(Rt));
     }
 
     public SilentAudioBackend Sounds => (SilentAudioBackend)Rt.Audio.Backend;
@@ -129,9 +129,9 @@ internal sealed class Dummy
         Root.Transform.Position = at;
         RigidBody Part(string name, float dx, float dy, string tag = SceneObject.Untagged) =>
             f.Disc(name, at + new Vector3(dx, dy, 0f), layer, tag, Root.Transform).GetComponent<RigidBody>()!;
-        Trunk = Part("Corps", 0f, 0f, "pointfaible");
+        Trunk = Part(Names.BlueTrunk, 0f, 0f, Tags.WeakPoint);
         Trunk.Object.Add<Equilibre>();
-        Head = Part("Tete", 0f, 1f, "pointfaible");
+        Head = Part(Names.BlueHead, 0f, 1f, Tags.WeakPoint);
         Head.Object.Add<Equilibre>();
         Arm = Part("Bras", 1f, 0f);
         Shield = Part("Bouclier", -1f, 0f);

@@ -19,9 +19,9 @@ public class ReleasedObjectTests
     // ---- shot ----
 
     [Theory]
-    [InlineData("arme", "Untagged", false, 3)]     // weapon first: its timing, whatever comes next
-    [InlineData("Untagged", "arme", false, 4)]     // wall first: a later weapon changes nothing
-    [InlineData("Untagged", "Untagged", true, 1)]  // instant: the next step
+    [InlineData(Tags.Weapon, SceneObject.Untagged, false, 3)]     // weapon first: its timing, whatever comes next
+    [InlineData(SceneObject.Untagged, Tags.Weapon, false, 4)]     // wall first: a later weapon changes nothing
+    [InlineData(SceneObject.Untagged, SceneObject.Untagged, true, 1)]  // instant: the next step
     public void A_shot_vanishes_on_the_timing_of_its_first_contact(string firstTag, string secondTag, bool instant, int stepsAfter)
     {
         var f = new ReleasedFixture();

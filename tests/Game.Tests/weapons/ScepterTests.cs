@@ -148,8 +148,8 @@ public class ScepterTests
     public void The_orb_carries_its_whole_fighter_where_it_is_34_steps_on_and_gives_every_collider_back(bool red)
     {
         var (rt, w, stick) = Duel(red);
-        var root = rt.Find(red ? "Perso 2" : "Perso")!;
-        var corps = rt.Find(red ? "Corps d" : "Corps")!.GetComponent<RigidBody>()!;
+        var root = rt.Find(red ? Names.RedRoot : Names.BlueRoot)!;
+        var corps = rt.Find(red ? Names.RedTrunk : Names.BlueTrunk)!.GetComponent<RigidBody>()!;
         // Toward the middle, long enough for the wand to swing round: the orb flies off a few units.
         ArmFor(rt, w, stick, Baguette.Orb2, aimX: red ? -0.25f : 0.25f, held: 30);
         var startedAt = corps.Position;
@@ -172,7 +172,7 @@ public class ScepterTests
         var moved = new List<RigidBody>();
         foreach (var b in root.GetComponentsInChildren<RigidBody>())
             if (b.GetComponent<DestroyInTime>() is null) moved.Add(b);
-        var hand = rt.Find(red ? "bout2" : "bout")!.GetComponent<RigidBody>()!;
+        var hand = rt.Find(red ? Names.RedHand : Names.BlueHand)!.GetComponent<RigidBody>()!;
         rt.Tick();
         // Every body lands on one point, the steered hand too, whose own move this step would have pulled
         // it back; within the step the joints push the rest a body's length apart round it.

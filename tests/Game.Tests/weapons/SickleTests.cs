@@ -52,7 +52,7 @@ public class SickleTests
     {
         var rt = Fight.Start(mode, blue: 17, red: 17);
         var faux = Held<Faux>(rt, red);
-        string corps = red ? "Corps d" : "Corps", head = red ? "Tete (3)" : "Tete";
+        string corps = red ? Names.RedTrunk : Names.BlueTrunk, head = red ? Names.RedHead : Names.BlueHead;
         var trunk = rt.Find(corps)!;
         var skin = trunk.GetComponent<SpriteRenderer>()!;
         var weapon = faux.GetComponent<SpriteRenderer>()!;

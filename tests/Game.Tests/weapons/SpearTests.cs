@@ -41,7 +41,7 @@ public class SpearTests
         var spear = (Lancier)d.Weapon;
         var other = spear.AutreBras!;
         Assert.Equal(d.Fighter.Root.FindChild(FighterSide.Blue.Forearm2)!.GetComponent<RigidBody>(), other);
-        Assert.Equal(d.Fighter.Root.FindChild("bras")!.GetComponent<RigidBody>(), spear.Bras);
+        Assert.Equal(d.Fighter.Root.FindChild(Names.Forearm)!.GetComponent<RigidBody>(), spear.Bras);
         Assert.True(other.GetComponent<HingeJoint>()!.UseLimits);
         Hold(d.Stick, 0.25f, 0f);
         d.Step();

@@ -34,10 +34,9 @@ internal sealed class SteeredFixture
         SceneObject gaz = null!;
         Rt.Build(() =>
         {
-            left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-            right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
+            (left, right) = SceneRig.Joysticks(Rt);
             var o = Rt.CreateObject("Epe");
-            o.Tag = "arme";
+            o.Tag = Tags.Weapon;
             body = o.Add<RigidBody>(b => b.Mass = 2f);
             o.Add<CircleCollider>(c => c.Radius = radius);
             bar = Rt.CreateObject("Gauge", o.Transform).Add<LineRenderer>(l => { l.UseWorldSpace = false; l.StartColor = Color.Green; });

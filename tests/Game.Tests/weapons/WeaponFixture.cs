@@ -7,7 +7,6 @@ using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
-using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Weapons;
@@ -52,15 +51,14 @@ internal sealed class WeaponFixture
         Jambe leg1 = null!, leg2 = null!;
         Rt.Build(() =>
         {
-            Rt.CreateObject("GameManager").Add<GameManager>(g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; });
-            Rt.CreateObject("SoundEffect").Add<AudioSource>();
+            SceneRig.GameManager(Rt, g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; });
+            SceneRig.SoundEffect(Rt);
             var armObject = Rt.CreateObject("Arm");
             arm = armObject.Add<RigidBody>(b => b.Mass = 2f);
             armObject.Add<CircleCollider>(c => c.Radius = 0.2f);
             armObject.Transform.Position = new Vector3(5f, 0f, 0f);
-            left = Rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-            right = Rt.CreateObject("Right Joystick").Add<RightJoystick>();
-            steering = Rt.CreateObject("bout2").Add<PlayerDirection>(p => p.Enabled = false);
+            (left, right) = SceneRig.Joysticks(Rt);
+            steering = Rt.CreateObject(Names.RedHand).Add<PlayerDirection>(p => p.Enabled = false);
             leg1 = Rt.CreateObject("Jambe").Add<Jambe>(j => j.Enabled = false);
             leg2 = Rt.CreateObject("Jambe 2").Add<Jambe>(j => j.Enabled = false);
             var o = Rt.CreateObject("Weapon");
@@ -177,11 +175,9 @@ internal sealed class WeaponFixture
         VirtualJoystick stick = null!;
         rt.Build(() =>
         {
-            rt.CreateObject("GameManager").Add<GameManager>();
-            var left = rt.CreateObject("Left Joystick").Add<LeftJoystick>();
-            var right = rt.CreateObject("Right Joystick").Add<RightJoystick>();
+            var (_, left, right) = SceneRig.ForFighters(rt, sound: false);
             stick = red ? right : left;
-            Art.Slab(rt, "Sol", "sol", new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
+            Art.Slab(rt, "Sol", Tags.Ground, new Vector2(0f, -1f), new Vector2(20f, 2f), Color.Grey);
             fighter = FighterTemplate.Build(rt, side, Vector3.Zero, Color.Blue, left, right);
             o = build(new WeaponContext(rt, side, fighter, fighter, left, right));
         });

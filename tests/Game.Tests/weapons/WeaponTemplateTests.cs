@@ -25,7 +25,7 @@ public class WeaponTemplateTests
         Assert.Equal(weapon, w.GetType().Name);
         Assert.Equal(red, w.PlayerOneOrTwo);
         Assert.Equal(!red, w.isBlue);
-        Assert.Equal(("arme", red ? 12 : 9), (o.Tag, o.Layer));
+        Assert.Equal((Tags.Weapon, red ? GameLayers.RedWeapons : GameLayers.BlueWeapons), (o.Tag, o.Layer));
         Assert.Same(fighter.Root.Transform, o.Transform.Parent);
         Assert.Same(o.GetComponent<RigidBody>(), w.rbSword);
         Assert.Same(fighter.Hand, o.GetComponent<HingeJoint>()!.ConnectedBody);

@@ -3,10 +3,10 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Arenas;
-using RagdollDuel.Game.Weapons;
+using RagdollDuel.Game.Tests.Weapons;
 using static RagdollDuel.Game.Tests.Weapons.ReleasedFixture;
 
-namespace RagdollDuel.Game.Tests.Weapons;
+namespace RagdollDuel.Game.Tests.Arenas;
 
 /// <summary>The time bomb (an arena hazard) and its clock, alone and in the Ring.</summary>
 public class TimeBombTests
@@ -16,7 +16,7 @@ public class TimeBombTests
         var f = new ReleasedFixture();
         var made = f.Build(() =>
         {
-            var end = f.Rt.CreateObject("EndMessage").Add<SpriteRenderer>(s => s.Drawn = false);
+            var end = f.Rt.CreateObject(Names.EndMessage).Add<SpriteRenderer>(s => s.Drawn = false);
             var blast = f.Rt.CreateObject("Explosion");
             blast.SetActive(false);
             var bombs = new TimeBomb[count];
@@ -89,8 +89,8 @@ public class TimeBombTests
         var rt = Fight.Start(blue: 1, red: 1, map: 22);
         rt.Tick(150);
         var clock = rt.FindComponents<TimeBomb>().Single();
-        var blue = rt.Find("Corps")!.GetComponent<RigidBody>()!;
-        var red = rt.Find("Corps d")!.GetComponent<RigidBody>()!;
+        var blue = rt.Find(Names.BlueTrunk)!.GetComponent<RigidBody>()!;
+        var red = rt.Find(Names.RedTrunk)!.GetComponent<RigidBody>()!;
         clock.timeToActivate = 0;
         for (int i = 0; i < 60 && !clock.Explosion!.ActiveSelf; i++) rt.Tick();
         Assert.True(clock.Explosion!.ActiveSelf);
