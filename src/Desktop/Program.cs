@@ -101,10 +101,11 @@ window?.TakeOptions(playerOptions);
 
 // Every run starts in the menu, where the game state is made; the quick-start choices then apply.
 rt.LoadSceneNow(SceneIndex.Menu);
-if (GameManager.instance is { } game)
-    QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
-if (options.Scene == SceneIndex.Fight) QuickStart.StartFight(rt);
-else if (options.Scene != SceneIndex.Menu) rt.LoadScene(options.Scene);
+bool quickStart = GameManager.instance is { } game
+    && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
+int firstScene = QuickStart.StartScene(options.Scene, quickStart);
+if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
+else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 // The loop also reads the flag itself each frame: a signal that lands while the loop is being made,
 // when the handler still sees no loop to stop, is not lost.
 loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => Volatile.Read(ref quitAsked) };

@@ -38,6 +38,12 @@ public static class ArenaBuilder
         }
         rt.CreateObject(GameBegin.BlueStart, new Vector3(def.BlueSpawn, 0f), root.Transform);
         rt.CreateObject(GameBegin.RedStart, new Vector3(def.RedSpawn, 0f), root.Transform);
+        // Last, so that nothing else the arena makes changes its place in the scene's order.
+        if (ArenaBounds.Of(def.KnockOut) is { } bounds)
+        {
+            root.Add<ArenaLimits>(l => l.Bounds = bounds);
+            root.Add<VoidWatch>();
+        }
         return new ArenaInstance(root, terrain, zones);
     }
 }

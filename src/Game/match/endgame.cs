@@ -96,6 +96,29 @@ public sealed class endgame : Component
         }
     }
 
+    /// <summary>
+    /// The round is over: this zone or another decided it, or a health bar did (both switch every
+    /// zone off and show the end message).
+    /// </summary>
+    public bool RoundDecided
+    {
+        get
+        {
+            if (STOP || _endSprite is { Drawn: true }) return true;
+            foreach (var c in Object.GetComponents<Collider>())
+                if (c.Enabled) return false;
+            return true;
+        }
+    }
+
+    /// <summary>A fighter beyond every zone loses as if its part had touched this one; a decided round stays as it is.</summary>
+    public void KnockOut(bool blueLoses)
+    {
+        if (RoundDecided) return;
+        if (blueLoses) EndRound(blueWins: false, 0);
+        else EndRound(blueWins: true, RateAfterRounds + 1);
+    }
+
     /// <param name="rateFrom">Round count from which a blue win opens the rate prompt.</param>
     private void EndRound(bool blueWins, int rateFrom)
     {

@@ -142,10 +142,7 @@ public sealed partial class GameManager
         HidePrivacyButton();
         Press();
         home?.SetActive(true);
-        HealthBar = true;
-        RandomSameWeapon = false;
-        OnePlayer = true;
-        Survival = true;
+        SurvivalChoices();
         ShowPages(right: false, activation: true);
         CharCustomize = true;
         ActivateAll<transitionInScene>();
@@ -203,12 +200,27 @@ public sealed partial class GameManager
             Press();
             TransitionTimerFight = TransitionSteps;
             CharCustomize = false;
-            if (map == HealthBarMap) HealthBar = true;
+            FightRules();
             ActivateAll<TransisionScene>();
             return;
         }
         source = CameraSource();
         source?.PlayOneShot(wrongSound, 1f);
+    }
+
+    /// <summary>What the start fixes for the fight it opens, here and in the quick start: the Ring is fought with bars.</summary>
+    public void FightRules()
+    {
+        if (map == HealthBarMap) HealthBar = true;
+    }
+
+    /// <summary>Survival's choices, as its button on the title page and the quick start make them.</summary>
+    public void SurvivalChoices()
+    {
+        HealthBar = true;
+        RandomSameWeapon = false;
+        OnePlayer = true;
+        Survival = true;
     }
 
     /// <summary>Any accessory being shown on a fighter that is not owned.</summary>

@@ -9,17 +9,25 @@ public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival }
 /// <summary>Applies quick-start choices to the game state and goes to the fight as the menu's start would.</summary>
 public static class QuickStart
 {
-    public static void Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR, bool? healthBars = null)
+    /// <summary>
+    /// Makes the choices given (null: not given) as the menu would make them; true if any was given,
+    /// which asks for the fight.
+    /// </summary>
+    public static bool Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR, bool? healthBars = null)
     {
-        if (mode is { } m)
+        switch (mode)
         {
-            (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = m switch
-            {
-                PlayMode.OnePlayer => (true, false, false),
-                PlayMode.Survival => (true, true, false),
-                PlayMode.TwoPlayerSurvival => (false, true, true),
-                _ => (false, false, false),
-            };
+            case PlayMode.TwoPlayers: (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = (false, false, false); break;
+            case PlayMode.OnePlayer: (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = (true, false, false); break;
+            case PlayMode.Survival:
+                gm.SurvivalChoices();
+                gm.TwoPlayerSurvival = false;
+                break;
+            case PlayMode.TwoPlayerSurvival:
+                gm.SurvivalChoices();
+                // As the survival page's join button.
+                (gm.OnePlayer, gm.TwoPlayerSurvival) = (false, true);
+                break;
         }
         if (aiLevel is { } l) gm.AiLevel = Math.Clamp(l, 1, 9);
         gm.player2Te = gm.OnePlayer ? "AI Lv" + gm.AiLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Player 2";
@@ -27,14 +35,19 @@ public static class QuickStart
         if (weaponB is { } b) gm.weaponB = b;
         if (weaponR is { } r) gm.weaponR = r;
         if (healthBars is { } h) gm.HealthBar = h;
+        return mode is not null || aiLevel is not null || map is not null || weaponB is not null || weaponR is not null || healthBars is not null;
     }
 
-    /// <summary>Loads the fight scene with fresh round counters.</summary>
+    /// <summary>The scene a run starts in: a quick-start choice with no scene asked for (the menu) is a fight.</summary>
+    public static int StartScene(int asked, bool choices) => choices && asked == SceneIndex.Menu ? SceneIndex.Fight : asked;
+
+    /// <summary>Loads the fight scene with the menu start's rules and fresh round counters.</summary>
     public static void StartFight(Runtime rt)
     {
         var gm = GameManager.instance;
         if (gm is not null)
         {
+            gm.FightRules();
             gm.nombreParty = 0;
             gm.GaucheVictory = 0;
             gm.DroiteVictory = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Weapons;
@@ -33,6 +34,44 @@ public sealed class PortalGunTests
             Assert.Equal(0, p.A.TimeRecup);
             Assert.Null(p.A.ParentStick);
         }
+    }
+
+    /// <summary>The plain arena's bounds: the box round its zones.</summary>
+    private static readonly ArenaBounds Plain = new(-25f, 25f, -15f);
+
+    [Theory]
+    [InlineData("inside", 10f, 0f, true)]
+    [InlineData("in the floor's zone, above the bounds' bottom", 10f, -14.5f, true)]
+    [InlineData("below the floor's zone", 10f, -16f, false)]
+    [InlineData("past the left", -26f, 0f, false)]
+    [InlineData("past the right", 26f, 3f, false)]
+    public void A_portal_beyond_the_arena_s_bounds_closes(string what, float x, float y, bool open)
+    {
+        var p = new PortalPair(Plain);
+        p.Settle();
+        p.B.Transform.Position = new Vector3(x, y, 0f);
+        p.F.Step(2);
+        Assert.True(p.B.Object.ActiveSelf == open, $"a portal {what} should be {(open ? "open" : "closed")}");
+        Assert.True(p.A.Object.ActiveSelf, "its partner stays open");
+    }
+
+    // The dummy's lowest part hangs one unit under its trunk, which lands on the far portal.
+    [Theory]
+    [InlineData("every part lands inside", -13.5f, true)]
+    [InlineData("its lowest part would land below the bounds", -14.5f, false)]
+    public void A_portal_never_sets_a_fighter_down_beyond_the_arena_s_bounds(string what, float farY, bool carried)
+    {
+        var p = new PortalPair(Plain);
+        p.B.Transform.Position = new Vector3(10f, farY, 0f);
+        p.Settle();
+        var from = p.Fighter.Trunk.Position;
+        p.Enter(p.A);
+        bool moved = Vector2.Distance(p.Fighter.Trunk.Position, from) > 5f;
+        Assert.True(moved == carried, $"{what}: the fighter {(moved ? "was" : "was not")} carried, at {p.Fighter.Trunk.Position}");
+        if (carried) return;
+        Assert.True(p.AllCollidersOn, "a refused pass leaves the fighter solid");
+        Assert.Equal(0, p.A.TimeRecup);
+        Assert.Null(p.A.ParentStick);
     }
 
     [Theory]

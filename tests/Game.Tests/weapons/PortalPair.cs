@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Weapons;
@@ -20,10 +21,12 @@ internal sealed class PortalPair
     public readonly Dummy Fighter;
     public readonly SpriteRenderer EndMessage;
 
-    public PortalPair()
+    /// <param name="bounds">The arena's bounds the portals keep to; none, as on the survival course, by default.</param>
+    public PortalPair(ArenaBounds? bounds = null)
     {
         (A, B, Field, Fighter, EndMessage) = F.Build(() =>
         {
+            if (bounds is { } limits) F.Rt.CreateObject("Arena").Add<ArenaLimits>(l => l.Bounds = limits);
             var end = F.Rt.CreateObject(Names.EndMessage).Add<SpriteRenderer>(s => s.Drawn = false);
             var a = Make("Portal A", AtA);
             var b = Make("Portal B", AtB);

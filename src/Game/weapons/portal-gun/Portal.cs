@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Weapons;
@@ -10,7 +11,8 @@ namespace RagdollDuel.Game.Weapons;
 /// <summary>
 /// One portal of a pair ("portail"): a fighter that enters is carried whole to the other portal and
 /// passes through everything for 8 steps; a marked object is moved on its own. Neither portal takes
-/// anything for a while after a pass, and one whose partner is closed takes nothing at all.
+/// anything for a while after a pass, and one whose partner is closed takes nothing at all. A portal
+/// beyond the arena's bounds closes, and a pass that would set any part down beyond them is refused.
 /// </summary>
 public sealed class Portal : Component
 {
@@ -46,6 +48,8 @@ public sealed class Portal : Component
     private readonly FighterPhasing _phasing = new();
     private Portal? _other;
     private SpriteRenderer? _endMessage;
+    /// <summary>The arena's bounds; none on the survival course.</summary>
+    private ArenaBounds? _bounds;
 
     protected override void OnFirstActivation() => FindLinks();
 
@@ -65,7 +69,7 @@ public sealed class Portal : Component
         if (TimeRecup > 0) TimeRecup--;
         time++;
         // A portal stays open while a fighter it carried is still passing through.
-        if (time >= timeToDesactive && TimeUndoRotation == 0)
+        if ((time >= timeToDesactive || !Inside(Transform.Position2)) && TimeUndoRotation == 0)
         {
             time = 0;
             Object.SetActive(false);
@@ -100,9 +104,11 @@ public sealed class Portal : Component
     /// <summary>The whole fighter at once, keeping its shape and velocity, passable until it is solid again.</summary>
     private void CarryFighter(SceneObject part)
     {
+        var fighter = part.Transform.Parent?.Object ?? part;
+        if (!AllLandInside(_phasing.CarriedBodies(fighter))) return;
         TimeRecup = FighterLock;
         if (_other is not null) _other.TimeRecup = FighterLock;
-        ParentStick = part.Transform.Parent?.Object ?? part;
+        ParentStick = fighter;
         _phasing.MakePassable(ParentStick, Runtime.Log);
         foreach (var body in _phasing.CarriedBodies(ParentStick))
         {
@@ -113,6 +119,16 @@ public sealed class Portal : Component
             TimeUndoRotation = UndoSteps;
         }
     }
+
+    /// <summary>A far portal at the arena's edge must not set a part down beyond it.</summary>
+    private bool AllLandInside(List<RigidBody> bodies)
+    {
+        foreach (var body in bodies)
+            if (!Inside(Moved(body))) return false;
+        return true;
+    }
+
+    private bool Inside(Vector2 p) => _bounds is not { } b || b.Contains(p);
 
     private Vector2 Moved(RigidBody body)
     {
@@ -127,5 +143,6 @@ public sealed class Portal : Component
         gManag = Manager?.GetComponent<GameManager>();
         _endMessage ??= Find(Names.EndMessage)?.GetComponent<SpriteRenderer>();
         _other = AutrePortal?.GetComponent<Portal>();
+        _bounds ??= ArenaLimits.In(Runtime);
     }
 }
