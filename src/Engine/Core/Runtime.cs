@@ -321,6 +321,7 @@ public sealed class Runtime
     {
         Lifecycle.DropDestroyed();
         Timers.DropDestroyed();
+        Physics.ReleaseUnloaded();
     }
 
     // Apart from the caller so the closure is only made when a scene loads.

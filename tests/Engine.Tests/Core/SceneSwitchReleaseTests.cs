@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using RagdollDuel.Engine.Physics;
 
 namespace RagdollDuel.Engine.Tests.Core;
 
@@ -24,11 +26,14 @@ public class SceneSwitchReleaseTests
         Timer,
         /// <summary>A component waiting for its first activation when the switch comes.</summary>
         StartQueue,
+        /// <summary>Contact records, island and broad-phase slots that the new scene's steps never overwrite.</summary>
+        Physics,
     }
 
     [Theory]
     [InlineData(Holder.Timer, 0)]
     [InlineData(Holder.StartQueue, 0)]
+    [InlineData(Holder.Physics, 3)]
     public void Nothing_of_an_unloaded_scene_stays_reachable(Holder holder, int stepsAfter)
     {
         var rt = Fixture.NewRuntime();
@@ -44,13 +49,28 @@ public class SceneSwitchReleaseTests
         Assert.True(kept.Count == 0, $"{holder}: still reachable after the switch: {string.Join("; ", kept.Take(6))}");
     }
 
-    private static void Build(Runtime r, Holder holder) => r.CreateObject("Spawner").Add<Spawner>();
+    private static void Build(Runtime r, Holder holder)
+    {
+        if (holder != Holder.Physics)
+        {
+            r.CreateObject("Spawner").Add<Spawner>();
+            return;
+        }
+        r.CreateObject("Ground", new Vector3(0f, -1f, 0f)).Add<BoxCollider>(c => c.Size = new Vector2(40f, 1f));
+        // A pile: one island of many bodies and contacts.
+        for (int i = 0; i < 40; i++)
+        {
+            var box = r.CreateObject("Box", new Vector3(i % 8 - 4f, 1f + i / 8 * 1.1f, 0f));
+            box.Add<RigidBody>();
+            box.Add<BoxCollider>();
+        }
+    }
 
     /// <summary>Plays the scene a while, then switches to the menu; weak references to all it had. Apart, so no local keeps any.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> Play(Runtime rt, Holder holder)
     {
-        rt.Tick(12);
+        rt.Tick(holder == Holder.Physics ? 60 : 12);
         Assert.Equal(0, rt.ExceptionCount);
         if (holder == Holder.Timer) Assert.True(rt.FindComponent<Spawner>()!.Ticks > 0);
         // Made outside a step: its first activation waits for the next one.
