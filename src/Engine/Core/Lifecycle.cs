@@ -158,6 +158,16 @@ internal sealed class Lifecycle
         _afterFrame.RemoveAll(static c => c.IsDestroyed);
     }
 
+    /// <summary>
+    /// At a scene switch: the start queue and the pending activations drop destroyed entries, which
+    /// their next pass would only skip (under an ad card that pass may be far off).
+    /// </summary>
+    public void DropDestroyed()
+    {
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        _pendingActivation.RemoveAll(static o => !o.IsAlive);
+    }
+
     private void Call(Component c, CallbackKind kind)
     {
         try

@@ -306,9 +306,22 @@ public sealed class Runtime
             if (o.IsAlive && o.Transform.Parent is null && !o.SurvivesLoads) Destroy(o);
         }
         RemoveDead();
+        ReleaseOldScene();
         CurrentScene = def;
         BuildScene(def);
         Physics.Prewarm();
+    }
+
+    /// <summary>
+    /// Drops every reference to the unloaded scene that would otherwise wait for a later step (or
+    /// outlast it, in the spare slots of pools and buffers), so nothing of it stays reachable.
+    /// Only dead entries go: what runs next, and in which order, is unchanged.
+    /// </summary>
+    private void ReleaseOldScene()
+    {
+        Lifecycle.DropDestroyed();
+        Timers.DropDestroyed();
+        Physics.ReleaseUnloaded();
     }
 
     // Apart from the caller so the closure is only made when a scene loads.

@@ -90,6 +90,17 @@ internal sealed class TimerService
         Compact();
     }
 
+    /// <summary>At a scene switch: timers of destroyed components end now, not at the next step.</summary>
+    public void DropDestroyed()
+    {
+        for (int i = 0; i < _count; i++)
+        {
+            ref var e = ref _entries[i];
+            if (e.Live && e.Owner.IsDestroyed) e.Live = false;
+        }
+        Compact();
+    }
+
     private void Compact()
     {
         int w = 0;

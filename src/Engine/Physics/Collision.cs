@@ -39,5 +39,13 @@ public sealed class Collision
         RelativeVelocity = relativeVelocity;
     }
 
+    /// <summary>A spare record names nothing, so it keeps no unloaded scene alive.</summary>
+    internal void Clear()
+    {
+        OwnCollider = null!;
+        Collider = null!;
+        ContactCount = 0;
+    }
+
     public override string ToString() => $"Collision with {Collider?.Object.Name} ({ContactCount} points)";
 }

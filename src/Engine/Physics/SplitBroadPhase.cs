@@ -123,6 +123,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
             for (int i = 0; i < _moveCount; i++)
                 if (_moves[i] == id) _moves[i] = NullProxy;
             ProxyCount--;
+            // A freed node keeps its data: drop the fixture, or it keeps its scene alive.
+            Tree.SetUserData(id, default);
             Tree.RemoveProxy(id);
         }
 
