@@ -9,7 +9,7 @@ namespace RagdollDuel.Engine;
 /// </summary>
 public static class JsonText
 {
-    private const string Why = "is not valid text (bytes that are not UTF-8, or half of a surrogate pair)";
+    private const string Why = "is not valid text: bytes that are not UTF-8, or half of a surrogate pair";
 
     /// <summary>What in the document cannot be read as text, or null when every name and string can.</summary>
     public static string? Undecodable(JsonElement root) => Check(root, null);
