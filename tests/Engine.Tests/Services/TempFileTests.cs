@@ -49,7 +49,6 @@ public sealed class TempFileTests : IDisposable
         string victim = _outside.File("victim"), absent = _outside.File("absent");
         File.WriteAllText(victim, Victim);
         // The player's file as an earlier save left it.
-        Change(file, path, new Log());
         File.WriteAllText(path, file == "prefs.json" ? "{\"ints\":{\"skin\":2},\"floats\":{}}" : "{\"FightsStarted\":2}");
         byte[] before = File.ReadAllBytes(path);
         switch (kind)
