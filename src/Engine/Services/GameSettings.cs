@@ -87,6 +87,11 @@ public sealed class GameSettings
                 log.Write($"settings: {path} is not a JSON object; using the defaults");
                 return settings;
             }
+            if (JsonText.Undecodable(doc.RootElement) is { } text)
+            {
+                log.Write($"settings: {path} is damaged ({text}); using the defaults");
+                return settings;
+            }
             foreach (JsonProperty p in doc.RootElement.EnumerateObject())
             {
                 if (!Keys.TryGetValue(p.Name, out var key)) continue;

@@ -132,6 +132,7 @@ public sealed class PersistentStore
         {
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
+            if (JsonText.Undecodable(root) is { } text) return text;
 
             foreach (JsonProperty section in root.EnumerateObject())
             {

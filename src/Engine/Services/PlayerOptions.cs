@@ -124,6 +124,7 @@ public sealed class PlayerOptions
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
+            if (JsonText.Undecodable(root) is { } text) return text;
             var keys = new Key[(int)BoundAction.Count];
             foreach (var p in root.EnumerateObject())
             {

@@ -92,13 +92,15 @@ public static class SafeFile
     public static void WriteAtomic(string path, Action<System.Text.Json.Utf8JsonWriter> write)
     {
         string temp = path + ".tmp";
+        bool created = false;
         try
         {
-            // A pipe or device under the temp name would block or swallow the write.
-            if (NotWritableKind(temp) is { } kind) throw new IOException($"{Path.GetFileName(temp)} {kind}");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            ClearTemp(temp);
+            // New and exclusive: the open fails on anything at the name, a link included, so none is followed.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 using (var json = new System.Text.Json.Utf8JsonWriter(stream, new System.Text.Json.JsonWriterOptions { Indented = true }))
                     write(json);
                 stream.Flush(flushToDisk: true);
@@ -107,8 +109,24 @@ public static class SafeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
+            // Only our own temp file is removed; whatever else is at the name stays as it was.
+            if (created) TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes a stale temp file a crash left; anything else at the name (a link, even to a regular file,
+    /// a folder, a pipe) refuses the write, as a link would lead it outside the folder.
+    /// </summary>
+    private static void ClearTemp(string temp)
+    {
+        var (kind, _, _) = Stat(temp, followLinks: false);
+        switch (kind)
+        {
+            case Kind.Missing or Kind.Error: return;
+            case Kind.Regular: File.Delete(temp); return;
+            default: throw new IOException($"{Path.GetFileName(temp)} {Describe(kind)}");
         }
     }
 
@@ -150,19 +168,26 @@ public static class SafeFile
         Kind.CharDevice => "is a character device, not a regular file",
         Kind.BlockDevice => "is a block device, not a regular file",
         Kind.Socket => "is a socket, not a regular file",
+        Kind.Link => "is a symbolic link, not a regular file",
         _ => "is not a regular file",
     };
 
-    private enum Kind { Missing, Error, Regular, Directory, Pipe, CharDevice, BlockDevice, Socket, Other }
+    private enum Kind { Missing, Error, Regular, Directory, Pipe, CharDevice, BlockDevice, Socket, Link, Other }
 
-    private static (Kind Kind, long Size, string? Error) Stat(string path)
+    /// <summary>What is at the path; with <paramref name="followLinks"/> false a link is itself a <see cref="Kind.Link"/>.</summary>
+    private static (Kind Kind, long Size, string? Error) Stat(string path, bool followLinks = true)
     {
         if (OperatingSystem.IsLinux())
         {
-            try { return StatLinux(path); }
+            try { return StatLinux(path, followLinks); }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
         }
-        // Elsewhere .NET only tells folders from the rest.
+        // Elsewhere .NET only tells links and folders from the rest.
+        if (!followLinks)
+        {
+            try { if (new FileInfo(path).LinkTarget is not null) return (Kind.Link, 0, null); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (Kind.Error, 0, e.Message); }
+        }
         if (Directory.Exists(path)) return (Kind.Directory, 0, null);
         if (!File.Exists(path)) return (Kind.Missing, 0, null);
         try { return (Kind.Regular, new FileInfo(path).Length, null); }
@@ -172,15 +197,17 @@ public static class SafeFile
     private const int AtFdCwd = -100;
     private const uint StatxType = 0x1, StatxSize = 0x200;
     private const int ENOENT = 2, ENOTDIR = 20;
+    /// <summary>statx flag: describe a link itself, not what it points to.</summary>
+    private const int AtSymlinkNoFollow = 0x100;
 
     // statx's buffer has the same layout on every Linux architecture, unlike struct stat.
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatX(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 
-    private static (Kind, long, string?) StatLinux(string path)
+    private static (Kind, long, string?) StatLinux(string path, bool followLinks)
     {
         var buffer = new byte[256];
-        if (StatX(AtFdCwd, path, 0, StatxType | StatxSize, buffer) != 0)
+        if (StatX(AtFdCwd, path, followLinks ? 0 : AtSymlinkNoFollow, StatxType | StatxSize, buffer) != 0)
         {
             int errno = Marshal.GetLastPInvokeError();
             if (errno is ENOENT or ENOTDIR) return (Kind.Missing, 0, null);
@@ -196,6 +223,7 @@ public static class SafeFile
             0x2000 => Kind.CharDevice,
             0x6000 => Kind.BlockDevice,
             0xC000 => Kind.Socket,
+            0xA000 => Kind.Link,
             _ => Kind.Other,
         };
         return (kind, size, null);

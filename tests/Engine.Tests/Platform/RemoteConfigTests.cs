@@ -48,10 +48,6 @@ public class RemoteConfigTests
     [Theory(Timeout = Bound)]
     [InlineData("not json at all", "not JSON")]
     [InlineData("[3, 4]", "not a JSON object")]
-    [InlineData("""{"First_Show_Interstitial_Level": true}""", "is not an integer")]
-    [InlineData("""{"First_Show_Interstitial_Level": "2.5"}""", "is not an integer")]
-    [InlineData("""{"First_Show_Interstitial_Level": 7, "Space_Show_Interstitial_Level": "tres"}""", "is not an integer")]
-    [InlineData("""{"First_Show_Interstitial_Level": 99999999999}""", "is not an integer")]
     public async Task A_malformed_answer_fails_the_fetch_and_the_last_good_values_stay(string body, string why)
     {
         using var good = LocalHttpServer.Json("""{"First_Show_Interstitial_Level": 5, "Space_Show_Interstitial_Level": 6}""");
@@ -67,6 +63,36 @@ public class RemoteConfigTests
         // A failed fetch has nothing to activate: what was read before stays.
         Assert.False(again.Activate());
         Assert.Equal(["5", "6"], Values(config));
+    }
+
+    // A value that is not an integer is passed on as fetched, so the reader keeps that field as it was;
+    // the other field's good value is taken. "-" is no bad field.
+    [Theory(Timeout = Bound)]
+    [InlineData("""{"First_Show_Interstitial_Level": "abc", "Space_Show_Interstitial_Level": "3"}""", "abc", "3", First)]
+    [InlineData("""{"First_Show_Interstitial_Level": 7, "Space_Show_Interstitial_Level": "tres"}""", "7", "tres", Space)]
+    [InlineData("""{"First_Show_Interstitial_Level": true, "Space_Show_Interstitial_Level": [4]}""", "true", "[4]", First + " " + Space)]
+    [InlineData("""{"First_Show_Interstitial_Level": "2.5"}""", "2.5", "1", First)]
+    [InlineData("""{"First_Show_Interstitial_Level": 2.5, "Space_Show_Interstitial_Level": 3}""", "2.5", "3", First)]
+    [InlineData("""{"First_Show_Interstitial_Level": 99999999999, "Space_Show_Interstitial_Level": 3}""", "99999999999", "3", First)]
+    [InlineData("""{"First_Show_Interstitial_Level": 4, "Space_Show_Interstitial_Level": 3}""", "4", "3", "-")]
+    [InlineData("""{"First_Show_Interstitial_Level": "4", "Space_Show_Interstitial_Level": "+3"}""", "4", "3", "-")]
+    [InlineData("""{"First_Show_Interstitial_Level": "-4", "Space_Show_Interstitial_Level": 0}""", "-4", "0", "-")]
+    public async Task A_value_that_is_not_an_integer_fails_only_its_own_field(string body, string first, string space, string bad)
+    {
+        using var server = LocalHttpServer.Json(body);
+        var (config, log) = Service(server.Url);
+        var info = await Fetch(config);
+        Assert.Equal(LastFetchStatus.Success, info.LastFetchStatus);
+        Assert.Equal([first, space], Values(config));
+        string[] badFields = bad == "-" ? [] : bad.Split(' ');
+        var lines = Lines(log);
+        Assert.Equal(badFields.Length + 1, lines.Length);
+        for (int i = 0; i < badFields.Length; i++)
+        {
+            Assert.Contains($"\"{badFields[i]}\"", lines[i]);
+            Assert.Contains("is not an integer", lines[i]);
+        }
+        Assert.StartsWith("remote config: fetched", lines[^1]);
     }
 
     [Fact(Timeout = Bound)]

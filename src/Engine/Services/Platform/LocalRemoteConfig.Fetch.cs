@@ -99,13 +99,15 @@ public sealed partial class LocalRemoteConfig
     }
 
     /// <summary>
-    /// The body must be a JSON object; a key that has a default must hold an integer (a number or
-    /// its text), else the whole fetch fails and the values read stay as they were. Other keys keep
-    /// their text when they hold a string or a number.
+    /// The body must be a JSON object. A key that has a default should hold an integer (a number or
+    /// its text); one that does not is logged and kept as fetched, so a reader of integers keeps that
+    /// field as it was while the other values are taken. Other keys keep their text when they hold a
+    /// string or a number.
     /// </summary>
     private void Accept(byte[] body)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        int bad = 0;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(body); }
         catch (JsonException)
@@ -130,12 +132,15 @@ public sealed partial class LocalRemoteConfig
                     else if (p.Value.ValueKind is JsonValueKind.Number) values[p.Name] = p.Value.GetRawText();
                     continue;
                 }
-                if (Integer(p.Value) is not { } v)
+                if (Integer(p.Value) is { } v)
                 {
-                    Fail($"\"{TextEscape.Short(p.Name)}\" is not an integer");
-                    return;
+                    values[p.Name] = NumberText.Format(v);
+                    continue;
                 }
-                values[p.Name] = NumberText.Format(v);
+                string text = p.Value.ValueKind is JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                values[p.Name] = text;
+                bad++;
+                _log.Write($"remote config: \"{TextEscape.Short(p.Name)}\" from \"{TextEscape.Short(Url)}\" is not an integer ({TextEscape.Short(p.Value.GetRawText(), 40)}); that field keeps its current value");
             }
         }
         lock (_gate)
@@ -143,7 +148,7 @@ public sealed partial class LocalRemoteConfig
             _fetched = values;
             _info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, default);
         }
-        _log.Write($"remote config: fetched {NumberText.Format(values.Count)} values from {TextEscape.Short(Url)}");
+        _log.Write($"remote config: fetched {NumberText.Format(values.Count - bad)} values from {TextEscape.Short(Url)}");
     }
 
     private static int? Integer(JsonElement e) => e.ValueKind switch

@@ -30,6 +30,9 @@ public interface IRemoteConfigInstance
     ConfigInfo Info { get; }
     /// <summary>Makes the last fetched values the ones read; false when there was nothing new.</summary>
     bool Activate();
-    /// <summary>The activated value's text, else the default's, else "". Integers parse with the invariant culture.</summary>
+    /// <summary>
+    /// The activated value's text, else the default's, else "". Integers parse with the invariant culture;
+    /// a fetched value that is not one is given as fetched, for the reader to leave aside.
+    /// </summary>
     string GetValue(string key);
 }
