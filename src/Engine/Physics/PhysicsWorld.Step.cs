@@ -288,16 +288,22 @@ public sealed partial class PhysicsWorld
             }
             h.PreviousCenter = body.WorldCenter;
             if (rb.HasMovePosition || rb.HasMoveRotation) ApplyMove(h, dt);
-            else if (body.BodyType == AetherBodyType.Dynamic)
-            {
-                var f = rb.QueuedForce;
-                float gs = rb.GravityScale;
-                if (gs != 1f && gs != 0f) f += _gravity * (gs * body.Mass);
-                if (f.X != 0f || f.Y != 0f) body.ApplyForce(f.ToAether(), body.WorldCenter);
-                if (rb.QueuedTorque != 0f) body.ApplyTorque(rb.QueuedTorque);
-            }
+            if (body.BodyType == AetherBodyType.Dynamic) ApplyQueuedForces(h, rb, body);
             rb.ClearStepInput();
         }
+    }
+
+    /// <summary>
+    /// The step's forces act on top of a move's temporary velocity, as on a free body; only gravity
+    /// is left out where a move owns the linear velocity (the move already makes up for it).
+    /// </summary>
+    private void ApplyQueuedForces(BodyHost h, RigidBody rb, Body body)
+    {
+        var f = rb.QueuedForce;
+        float gs = rb.GravityScale;
+        if (!h.RestoreLinear && gs != 1f && gs != 0f) f += _gravity * (gs * body.Mass);
+        if (f.X != 0f || f.Y != 0f) body.ApplyForce(f.ToAether(), body.WorldCenter);
+        if (rb.QueuedTorque != 0f) body.ApplyTorque(rb.QueuedTorque);
     }
 
     /// <summary>A temporary velocity that reaches the target in one step (restored after it), or a carry.</summary>

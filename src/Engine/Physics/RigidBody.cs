@@ -210,7 +210,8 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Moves a dynamic or kinematic body to a position during the next step, colliding on the way;
-    /// the last call in a step wins. Its own velocity is back after the step.
+    /// the last call in a step wins. Its own velocity is back after the step. Forces of the step
+    /// still act on top of the move (a force F shifts the landing by step² × F / mass).
     /// </summary>
     public void MovePosition(Vector2 position)
     {

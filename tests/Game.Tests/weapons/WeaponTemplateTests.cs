@@ -58,27 +58,40 @@ public class WeaponTemplateTests
     public void Both_weapons_fight_for_2000_steps_in_the_fight_scene(int blue, int red, int seed)
     {
         var rt = Fight.Start(PlayMode.OnePlayer, seed: seed, blue: blue, red: red);
-        var weapons = rt.FindComponents<ChargeWeapon>();
-        ChargeWeapon blueWeapon = weapons.Single(w => !w.PlayerOneOrTwo), redWeapon = weapons.Single(w => w.PlayerOneOrTwo);
+        ChargeWeapon? blueWeapon = null, redWeapon = null;
+        HingeJoint[] grips = [];
+        // A knock-out starts a new round, whose loadout shows its weapons a moment later: the counts
+        // follow the weapons in play.
+        void Take()
+        {
+            var weapons = rt.FindComponents<ChargeWeapon>().Where(w => w.IsAlive && w.Object.ActiveInScene).ToList();
+            blueWeapon = weapons.SingleOrDefault(w => !w.PlayerOneOrTwo);
+            redWeapon = weapons.SingleOrDefault(w => w.PlayerOneOrTwo);
+            grips = blueWeapon is null || redWeapon is null ? [] : new[] { blueWeapon, redWeapon }.Select(w => w.GetComponent<HingeJoint>()!).ToArray();
+        }
+        Take();
+        Assert.True(blueWeapon is not null && redWeapon is not null, "both weapons in play");
         // One player: the bot plays blue with the right stick, the AI plays red.
-        var grips = new[] { blueWeapon, redWeapon }.Select(w => w.GetComponent<HingeJoint>()!).ToArray();
-        int blueStrikes = 0, redStrikes = 0, stretched = 0;
+        int blueStrikes = 0, redStrikes = 0, stretched = 0, measured = 0;
         double gaps = 0;
         Soak.Run(rt, 2000, sampleEvery: 50, bot: 5, eachStep: i =>
         {
+            if (blueWeapon is not { IsAlive: true, Object.ActiveInScene: true } || redWeapon is not { IsAlive: true, Object.ActiveInScene: true }) Take();
+            if (blueWeapon is null || redWeapon is null) return;
             if (blueWeapon.RecupHit == ChargeWeapon.StrikeSteps) blueStrikes++;
             if (redWeapon.RecupHit == ChargeWeapon.StrikeSteps) redStrikes++;
             foreach (var g in grips)
             {
                 float gap = Vector2.Distance(g.WorldAnchor, g.WorldConnectedAnchor);
                 gaps += gap;
+                measured++;
                 if (gap > 0.3f) stretched++;
                 Assert.True(gap < 2f, $"{g.Name} came out of the hand at step {i}");
             }
         });
         // Clashes stretch a grip for a moment; it closes again at once.
-        Assert.True(gaps / 4000 < 0.01, $"mean grip gap {gaps / 4000}");
-        Assert.True(stretched < 40, $"grips stretched past 0.3 in {stretched} of 4000 steps");
+        Assert.True(gaps / measured < 0.01, $"mean grip gap {gaps / measured}");
+        Assert.True(stretched < 40, $"grips stretched past 0.3 in {stretched} of {measured} grip-steps");
         Assert.True(blueStrikes > 0 && redStrikes > 0, $"strikes: blue {blueStrikes}, red {redStrikes}");
     }
 }
