@@ -61,6 +61,27 @@ public class MusicTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_muted_start_makes_no_music_until_the_sound_button_turns_sound_on()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // As --mute, M or a mute remembered from the last run leave it before the menu is built.
+        rt.Audio.Muted = true;
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(SceneIndex.Menu);
+        rt.Tick(3);
+        var source = Assert.Single(rt.FindComponents<SoundMusic>()).source!;
+        Assert.Null(source.Clip);
+        Assert.False(source.IsPlaying);
+
+        GameManager.instance!.ToggleSound();
+        rt.Tick();
+        Assert.False(rt.Audio.Muted);
+        Assert.Same(Music.Clip, source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0, rt.ExceptionCount);
+    }
+
+    [Fact]
     public void The_upbeat_song_loops_without_a_seam()
     {
         AudioClip music = ClipSynth.Render("music", UpbeatSong.Song);
