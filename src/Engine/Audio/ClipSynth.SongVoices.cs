@@ -5,7 +5,8 @@ namespace RagdollDuel.Engine.Audio;
 // The songs' sample loop. It plays a note as AddVoice does, but in single precision: the wave comes from
 // a sine table and a 64-bit fixed-point phase (as fine as AddVoice's double, so edges of square and saw
 // waves land on the same samples), and the envelope, glide and vibrato (a sine turned by a rotation in
-// double precision) are stepped per sample, so no sample calls a transcendental function. The effects keep AddVoice, whose samples are recorded bit for bit.
+// double precision) are stepped per sample, so no sample calls a transcendental function. The effects
+// keep AddVoice, whose samples are recorded bit for bit.
 public static partial class ClipSynth
 {
     // 4,096 sine steps a period, read with linear interpolation: about 1e-6 from the true sine.

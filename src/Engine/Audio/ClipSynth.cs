@@ -86,7 +86,8 @@ public static partial class ClipSynth
 
     /// <summary>
     /// A song, rendered from its score with the single-precision table voices: a loop of tens of seconds
-    /// is made in a few tens of milliseconds, and sounds as its score does to within a hair.
+    /// is made in a few tens of milliseconds, and every sample is its score's to within about 1e-5 (but for
+    /// a square or saw edge that lands on a sample to within rounding).
     /// </summary>
     public static AudioClip Render(string name, Song song) => Render(name, song.Score(), tableVoices: true);
 
