@@ -39,5 +39,12 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>
+    /// Whether a source's <see cref="DeferredClip"/> is made on a worker thread and played once ready (the
+    /// desktop, whose first frame should not wait for the music), or made on the spot when it is first
+    /// needed (the default: headless runs and tests hear the same thing at the same frame every time).
+    /// </summary>
+    public bool MakeClipsOnWorker { get; set; }
+
     internal float Scaled(float v) => Math.Clamp(v * MasterVolume, 0f, 1f);
 }

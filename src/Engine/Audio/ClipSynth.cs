@@ -84,16 +84,23 @@ public static partial class ClipSynth
         new NoteEvent(Samples(0.15), 0.26, Hz("D3"), Hz("D3"), new Instrument(Waveform.Saw, 0.22f, Decay: 2)),
     ]));
 
-    /// <summary>A song, rendered from its score.</summary>
-    public static AudioClip Render(string name, Song song) => Render(name, song.Score());
+    /// <summary>
+    /// A song, rendered from its score with the single-precision table voices: a loop of tens of seconds
+    /// is made in a few tens of milliseconds, and every sample is its score's to within about 1e-5 (but for
+    /// a square or saw edge that lands on a sample to within rounding).
+    /// </summary>
+    public static AudioClip Render(string name, Song song) => Render(name, song.Score(), tableVoices: true);
 
     /// <summary>The score's sounds summed in order, scaled to its peak if it has one, limited to [-1, 1].</summary>
-    public static AudioClip Render(string name, Score score)
+    public static AudioClip Render(string name, Score score) => Render(name, score, tableVoices: false);
+
+    private static AudioClip Render(string name, Score score, bool tableVoices)
     {
         var buf = new float[score.Samples];
         foreach (ScoreEvent e in score.Events)
             switch (e)
             {
+                case NoteEvent note when tableVoices: AddSongVoice(buf, note); break;
                 case NoteEvent note: AddVoice(buf, note); break;
                 case NoiseEvent noise: AddNoise(buf, noise); break;
             }
@@ -133,7 +140,8 @@ public static partial class ClipSynth
 
     private static void Normalize(float[] buf, float peak)
     {
-        float max = buf.Length == 0 ? 0 : buf.Max(Math.Abs);
+        float max = 0;
+        foreach (float v in buf) max = Math.Max(max, Math.Abs(v));
         if (max <= 0) return;
         float scale = peak / max;
         for (int i = 0; i < buf.Length; i++) buf[i] *= scale;

@@ -11,14 +11,16 @@ public static class Music
     /// <summary>How much quieter than the effects the music plays (the music's volume is the game's divided by this).</summary>
     public const float VolumexD = 3f;
 
-    // About a minute of samples; synthesised once per process, shared read-only by every scene.
-    private static readonly Lazy<AudioClip> Track = new(() => ClipSynth.Render("music", CalmSong.Song));
+    // 23 s of samples (4 MB); synthesised once per process when sound is first on, shared read-only by every scene.
+    private static readonly DeferredClip Track = new(() => ClipSynth.Render("music", CalmSong.Song));
 
-    public static AudioClip Clip => Track.Value;
+    /// <summary>The music's clip, synthesised now if it is not yet.</summary>
+    public static AudioClip Clip => Track.Wait();
 
     /// <summary>
     /// The music object of the scene being built. It survives scene loads, so a new round or the menu
-    /// carries on the tune instead of restarting it; a later build finds it and adds nothing.
+    /// carries on the tune instead of restarting it; a later build finds it and adds nothing. Its clip is
+    /// not made here: the source makes it when sound is on, and starts once it is ready.
     /// </summary>
     public static SoundMusic Build(Runtime rt)
     {
@@ -28,7 +30,7 @@ public static class Music
         float volume = (GameManager.instance?.Volume ?? 1f) / VolumexD;
         var source = o.Add<AudioSource>(a =>
         {
-            a.Clip = Clip;
+            a.Deferred = Track;
             a.Loop = true;
             a.Volume = volume;
             a.PlayOnActivate = true;

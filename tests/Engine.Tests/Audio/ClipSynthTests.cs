@@ -79,6 +79,32 @@ public sealed class ClipSynthTests
     }
 
     [Fact]
+    public void ASongsTableVoicesSoundAsItsScoreDoes()
+    {
+        // Every wave, a glide, a vibrato, fades and notes wrapping past the end, as the exact voices play them.
+        var song = new Song(Bpm: 100, Bars: 2, Peak: 0.8f,
+            Chords: [new("C3", ["C4", "E4", "G4"]), new("F2", ["A3", "C4", "F4"])],
+            ChordLines:
+            [
+                new ChordPad([new(Waveform.Triangle, 0.1f, Attack: 0.3, Release: 0.6)]),
+                new Riff([new(Waveform.Saw, 0.08f, Release: 0.1, Decay: 3) { Gap = 0.02 }], RiffPitch.AboveBass, [new(0, RiffStep.Every(2, 0, 7, 12, 7))]),
+                new Riff([new(Waveform.Sine, 0.1f, Decay: 5) { PitchRatio = 2, Hold = 0.3 }], RiffPitch.ChordTone, [new(0, RiffStep.Every(1, 0, 1, 2, 1, 0, 1, 2, 1))]),
+            ],
+            Lead: new(0, [new(Waveform.Square, 0.06f, Release: 0.3, Decay: 1, Vibrato: 0.01)], ["C5 ~ E5 ~ G5 ~ ~ ~", "A5 ~ ~ F5 C5 ~ ~ ~"]),
+            Drums: [new("x...x...", new NoteEvent(0, 0.12, 150, 45, new(Waveform.Sine, 0.3f, Attack: 0.002, Release: 0.05, Decay: 12)))]);
+
+        float[] table = ClipSynth.Render("song", song).Samples;
+        float[] exact = ClipSynth.Render("song", song.Score()).Samples;
+
+        Assert.Equal(exact.Length, table.Length);
+        // A square's edge that lands on a sample to within rounding (A5 half a second in) may flip that
+        // sample either way in either renderer; every other sample agrees.
+        var off = Enumerable.Range(0, exact.Length).Where(i => Math.Abs(exact[i] - table[i]) > 1e-5f).ToArray();
+        Assert.True(off.Length <= 2, $"{off.Length} samples differ, the first at {off.FirstOrDefault()}");
+        Assert.Equal(table, ClipSynth.Render("song", song).Samples);
+    }
+
+    [Fact]
     public void MixSumsFromTheStartAndLimitsThePeak()
     {
         AudioClip loud = ClipSynth.Tone("loud", 220, 0.5f, 0.8f, Waveform.Square);

@@ -16,7 +16,9 @@ public class MusicTests(ITestOutputHelper output)
     public void The_track_loops_without_a_seam_and_stays_quiet()
     {
         float[] s = Music.Clip.Samples;
-        Assert.InRange(Music.Clip.Length, 40f, 90f);
+        // A loop of a few seconds held in a few megabytes, not a minute of samples.
+        Assert.InRange(Music.Clip.Length, 15f, 30f);
+        Assert.True(s.Length * sizeof(float) <= 4_100_000, $"{s.Length * sizeof(float)} bytes of music");
         // The step from the last sample back to the first is no larger than a typical step between neighbours.
         float seam = Math.Abs(s[^1] - s[0]);
         var steps = new float[s.Length - 1];
@@ -59,6 +61,27 @@ public class MusicTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_muted_start_makes_no_music_until_the_sound_button_turns_sound_on()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        // As --mute, M or a mute remembered from the last run leave it before the menu is built.
+        rt.Audio.Muted = true;
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(SceneIndex.Menu);
+        rt.Tick(3);
+        var source = Assert.Single(rt.FindComponents<SoundMusic>()).source!;
+        Assert.Null(source.Clip);
+        Assert.False(source.IsPlaying);
+
+        GameManager.instance!.ToggleSound();
+        rt.Tick();
+        Assert.False(rt.Audio.Muted);
+        Assert.Same(Music.Clip, source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0, rt.ExceptionCount);
+    }
+
+    [Fact]
     public void The_upbeat_song_loops_without_a_seam()
     {
         AudioClip music = ClipSynth.Render("music", UpbeatSong.Song);
@@ -72,8 +95,8 @@ public class MusicTests(ITestOutputHelper output)
         float median = Enumerable.Range(1, s.Length - 1).Select(i => Math.Abs(s[i] - s[i - 1])).OrderBy(d => d).ElementAt(s.Length / 2);
         Assert.True(seam <= median, $"seam {seam} vs median step {median}");
         Assert.Equal(s, ClipSynth.Render("music", UpbeatSong.Song).Samples);
-        // Recorded when it was still an engine loop, as the guard below records the rest.
-        Assert.Equal(0x432947883c8b98d0ul, Fnv(s));
+        // Recorded from the table voices, as the guard below records the music.
+        Assert.Equal(0x3ede12ce0743c01ful, Fnv(s));
     }
 
     [Fact]
@@ -85,7 +108,8 @@ public class MusicTests(ITestOutputHelper output)
         Assert.Equal(RecordedClips, seen);
     }
 
-    // Recorded from the synthesiser as it was before its songs became data; name and FNV-1a of the samples.
+    // Name and FNV-1a of the samples: the effects as the synthesiser made them before its songs became data,
+    // the music as the table voices make its 8-bar loop.
     private static readonly string[] RecordedClips =
     [
         "axe landing 4cafc5cce671bb75",
@@ -135,7 +159,7 @@ public class MusicTests(ITestOutputHelper output)
         "katana power 4411acd87e96e81c",
         "lance thrust 598b9aa459f06c8d",
         "laser bounce 2edd30fd564bd121",
-        "music 65b5d55a23e4dda7",
+        "music 4755ed0ae15a8908",
         "pickaxe power 4d99c1948a98bc3a",
         "portal first 4203f09b4d83c655",
         "portal pass 336f9ef331e3c783",
