@@ -22,9 +22,7 @@ public class RoundSweepTests(ITestOutputHelper output)
 
     private sealed record Round(int Index, int Weapon, int Arena, bool AiHoldsIt, int Steps, bool Ended, bool Beyond, string Where);
 
-    // Round 224 (the AI's portal gun, arena 14) still runs at the cap: a portal sets the bot's fighter down
-    // on the floor, passable, and it sinks into the slab before it is solid again, stuck there for good.
-    [Fact(Skip = "a portal pass can leave a fighter sunk in the floor: round 224 never ends")]
+    [Fact]
     [Trait("Speed", "Long")]
     public void Every_round_with_a_dash_or_portal_weapon_ends()
     {

@@ -74,6 +74,67 @@ public sealed class PortalGunTests
         Assert.Null(p.A.ParentStick);
     }
 
+    /// <summary>World units a shape may sit inside terrain: the solver's resting overlap, with room to spare.</summary>
+    private const float Resting = 0.05f;
+    /// <summary>World units a foot goes into the ground as it lands in the gait (0.08 seen), with room to spare.</summary>
+    private const float Treading = 0.15f;
+
+    // The far portal is at (10, 0); the trunk lands as far from it as it entered from the near one's
+    // centre (at most the opening's reach). Slabs are 16 long, so no spot clear of them lies near
+    // their middle except above, beside or below them. Round 224 of the sweep: the first case.
+    [Theory]
+    [InlineData("lying on the floor", 10f, -1.8f, 16f, 3f, 0f, -0.36f, 0f)]
+    [InlineData("lying on the floor, the fighter falling fast", 10f, -1.8f, 16f, 3f, 0f, 0f, 8f)]
+    [InlineData("above the floor, clear, the fighter falling fast", 10f, -3.9f, 16f, 3f, 0f, 0f, 10f)]
+    [InlineData("against a wall on its right", 10.8f, 0f, 1f, 16f, 0.5f, 0f, 0f)]
+    [InlineData("against a wall on its left", 9.2f, 0f, 1f, 16f, -0.5f, 0f, 0f)]
+    [InlineData("under a platform", 10f, 0.8f, 16f, 1f, 0f, 0f, 0f)]
+    public void A_portal_pass_never_leaves_a_fighter_in_solid_terrain(string what, float x, float y, float width, float height,
+        float enteredX, float enteredY, float falling)
+    {
+        var p = new PortalPair(ragdoll: true);
+        p.Slab(new Vector2(x, y), new Vector2(width, height));
+        var fighter = p.Ragdoll!;
+        p.Settle();
+        foreach (var b in fighter.Root.GetComponentsInChildren<RigidBody>()) b.Velocity = new Vector2(0f, -falling);
+        var from = fighter.Corps.Position;
+        p.EnterRagdoll(p.A, new Vector2(enteredX, enteredY));
+        Assert.True(Vector2.Distance(fighter.Corps.Position, from) > 5f, $"{what}: the fighter should be carried, at {fighter.Corps.Position}");
+        p.MoveAway(p.A);
+        p.F.Step(Portal.UndoSteps - 1);
+        Assert.True(fighter.Root.GetComponentsInChildren<Collider>().TrueForAll(c => c.Enabled), $"{what}: solid again");
+        var sunk = p.Sunk();
+        Assert.True(sunk.Depth < Resting, $"{what}: solid again with {sunk.Part} {sunk.Depth:0.00} inside the slab");
+        // Free again: it stands on the slab or falls past it, and never sinks back in.
+        p.B.Transform.Position = new Vector3(0f, -30f, 0f);
+        var solidAt = fighter.Corps.Position;
+        for (int i = 0; i < 50; i++)
+        {
+            p.F.Step();
+            sunk = p.Sunk();
+            Assert.True(sunk.Depth < Treading, $"{what}: {i + 1} steps on, {sunk.Part} is {sunk.Depth:0.00} inside the slab");
+        }
+        var trunk = fighter.Corps.Position;
+        bool stands = trunk.Y > y + height / 2f, fell = trunk.Y < solidAt.Y - 1f;
+        Assert.True(stands || fell, $"{what}: the fighter neither stands on the slab nor falls, trunk at {trunk}");
+    }
+
+    [Fact]
+    public void A_portal_in_a_gap_too_low_for_a_fighter_refuses_the_pass()
+    {
+        var p = new PortalPair(ragdoll: true);
+        p.Slab(new Vector2(10f, -1.8f), new Vector2(16f, 3f));
+        p.Slab(new Vector2(10f, 1.5f), new Vector2(16f, 1f));
+        var fighter = p.Ragdoll!;
+        p.Settle();
+        var from = fighter.Corps.Position;
+        p.EnterRagdoll(p.A);
+        Assert.True(Vector2.Distance(fighter.Corps.Position, from) < 1f, $"the fighter should stay, at {fighter.Corps.Position}");
+        Assert.True(fighter.Root.GetComponentsInChildren<Collider>().TrueForAll(c => c.Enabled), "a refused pass leaves the fighter solid");
+        Assert.Equal(0, p.A.TimeRecup);
+        Assert.Null(p.A.ParentStick);
+    }
+
     [Theory]
     [InlineData(30, false)]
     [InlineData(49, false)]

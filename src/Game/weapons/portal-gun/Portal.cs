@@ -12,7 +12,7 @@ namespace RagdollDuel.Game.Weapons;
 /// One portal of a pair ("portail"): a fighter that enters is carried whole to the other portal and
 /// passes through everything for 8 steps; a marked object is moved on its own. Neither portal takes
 /// anything for a while after a pass, and one whose partner is closed takes nothing at all. A portal
-/// beyond the arena's bounds closes, and a pass that would set any part down beyond them is refused.
+/// beyond the arena's bounds closes; where a pass sets a fighter down is <see cref="PortalLanding"/>'s.
 /// </summary>
 public sealed class Portal : Component
 {
@@ -46,6 +46,7 @@ public sealed class Portal : Component
     public SceneObject? Camera;
 
     private readonly FighterPhasing _phasing = new();
+    private readonly PortalLanding _landing = new();
     private Portal? _other;
     private SpriteRenderer? _endMessage;
     /// <summary>The arena's bounds; none on the survival course.</summary>
@@ -77,7 +78,10 @@ public sealed class Portal : Component
         if (TimeUndoRotation <= 0) return;
         TimeUndoRotation--;
         if (TimeUndoRotation == 1 && ParentStick is { IsAlive: true } fighter)
+        {
+            _landing.ClearOfTerrain(Runtime.Physics, fighter, _phasing.CarriedBodies(fighter));
             _phasing.MakeSolid(fighter, everyCollider: true, _endMessage, Runtime.Log);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -105,7 +109,10 @@ public sealed class Portal : Component
     private void CarryFighter(SceneObject part)
     {
         var fighter = part.Transform.Parent?.Object ?? part;
-        if (!AllLandInside(_phasing.CarriedBodies(fighter))) return;
+        var through = new Vector2(DistanceToTeleport.X, DistanceToTeleport.Y);
+        if (!_landing.TryLand(Runtime, _bounds, fighter, _phasing.CarriedBodies(fighter), through, out var shift)) return;
+        // Only a shifted landing moves by the shift: a clear one lands exactly on the far portal's offset.
+        bool shifted = shift != through;
         TimeRecup = FighterLock;
         if (_other is not null) _other.TimeRecup = FighterLock;
         ParentStick = fighter;
@@ -114,18 +121,11 @@ public sealed class Portal : Component
         {
             FighterPhasing.Unground(body);
             // A teleport, not a sweep: the parts must not catch on whatever lies between the portals.
-            body.Position = Moved(body);
+            body.Position = shifted ? body.Transform.Position2 + shift : Moved(body);
             source?.PlayOneShot(PowerAbility1);
             TimeUndoRotation = UndoSteps;
         }
-    }
-
-    /// <summary>A far portal at the arena's edge must not set a part down beyond it.</summary>
-    private bool AllLandInside(List<RigidBody> bodies)
-    {
-        foreach (var body in bodies)
-            if (!Inside(Moved(body))) return false;
-        return true;
+        _landing.SetDown(_phasing.CarriedBodies(ParentStick));
     }
 
     private bool Inside(Vector2 p) => _bounds is not { } b || b.Contains(p);
