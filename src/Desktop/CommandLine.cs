@@ -68,6 +68,7 @@ public static class CommandLine
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health];
+    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
@@ -98,6 +99,8 @@ public static class CommandLine
     {
         var result = Root.Parse(args, Parsing);
         if (result.Action is HelpAction) return new CommandLineResult(null, null, Help: true);
+        // "--" would end the options, and the game takes nothing else.
+        if (args.Contains("--")) return Fail("unexpected argument '--' (the game takes options only; try --help)");
 
         foreach (string arg in args)
         {
@@ -112,6 +115,8 @@ public static class CommandLine
             string? like = Suggestion(result);
             return Fail($"unknown option '{Q(token)}' ({(like is null ? "" : $"did you mean {like}? ")}try --help)");
         }
+        // The parser lets a last "--frames" go when an earlier one had a value.
+        if (args.Count > 0 && Array.Exists(ValueOptions, o => o.Name == args[^1])) return Fail($"{args[^1]} needs a value");
         foreach (var error in result.Errors)
         {
             // The parser's own arity message is replaced by ours; our parsers' messages stand.

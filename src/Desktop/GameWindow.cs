@@ -42,7 +42,11 @@ public sealed unsafe class GameWindow : IDisposable
         _lastGlfwError = null;
         // raylib goes on after GLFW fails and dies in GL calls: its log lines are the only warning.
         Raylib.SetTraceLogCallback(&OnInitTrace);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        using (var screen = ScreenSize.Query())
+        {
+            var (width, height) = Capped(options.Width, options.Height, screen.Size, log);
+            Raylib.InitWindow(width, height, Title);
+        }
         Raylib.SetTraceLogCallback(null);
         _initLog = null;
         if (!Raylib.IsWindowReady())
@@ -58,6 +62,25 @@ public sealed unsafe class GameWindow : IDisposable
         if (options.Fullscreen) window.ToggleFullscreen();
         log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         return window;
+    }
+
+    /// <summary>The longest side a window opens with when the screen's size is unknown, in pixels.</summary>
+    public const int MaxUnknownSide = 8192;
+
+    /// <summary>
+    /// The size to open: the one asked, no larger than the screen, or than <see cref="MaxUnknownSide"/> a side
+    /// when the screen is unknown; a cut is logged.
+    /// </summary>
+    public static (int W, int H) Capped(int width, int height, (int W, int H)? screen, Log log)
+    {
+        var (maxW, maxH) = screen is { W: > 0, H: > 0 } s ? s : (MaxUnknownSide, MaxUnknownSide);
+        var size = (Math.Min(width, maxW), Math.Min(height, maxH));
+        if (size != (width, height))
+        {
+            string limit = screen is { W: > 0, H: > 0 } ? $"the screen ({maxW}x{maxH})" : $"{maxW}x{maxH}";
+            log.Write($"window: {width}x{height} is larger than {limit}; opening at {size.Item1}x{size.Item2}");
+        }
+        return size;
     }
 
     private static Log? _initLog;
@@ -178,13 +201,31 @@ public sealed unsafe class GameWindow : IDisposable
         if (WhyNotSaved(full) is { } why) return Failed(full, why);
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        if (ok) _log.Write($"screenshot: {full} ({image.Width}x{image.Height})");
-        Raylib.UnloadImage(image);
-        return ok || Failed(full, "the PNG could not be written");
+        try
+        {
+            // Encoded here and written by .NET, which sees a full disk: raylib's own export does not.
+            if (Png(image) is not { } png) return Failed(full, "the PNG could not be made");
+            if (ScreenshotFile.Write(full, png) is { } problem) return Failed(full, problem);
+            _log.Write($"screenshot: {full} ({image.Width}x{image.Height})");
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
-    /// <summary>What stops a PNG from being written at the path, found before raylib tries (it gives no reason).</summary>
+    private static byte[]? Png(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data is null) return null;
+        try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
+        finally { Raylib.MemFree(data); }
+    }
+
+    /// <summary>What stops a PNG from being written at the path, found before the picture is read back and encoded.</summary>
     private static string? WhyNotSaved(string full)
     {
         if (SafeFile.NotWritableKind(full) is { } kind) return kind;

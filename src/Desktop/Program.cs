@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using RagdollDuel.Game;
 using RagdollDuel.Desktop;
 using RagdollDuel.Desktop.Rendering;
@@ -9,11 +8,16 @@ using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 
 // Wires the options, the services, the window, audio and the loop; the work is in the classes.
+// First of all: a closed or full terminal ends nothing, and a signal during start-up is heard.
+Terminal.GuardStandardStreams();
+using var signals = new QuitSignals();
+
 var parsed = CommandLine.Parse(args);
 if (parsed.Help)
 {
     Console.Out.Write(CommandLine.Usage);
-    return 0;
+    Console.Out.Flush();
+    return Terminal.OutFailure is { } why ? Fail($"cannot print the help: {why}", 1) : 0;
 }
 if (parsed.Error is { } error) return Fail(error);
 var options = parsed.Options!;
@@ -28,15 +32,30 @@ if (options.InputFile is { } inputFile)
 
 var paths = DataPaths.Resolve(options.DataDir);
 var log = new Log { Verbose = options.Verbose };
-// Without its folder the run still plays, on defaults, saving nothing.
+// Without its folder, or while another copy uses it, the run still plays, on defaults, saving nothing.
 string? dataProblem = paths.EnsureDataDir();
-if (dataProblem is null) log.OpenFile(paths.LogFile);
+string? noSaves = dataProblem is null ? null : $"data folder {paths.DataDir} {dataProblem}";
+bool busy = false;
+string? lockProblem = null;
+using var folderLock = dataProblem is null ? DataFolderLock.Take(paths.DataDir, out busy, out lockProblem) : null;
+if (busy)
+{
+    string line = $"another copy of the game is using {paths.DataDir}";
+    // A folder named on the command line is what was asked for: a run that cannot keep anything there stops.
+    if (options.DataDir is not null) return Fail(line, 1);
+    noSaves = line;
+}
+bool saving = noSaves is null;
+if (saving) log.OpenFile(paths.LogFile);
 else
 {
-    string line = $"data folder {paths.DataDir} {dataProblem}; playing on defaults, with no saves and no log file";
+    string line = $"{noSaves}; playing on defaults, with no saves and no log file";
     Terminal.Error(line);
     log.Write("data: " + line);
 }
+// A signal heard so far is logged now that the log has its file.
+signals.LogTo(log);
+if (lockProblem is not null) log.Write($"data: no lock on the folder: {lockProblem}; another copy could write there too");
 // Fixed-step runs replay the same, so they keep the same seed unless told otherwise.
 int seed = options.Seed ?? (options.FixedSteps ? 1 : (int)(Stopwatch.GetTimestamp() & int.MaxValue));
 log.Write($"start: seed {NumberText.Format(seed)}, scene {NumberText.Format(options.Scene)}, data {paths.DataDir}");
@@ -55,26 +74,19 @@ if (!options.Headless)
     }
     GameWindow.SetRaylibLogging(options.Verbose);
 }
-// Ctrl+C, a polite kill and a closed terminal end the run like the close button: the last frame, the
-// quit line, a clean close. Heard from here on, so a signal during start-up is not lost either.
-HostLoop? loop = null;
-bool quitAsked = false;
-using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
 var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
 using var audioDevice = audio as IDisposable;
 var settings = GameSettings.Load(paths.SettingsFile, log);
 // Without a data folder the choices live in memory, like the store.
-var playerOptions = dataProblem is null ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
+var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
 var rt = new Runtime(new RuntimeOptions
 {
     Seed = seed,
     Log = log,
-    Store = dataProblem is null ? new PersistentStore(paths.PrefsFile, log) : PersistentStore.InMemory(log),
+    Store = saving ? new PersistentStore(paths.PrefsFile, log) : PersistentStore.InMemory(log),
     Settings = settings,
     PlayerOptions = playerOptions,
-    AppEvents = new LocalAppEvents(log, dataProblem is null ? paths.EventsFile : null, settings.AppEventsUrl),
+    AppEvents = new LocalAppEvents(log, saving ? paths.EventsFile : null, settings.AppEventsUrl),
     Language = options.Language ?? DeviceLanguage.Detect(),
     // Headless runs open no browser.
     Urls = options.Headless ? null : new UrlOpener(log),
@@ -82,6 +94,8 @@ var rt = new Runtime(new RuntimeOptions
     CatchExceptions = true,
 });
 rt.Audio.Muted = options.Mute || playerOptions.Muted;
+// The music is synthesised on a worker once sound is on, so the first frame does not wait for it.
+rt.Audio.MakeClipsOnWorker = true;
 // Headless runs have no one to close an ad: a card that would pause them for good closes itself.
 rt.AdCard.CloseWhenDone = options.Headless;
 // The saved window, unless the command line chose one for this run.
@@ -106,20 +120,12 @@ bool quickStart = GameManager.instance is { } game
 int firstScene = QuickStart.StartScene(options.Scene, quickStart);
 if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
-// The loop also reads the flag itself each frame: a signal that lands while the loop is being made,
-// when the handler still sees no loop to stop, is not lost.
-loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => Volatile.Read(ref quitAsked) };
+// The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.
+var loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => signals.Requested };
+signals.OnQuit(loop.Quit);
 int code = loop.Run();
 log.Close();
 return code;
-
-void Stop(PosixSignalContext context)
-{
-    context.Cancel = true;
-    log.Write($"signal: {context.Signal}; quitting");
-    Volatile.Write(ref quitAsked, true);
-    loop?.Quit();
-}
 
 static int Fail(string message, int code = CommandLine.UsageErrorCode)
 {

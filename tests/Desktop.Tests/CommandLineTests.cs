@@ -155,6 +155,32 @@ public sealed class CommandLineTests
         Assert.DoesNotContain('\n', result.Error!);
     }
 
+    // A valued option left alone at the end (even after an earlier value of its own) and a stray "--":
+    // the exact line, with no suggestion of the very option that was typed.
+    [Theory]
+    [InlineData("--frames 3 --frames", "--frames needs a value")]
+    [InlineData("--screenshot a.png --screenshot", "--screenshot needs a value")]
+    [InlineData("--seed 1 --seed", "--seed needs a value")]
+    [InlineData("--data-dir /tmp/rd --data-dir", "--data-dir needs a value")]
+    [InlineData("--lang de --lang", "--lang needs a value")]
+    [InlineData("--input play.txt --input", "--input needs a value")]
+    [InlineData("--size 800x600 --size", "--size needs a value")]
+    [InlineData("--scene 1 --scene", "--scene needs a value")]
+    [InlineData("--mode 1p --mode", "--mode needs a value")]
+    [InlineData("--ai 3 --ai", "--ai needs a value")]
+    [InlineData("--map 3 --map", "--map needs a value")]
+    [InlineData("--weapons 1,2 --weapons", "--weapons needs a value")]
+    [InlineData("--mute --seed", "--seed needs a value")]
+    [InlineData("-- --frames 3", "unexpected argument '--' (the game takes options only; try --help)")]
+    [InlineData("--frames 3 --", "unexpected argument '--' (the game takes options only; try --help)")]
+    [InlineData("--headless -- stray", "unexpected argument '--' (the game takes options only; try --help)")]
+    public void A_lone_option_or_a_stray_double_dash_is_one_exact_line(string line, string message)
+    {
+        var result = Parse(line);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal(message, result.Error);
+    }
+
     [Fact]
     public void A_hostile_value_is_quoted_short_and_escaped()
     {

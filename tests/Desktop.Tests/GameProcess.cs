@@ -17,12 +17,42 @@ public static class GameProcess
     public static async Task<Outcome> Run(string[] args, IEnumerable<(string Name, string? Value)>? env = null,
         Func<Process, Task>? whileRunning = null)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "RagdollDuel.dll");
-        Assert.True(File.Exists(dll), $"the game is not next to the tests: {dll}");
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var psi = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        psi.ArgumentList.Add(dll);
+        var psi = new ProcessStartInfo(Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
+        psi.ArgumentList.Add(Dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        return await Run(psi, args, env, whileRunning);
+    }
+
+    /// <summary>
+    /// Runs a /bin/sh script in which <c>"$@"</c> is the game's command line, as a user's shell would start it
+    /// (limits, redirections such as <c>2&gt;&amp;-</c>, a folder mounted first); <paramref name="launcher"/>
+    /// runs the shell (e.g. unshare).
+    /// </summary>
+    public static Task<Outcome> RunInShell(string script, string[] args, IEnumerable<(string Name, string? Value)>? env = null,
+        string[]? launcher = null)
+    {
+        string[] command = [.. launcher ?? [], "/bin/sh", "-c", script, "sh", Dotnet, Dll, .. args];
+        var psi = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
+        // The arguments reach the game through "$@", never through the shell's quoting.
+        foreach (var a in command[1..]) psi.ArgumentList.Add(a);
+        return Run(psi, args, env, null);
+    }
+
+    private static string Dll
+    {
+        get
+        {
+            string dll = Path.Combine(AppContext.BaseDirectory, "RagdollDuel.dll");
+            Assert.True(File.Exists(dll), $"the game is not next to the tests: {dll}");
+            return dll;
+        }
+    }
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static async Task<Outcome> Run(ProcessStartInfo psi, string[] args, IEnumerable<(string Name, string? Value)>? env,
+        Func<Process, Task>? whileRunning)
+    {
         foreach (var (name, value) in env ?? [])
         {
             if (value is null) psi.Environment.Remove(name);

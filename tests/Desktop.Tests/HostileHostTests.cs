@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace RagdollDuel.Desktop.Tests;
 
 /// <summary>
@@ -103,6 +105,32 @@ public sealed class HostileHostTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.Equal([$"RagdollDuel: data folder {blocker} is a file, not a folder; playing on defaults, with no saves and no log file"],
             run.StderrLines);
         Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public async Task A_signal_during_start_up_is_heard_and_logged()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A display that takes the connection and never answers holds the start-up in the display check.
+        using var display = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        int number = Enumerable.Range(4000 + Environment.ProcessId % 1000, 1000).First(n =>
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}")) return false;
+            try { display.Bind(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{n}")); return true; }
+            catch (SocketException) { return false; }
+        });
+        display.Listen();
+        var run = await GameProcess.Run(["--data-dir", _dir.Path, "--frames", "5", "--mute"], [("DISPLAY", $":{number}")], whileRunning: async p =>
+        {
+            using var connection = await display.AcceptAsync();
+            GameProcess.Signal(p, 15);
+            while (!Log.Contains("signal: ") && !p.HasExited) await Task.Delay(20);
+        });
+        Show(run);
+        Assert.Contains("signal: SIGTERM; quitting", Log);
+        // The display never answered, so the run ends there, with its one line.
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("RagdollDuel: no display: cannot open a window (no X server answers", Assert.Single(run.StderrLines));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using RagdollDuel.Engine;
+
 namespace RagdollDuel.Desktop.Tests;
 
 /// <summary>The window the player chose on the settings page: opened at the next start, changed at once in a run.</summary>
@@ -15,6 +17,8 @@ public sealed class WindowOptionsTests(Xunit.Abstractions.ITestOutputHelper outp
     [Theory]
     [InlineData("", "window: 1024x576", "(1024x576)")]
     [InlineData("--size 800x600", "window: 800x600", "(800x600)")]
+    // Larger than the screen (Xvfb's 1280x720): software GL would take gigabytes for it.
+    [InlineData("--size 16384x16384", "window: 16384x16384 is larger than the screen (1280x720); opening at 1280x720", "(1280x720)")]
     public async Task The_saved_window_size_opens_unless_the_command_line_gives_one(string extra, string windowLine, string shotSize)
     {
         using var x = XServer.Start();
@@ -54,5 +58,21 @@ public sealed class WindowOptionsTests(Xunit.Abstractions.ITestOutputHelper outp
         Assert.Contains("settings: Window size 1280×720", Log);
         Assert.Contains("window: 1280x720", Log);
         Assert.Contains("\"WindowWidth\": 1280", File.ReadAllText(_dir.File("options.json")));
+    }
+
+    [Theory]
+    [InlineData(16384, 16384, 1280, 720, 1280, 720)]
+    [InlineData(1600, 500, 1280, 720, 1280, 500)]
+    [InlineData(800, 600, 1280, 720, 800, 600)]
+    [InlineData(16384, 16384, 0, 0, 8192, 8192)]   // the screen is unknown
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    public void A_window_opens_no_larger_than_the_screen(int w, int h, int screenW, int screenH, int openW, int openH)
+    {
+        var lines = new List<string>();
+        var log = new Log();
+        log.Written += lines.Add;
+        (int, int)? screen = screenW > 0 ? (screenW, screenH) : null;
+        Assert.Equal((openW, openH), GameWindow.Capped(w, h, screen, log));
+        Assert.Equal((openW, openH) == (w, h) ? 0 : 1, lines.Count);
     }
 }

@@ -1,13 +1,33 @@
+using System.Text;
+
 namespace RagdollDuel.Engine;
 
-/// <summary>The engine's debug log: a file sink, stderr when verbose, and listeners for tests.</summary>
+/// <summary>
+/// The engine's debug log: a file sink, stderr when verbose, and listeners for tests. Writing never
+/// throws: a file that cannot be written (a full disk) stops being written, with one line on stderr.
+/// </summary>
 public sealed class Log
 {
+    /// <summary>A line that would take the file past this many bytes (1 MiB) moves it aside first.</summary>
+    public const long RotateAt = 1L << 20;
+    /// <summary>The one old file kept: "log.txt.1" (a second rotation replaces it).</summary>
+    public const string OldSuffix = ".1";
+
     private readonly object _gate = new();
-    private StreamWriter? _file;
+    private Stream? _file;
+    private string _path = "";
+    private long _size;
+    // Reused for each line's bytes; grown for a longer line.
+    private byte[] _bytes = new byte[512];
 
     /// <summary>Echo every line to stderr (the desktop's --verbose).</summary>
     public bool Verbose { get; set; }
+
+    /// <summary>Opens the file lines are appended to; by default as the system appends (<see cref="LogFile"/>).</summary>
+    public Func<string, Stream> OpenAppend { get; init; } = LogFile.Open;
+
+    /// <summary>Where verbose lines and the log's own trouble go; null: the process's stderr at the time.</summary>
+    public TextWriter? Stderr { get; init; }
 
     /// <summary>Raised for every line written; tests capture behaviour through it.</summary>
     public event Action<string>? Written;
@@ -17,24 +37,25 @@ public sealed class Log
     {
         lock (_gate)
         {
+            CloseFile();
             // Opening a pipe for writing waits for a reader: never open anything but a file.
             if (SafeFile.NotWritableKind(path) is { } kind)
             {
-                _file?.Dispose();
-                _file = null;
-                Console.Error.WriteLine($"log: cannot open {TextEscape.OneLine(path)}: it {kind}");
+                ToStderr($"log: cannot open {TextEscape.OneLine(path)}: it {kind}");
                 return;
             }
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file?.Dispose();
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                var existing = new FileInfo(path);
+                _size = existing.Exists ? existing.Length : 0;
+                _file = OpenAppend(path);
+                _path = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
-                Console.Error.WriteLine($"log: cannot open {path}: {e.Message}");
+                ToStderr($"log: cannot open {path}: {e.Message}");
             }
         }
     }
@@ -46,18 +67,57 @@ public sealed class Log
         // Worker threads log too; listeners (tests' plain lists) are called under the same lock.
         lock (_gate)
         {
-            _file?.WriteLine(line);
-            if (Verbose) Console.Error.WriteLine(line);
+            if (_file is not null) Append(line);
+            if (Verbose) ToStderr(line);
             Written?.Invoke(line);
         }
     }
 
     public void Close()
     {
-        lock (_gate)
+        lock (_gate) CloseFile();
+    }
+
+    /// <summary>The line and its newline in one write, so no other writer's bytes land inside it.</summary>
+    private void Append(string line)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+        int count = Encoding.UTF8.GetBytes(line, _bytes);
+        _bytes[count++] = (byte)'\n';
+        try
         {
-            _file?.Dispose();
-            _file = null;
+            if (_size > 0 && _size + count > RotateAt) Rotate();
+            _file!.Write(_bytes, 0, count);
+            _size += count;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game plays on without its log; saying so once is enough.
+            CloseFile();
+            ToStderr($"log: cannot write {_path} ({e.Message}); the log is no longer written");
+        }
+    }
+
+    private void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        File.Move(_path, _path + OldSuffix, overwrite: true);
+        _size = 0;
+        _file = OpenAppend(_path);
+    }
+
+    private void CloseFile()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    /// <summary>A closed or full stderr loses the line and ends nothing.</summary>
+    private void ToStderr(string line)
+    {
+        try { (Stderr ?? Console.Error).WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 }

@@ -55,7 +55,10 @@ public sealed class LocalAppEvents : IAppEvents
         return JsonSerializer.Serialize(new Dictionary<string, string> { ["event"] = name, ["time"] = time });
     }
 
-    /// <summary>Adds the line at the end; a last line without its newline gets one first, so the new record stands alone.</summary>
+    /// <summary>
+    /// Adds the line at the end; a last line without its newline gets one first, so the new record stands
+    /// alone. A line that would take the file past 1 MiB moves it to "events.jsonl.1" first (one old file kept).
+    /// </summary>
     private void Append(string path, string record)
     {
         if (SafeFile.NotWritableKind(path) is { } kind)
@@ -65,22 +68,45 @@ public sealed class LocalAppEvents : IAppEvents
         }
         try
         {
-            using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            bool needsBreak = false;
-            if (file.Length > 0)
+            var file = Open(path);
+            try
             {
-                file.Seek(-1, SeekOrigin.End);
-                needsBreak = file.ReadByte() != '\n';
+                var bytes = Line(file, record);
+                if (file.Length > 0 && file.Length + bytes.Length > Log.RotateAt)
+                {
+                    file.Dispose();
+                    File.Move(path, path + Log.OldSuffix, overwrite: true);
+                    file = Open(path);
+                    bytes = Line(file, record);
+                }
+                file.Seek(0, SeekOrigin.End);
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
             }
-            file.Seek(0, SeekOrigin.End);
-            var bytes = Encoding.UTF8.GetBytes((needsBreak ? "\n" : "") + record + "\n");
-            file.Write(bytes);
-            file.Flush(flushToDisk: true);
+            finally
+            {
+                // Closing writes what is left, and can fail the same way.
+                file.Dispose();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Write($"app events: cannot write {TextEscape.Short(path)} ({e.Message}); the activation is not recorded");
         }
+    }
+
+    private static FileStream Open(string path) => new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+
+    /// <summary>The record's bytes as they go at the end of the file: after a newline if its last line lacks one.</summary>
+    private static byte[] Line(FileStream file, string record)
+    {
+        bool needsBreak = false;
+        if (file.Length > 0)
+        {
+            file.Seek(-1, SeekOrigin.End);
+            needsBreak = file.ReadByte() != '\n';
+        }
+        return Encoding.UTF8.GetBytes((needsBreak ? "\n" : "") + record + "\n");
     }
 
     private Task Post(string url, string record)
