@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -26,7 +27,22 @@ internal sealed class SplitBroadPhase : IBroadPhase
     /// <summary>Room for this many candidate pairs in one update and this many moved proxies.</summary>
     public void Reserve(int pairs, int moves) => _main.Reserve(pairs, moves);
 
-    public void UpdatePairs(BroadphaseDelegate callback) => (Scratching ? _scratch : _main).UpdatePairs(callback);
+    /// <summary>While set, <see cref="PairTicks"/> adds up the Stopwatch ticks of the pair updates (for the benchmark).</summary>
+    public bool Timed;
+    public long PairTicks;
+
+    public void UpdatePairs(BroadphaseDelegate callback)
+    {
+        var tree = Scratching ? _scratch : _main;
+        if (!Timed)
+        {
+            tree.UpdatePairs(callback);
+            return;
+        }
+        long t0 = Stopwatch.GetTimestamp();
+        tree.UpdatePairs(callback);
+        PairTicks += Stopwatch.GetTimestamp() - t0;
+    }
 
     public bool TestOverlap(int proxyIdA, int proxyIdB) => proxyIdA < ScratchBase
         ? _main.Tree.TestFatAABBOverlap(proxyIdA, proxyIdB)
