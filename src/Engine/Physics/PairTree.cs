@@ -188,10 +188,25 @@ internal sealed class PairTree
                 // A proxy buffered twice in one update finds its pairs twice.
                 if (a == last) continue;
                 last = a;
+                if (NeverPaired(a, b)) continue;
                 callback(a + Base, b + Base);
             }
             start = end;
         }
+    }
+
+    /// <summary>
+    /// Pairs that Aether's pair callback turns down before it makes anything (fixtures on one body,
+    /// or filter bits that do not meet with no collision group): not reporting them changes nothing,
+    /// and saves the callback its look-ups.
+    /// </summary>
+    private bool NeverPaired(int a, int b)
+    {
+        var fa = Tree.GetUserData(a).Fixture;
+        var fb = Tree.GetUserData(b).Fixture;
+        if (fa.Body == fb.Body) return true;
+        return fa.CollisionGroup == 0 && fb.CollisionGroup == 0
+            && ((fa.CollidesWith & fb.CollisionCategories) == 0 || (fb.CollidesWith & fa.CollisionCategories) == 0);
     }
 
     private void SortSegment(int start, int end)

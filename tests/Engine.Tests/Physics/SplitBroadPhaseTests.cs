@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using RagdollDuel.Engine.Physics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -24,6 +25,17 @@ public class SplitBroadPhaseTests
         var bp = new SplitBroadPhase();
         if (treeQueries) bp.SweepLimit = 0;
         var live = new List<int>();
+        // Fixtures only as the callback's data: a few share a body, a few meet nothing.
+        var data = new World();
+        Body? shared = null;
+        void Give(int id)
+        {
+            var body = random.Next(8) == 0 ? shared ??= data.CreateBody() : data.CreateBody();
+            var f = body.CreateCircle(0.1f, 1f);
+            if (random.Next(10) == 0) f.CollidesWith = Category.None;
+            var proxy = new FixtureProxy { Fixture = f, ProxyId = id };
+            bp.SetProxy(id, ref proxy);
+        }
         AABB Box(float x, float y)
         {
             float w = 0.2f + (float)random.NextDouble(), h = 0.2f + (float)random.NextDouble();
@@ -36,6 +48,7 @@ public class SplitBroadPhaseTests
             var at = Spot();
             var box = Box(at.X, at.Y);
             int id = bp.AddProxy(ref box);
+            Give(id);
             live.Add(id);
             moved.Add(id);
         }
@@ -81,10 +94,42 @@ public class SplitBroadPhaseTests
                 var at = Spot();
                 var box = Box(at.X, at.Y);
                 int id = bp.AddProxy(ref box);
+                Give(id);
                 live.Add(id);
                 moved.Add(id);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void A_world_on_this_broad_phase_steps_bit_for_bit_as_one_on_Aethers_own(int seed)
+    {
+        string Run(IBroadPhase? broadPhase)
+        {
+            var random = new Random(seed);
+            var world = broadPhase is null ? new World() : new World(broadPhase);
+            world.CreateRectangle(40f, 1f, 1f, new AVec(0f, -0.5f));
+            var bodies = new List<Body>();
+            for (int i = 0; i < 60; i++)
+            {
+                var body = world.CreateBody(new AVec(-8f + (float)random.NextDouble() * 16f, 1f + i * 0.4f), 0f, BodyType.Dynamic);
+                var f = random.Next(2) == 0 ? body.CreateCircle(0.2f + (float)random.NextDouble() * 0.3f, 1f) : body.CreateRectangle(0.5f, 0.3f, 1f, AVec.Zero);
+                // Two fixtures on some bodies, and layers that pass through each other.
+                if (random.Next(4) == 0) body.CreateCircle(0.15f, 1f, new AVec(0.3f, 0f));
+                if (random.Next(3) == 0)
+                {
+                    f.CollisionCategories = Category.Cat2;
+                    f.CollidesWith = Category.Cat1;
+                }
+                bodies.Add(body);
+            }
+            var iterations = new SolverIterations { VelocityIterations = 8, PositionIterations = 3, TOIVelocityIterations = 8, TOIPositionIterations = 20 };
+            for (int s = 0; s < 400; s++) world.Step(1f / 50f, ref iterations);
+            return string.Join(";", bodies.Select(b => $"{BitConverter.SingleToInt32Bits(b.Position.X)},{BitConverter.SingleToInt32Bits(b.Position.Y)},{BitConverter.SingleToInt32Bits(b.Rotation)}"));
+        }
+        Assert.Equal(Run(null), Run(new SplitBroadPhase()));
     }
 
     [Fact]
@@ -115,7 +160,10 @@ public class SplitBroadPhaseTests
         }
     }
 
-    /// <summary>Every fat-box overlap of a buffered proxy with another, once, by (larger id, smaller id).</summary>
+    /// <summary>
+    /// Every fat-box overlap of a buffered proxy with another, once, by (larger id, smaller id),
+    /// but those Aether's pair callback turns down without making anything (one body, no filter bits met).
+    /// </summary>
     private static List<(int, int)> Expected(SplitBroadPhase bp, List<int> live, List<int> moved)
     {
         var pairs = new SortedSet<(int B, int A)>();
@@ -126,7 +174,11 @@ public class SplitBroadPhaseTests
             {
                 if (other == m) continue;
                 bp.GetFatAABB(other, out var fo);
-                if (AABB.TestOverlap(ref fm, ref fo)) pairs.Add((Math.Max(m, other), Math.Min(m, other)));
+                if (!AABB.TestOverlap(ref fm, ref fo)) continue;
+                var a = bp.GetProxy(m).Fixture;
+                var b = bp.GetProxy(other).Fixture;
+                if (a.Body == b.Body || a.CollidesWith == Category.None || b.CollidesWith == Category.None) continue;
+                pairs.Add((Math.Max(m, other), Math.Min(m, other)));
             }
         }
         return pairs.Select(p => (p.A, p.B)).ToList();
