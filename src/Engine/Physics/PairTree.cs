@@ -23,7 +23,11 @@ internal sealed class PairTree
     internal long SweepLimit = DefaultSweepLimit;
     private readonly BroadPhaseQueryCallback _queryCallback;
     private readonly FatBoxes _boxes = new();
-    private int[] _found = new int[16];
+    /// <summary>Above this many leaves a query sweeps no longer (a tree walk is cheaper).</summary>
+    private const int SweepLeaves = 1024;
+    private int[] _found = new int[16], _sweepFound = new int[16];
+    /// <summary>A leaf box changed (a buffered move) since the flat copy was last brought up to date.</summary>
+    private bool _boxesStale;
     private int[] _moves = new int[16];
     private int _moveCount;
     private int[] _pairA = new int[16], _pairB = new int[16], _sortedA = new int[16];
@@ -65,7 +69,11 @@ internal sealed class PairTree
         }
         Tree.GetFatAABB(id, out var fat);
         _boxes.Add(id, fat);
-        if (_found.Length < _boxes.Count) Array.Resize(ref _found, 2 * _found.Length);
+        if (_found.Length < _boxes.Count)
+        {
+            Array.Resize(ref _found, 2 * _found.Length);
+            Array.Resize(ref _sweepFound, _found.Length);
+        }
         ProxyCount++;
         BufferMove(id + Base);
         return id + Base;
@@ -94,6 +102,32 @@ internal sealed class PairTree
     {
         if (_moveCount == _moves.Length) Array.Resize(ref _moves, 2 * _moves.Length);
         _moves[_moveCount++] = proxyId - Base;
+        _boxesStale = true;
+    }
+
+    /// <summary>The leaves overlapping <paramref name="box"/> (see <see cref="SplitBroadPhase.SweepScene"/>).</summary>
+    public int Sweep(in AABB box, out int[] found)
+    {
+        found = _sweepFound;
+        if (_boxes.Count > SweepLeaves) return -1;
+        if (_boxesStale) RefreshMoved();
+        return _boxes.Overlapping(box, found);
+    }
+
+    /// <summary>The flat copy's boxes of the buffered moves, from the tree.</summary>
+    private int RefreshMoved()
+    {
+        _boxesStale = false;
+        int moves = 0;
+        for (int j = 0; j < _moveCount; j++)
+        {
+            int id = _moves[j];
+            if (id == NullProxy) continue;
+            Tree.GetFatAABB(id, out var fat);
+            _boxes.Update(id, fat);
+            moves++;
+        }
+        return moves;
     }
 
     public void ShiftOrigin(AVec newOrigin)
@@ -105,16 +139,9 @@ internal sealed class PairTree
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _pairCount = 0;
-        int moves = 0;
+        int moves = RefreshMoved();
         for (int j = 0; j < _moveCount; j++)
-        {
-            int id = _moves[j];
-            if (id == NullProxy) continue;
-            _moved[id] = true;
-            Tree.GetFatAABB(id, out var fat);
-            _boxes.Update(id, fat);
-            moves++;
-        }
+            if (_moves[j] != NullProxy) _moved[_moves[j]] = true;
         bool sweep = (long)_boxes.Count * moves <= SweepLimit;
         for (int j = 0; j < _moveCount; j++)
         {

@@ -82,6 +82,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
         t.Tree.GetFatAABB(proxyId - t.Base, out aabb);
     }
 
+    /// <summary>
+    /// The scene's leaves whose fat box overlaps <paramref name="box"/>, as a tree query finds them
+    /// but in no set order, from a sweep of the flat copy; -1 where the scene is too large to sweep.
+    /// </summary>
+    public int SweepScene(in AABB box, out int[] found) => _main.Sweep(box, out found);
+
     // Queries only ever look at the scene.
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _main.Tree.Query(callback, ref aabb);
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _main.Tree.RayCast(callback, ref input);

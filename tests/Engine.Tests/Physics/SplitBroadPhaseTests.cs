@@ -133,6 +133,23 @@ public class SplitBroadPhaseTests
     }
 
     [Fact]
+    public void A_scene_sweep_sees_a_box_moved_after_the_last_pair_update()
+    {
+        // As a body put back after Aether's step without a pair update (a frozen axis held).
+        var bp = new SplitBroadPhase();
+        var box = new AABB { LowerBound = new AVec(0f, 0f), UpperBound = new AVec(1f, 1f) };
+        int id = bp.AddProxy(ref box);
+        bp.UpdatePairs((_, _) => { });
+        var there = new AABB { LowerBound = new AVec(10f, 0f), UpperBound = new AVec(11f, 1f) };
+        bp.MoveProxy(id, ref there, new AVec(0.1f, 0f));
+        var atOld = new AABB { LowerBound = new AVec(0.4f, 0.4f), UpperBound = new AVec(0.6f, 0.6f) };
+        var atNew = new AABB { LowerBound = new AVec(10.4f, 0.4f), UpperBound = new AVec(10.6f, 0.6f) };
+        Assert.Equal(0, bp.SweepScene(atOld, out _));
+        Assert.Equal(1, bp.SweepScene(atNew, out var found));
+        Assert.Equal(id, found[0]);
+    }
+
+    [Fact]
     public void The_box_sweep_finds_what_Aethers_overlap_test_finds_touching_edges_included()
     {
         // A quarter grid: bounds meet exactly, edge to edge and corner to corner.
