@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Phase = RagdollDuel.Engine.Physics.PhysicsWorld.StepPhase;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Game;
@@ -35,17 +33,11 @@ public static class FightBench
     private static void RunCase(TextWriter output, int extraPerSide, int steps)
     {
         var rt = StartFight(extraPerSide);
-        var physics = rt.Physics;
         int fighters = 2 + 2 * extraPerSide;
         var c = CultureInfo.InvariantCulture;
 
         // Allocation from the fight's first step: pools that grow here would cost the player a hitch.
-        physics.MeasureAllocations = true;
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        rt.Tick(StartSteps);
-        long startBytes = GC.GetAllocatedBytesForCurrentThread() - start;
-        long startPhysics = physics.StepBytes, startAether = physics.AetherStepBytes;
-        physics.MeasureAllocations = false;
+        var start = Allocations(rt, StartSteps);
 
         // Let tiered compilation settle: a fight runs for minutes, so steady state is what counts.
         for (int round = 0; round < WarmRounds; round++)
@@ -54,36 +46,32 @@ public static class FightBench
             Thread.Sleep(100);
         }
 
-        var (total, aether, bytes, gen0) = StepTiming.Measure(rt, steps);
+        var run = StepTiming.Measure(rt, steps);
+        var later = Allocations(rt, steps);
+        string split = Split(rt, steps);
+        // The same fight again in the now warm process: from its first step, nothing is left to load.
+        var warm = Allocations(StartFight(extraPerSide), StartSteps);
 
-        // A separate run for the split (the phase clocks cost a little themselves), which also
-        // tells the physics step's own bytes from the rest of the frame's.
-        var laps = new long[(int)Phase.Count];
-        physics.PhaseTicks = laps;
-        physics.MeasureAllocations = true;
-        physics.StepBytes = 0;
-        long splitBytes = GC.GetAllocatedBytesForCurrentThread();
-        long splitStart = Stopwatch.GetTimestamp();
-        rt.Tick(steps);
-        long splitWhole = Stopwatch.GetTimestamp() - splitStart;
-        splitBytes = GC.GetAllocatedBytesForCurrentThread() - splitBytes;
-        physics.PhaseTicks = null;
-        physics.MeasureAllocations = false;
-
-        double whole = Micro(Median(total)), own = Micro(Median(aether));
         output.WriteLine(string.Create(c, $"fight: {fighters} fighters (bot on blue, AI level 5 on red), {rt.FindComponents<RigidBody>().Count} bodies, {steps} steps"));
-        output.WriteLine(string.Create(c, $"  whole step, median         {whole,8:0.0} us"));
-        output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.000}; goal <= 1.05)"));
-        output.WriteLine(string.Create(c, $"  allocated per step         {bytes / (double)steps,8:0.0} B    gen0 collections: {gen0} (goal 0 and 0)"));
-        output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the fight: {startBytes} B in all ({startBytes / (double)StartSteps:0.0} B/step); physics step {startPhysics} B, of which Aether World.Step {startAether} B"));
-        output.WriteLine(string.Create(c, $"  {steps} later steps: {splitBytes} B in all, physics step {physics.StepBytes} B"));
+        WriteFigures(output, run, steps, "goal <= 1.05");
+        output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the fight: {start.Frame} B in all ({start.Frame / (double)StartSteps:0.0} B/step); physics step {start.Physics} B, of which Aether World.Step {start.Aether} B"));
+        output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the same fight in the warm process: {warm.Frame} B in all ({warm.Frame / (double)StartSteps:0.0} B/step); physics step {warm.Physics} B"));
+        output.WriteLine(string.Create(c, $"  {steps} later steps: {later.Frame} B in all, physics step {later.Physics} B"));
+        output.WriteLine(split);
+    }
 
-        double aetherShare = laps[(int)Phase.Aether];
-        string Share(long ticks) => string.Create(c, $"{100.0 * ticks / aetherShare:0.0}%");
-        long physicsTicks = 0;
-        foreach (var t in laps) physicsTicks += t;
-        output.WriteLine(string.Create(c,
-            $"  split (% of World.Step): pending+push {Share(laps[(int)Phase.Pending])}, effectors+forces {Share(laps[(int)Phase.Prepare])}, restore+guard {Share(laps[(int)Phase.Finish])}, poses {Share(laps[(int)Phase.Pull])}, triggers {Share(laps[(int)Phase.Triggers])}, dispatch {Share(laps[(int)Phase.Dispatch])}, outside physics (engine, game, timers) {Share(splitWhole - physicsTicks)}"));
+    /// <summary>The whole step against Aether's own work, ours beside it, and the bytes per step.</summary>
+    internal static void WriteFigures(TextWriter output, StepTiming.Run run, int steps, string goal)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var ours = new long[steps];
+        for (int i = 0; i < steps; i++) ours[i] = run.Total[i] - run.Aether[i];
+        double whole = Micro(Median(run.Total)), own = Micro(Median(run.Aether)), rest = Micro(Median(ours));
+        int counted = steps - run.Reloads;
+        output.WriteLine(string.Create(c, $"  whole step, median         {whole,8:0.0} us"));
+        output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.000}; {goal})"));
+        output.WriteLine(string.Create(c, $"  ours per step, median      {rest,8:0.0} us   ({100.0 * rest / own:0.0}% of Aether's own; layer, engine and game)"));
+        output.WriteLine(string.Create(c, $"  allocated per step         {run.Bytes / (double)Math.Max(1, counted),8:0.0} B    gen0 collections: {run.Gen0} (goal 0 and 0)"));
     }
 
     /// <summary>The menu, the quick start into the fight, and for the larger case more fighters on a wider ground.</summary>

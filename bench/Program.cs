@@ -1,6 +1,6 @@
 using RagdollDuel.Bench;
 
-// Usage: dotnet run -c Release --project bench -- [engine|physics|fight|survival|render|all]
+// Usage: dotnet run -c Release --project bench -- [engine|physics|fight [real]|survival|render|all]
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 switch (what)
@@ -8,12 +8,14 @@ switch (what)
     case "engine": EngineBench.Run(output); break;
     case "physics": PhysicsBench.Run(output); break;
     case "render": RenderBench.Run(output); break;
+    case "fight" when args.Length > 1 && args[1] == "real": RealFightBench.Run(output); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
     case "all":
         EngineBench.Run(output);
         PhysicsBench.Run(output);
         FightBench.Run(output);
+        RealFightBench.Run(output);
         SurvivalBench.Run(output);
         RenderBench.Run(output);
         break;

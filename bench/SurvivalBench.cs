@@ -39,16 +39,21 @@ public static class SurvivalBench
         physics.MeasureAllocations = false;
         rt.Tick(WarmSteps);
 
-        var (total, aether, bytes, gen0) = StepTiming.Measure(rt, steps);
+        var (total, aether, bytes, gen0, _, _) = StepTiming.Measure(rt, steps);
+        string split = Split(rt, steps);
+        var ours = new long[steps];
+        for (int i = 0; i < steps; i++) ours[i] = total[i] - aether[i];
 
-        double whole = Micro(Median(total)), own = Micro(Median(aether));
+        double whole = Micro(Median(total)), own = Micro(Median(aether)), rest = Micro(Median(ours));
         int enemies = rt.FindComponents<skinad>().Count, awake = 0;
         foreach (var e in rt.FindComponents<SurvivalEnemy>()) if (e.Awake) awake++;
         output.WriteLine(string.Create(c, $"  run: {rt.FindComponents<RigidBody>().Count} bodies, {rt.FindComponents<Collider>().Count} colliders, {enemies} survival parts (players' included), {awake} enemies awake, {steps} steps"));
         output.WriteLine(string.Create(c, $"  whole step, median         {whole,8:0.0} us"));
         output.WriteLine(string.Create(c, $"  Aether World.Step, median  {own,8:0.0} us   (ratio {whole / own:0.000})"));
+        output.WriteLine(string.Create(c, $"  ours per step, median      {rest,8:0.0} us   ({100.0 * rest / own:0.0}% of Aether's own; layer, engine and game)"));
         output.WriteLine(string.Create(c, $"  allocated per step         {bytes / (double)steps,8:0.0} B    gen0 collections: {gen0} (goal 0 and 0)"));
-        output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the run: {startBytes} B in all, physics step {physics.StepBytes} B"));
+        output.WriteLine(string.Create(c, $"  first {StartSteps} steps of the run: {startBytes} B in all, physics step {physics.StepBytes} B, of which Aether World.Step {physics.AetherStepBytes} B"));
+        output.WriteLine(split);
     }
 
     /// <summary>The course alone, on the fight's layers and gravity, over several seeds.</summary>

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
         c.Registered = true;
         c.CachedTransform = c.Transform;
         // Made here rather than when the trigger first attaches, which may be in a step.
-        if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(8);
+        if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
         if (c.Id == 0) c.Id = _nextColliderId++;
         _colliders.Add(c);
     }
@@ -117,7 +117,7 @@ public sealed partial class PhysicsWorld
         ApplyFilter(c);
         if (c.IsTrigger && !c.InTriggerList)
         {
-            c.TriggerLinks ??= new List<TriggerLink>(8);
+            c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
             c.InTriggerList = true;
             _triggers.Add(c);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -30,6 +31,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Inside the step: copy everything now, the contact is pooled and the solver changes velocities next.</summary>
     private bool OnBeginContact(Contact contact)
     {
+        if (!_timingAether) return BeginContact(contact);
+        long t0 = Stopwatch.GetTimestamp();
+        bool keep = BeginContact(contact);
+        _callbackTicks += Stopwatch.GetTimestamp() - t0;
+        return keep;
+    }
+
+    private bool BeginContact(Contact contact)
+    {
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
         if (fa.Tag is not Collider a || fb.Tag is not Collider b) return true;
@@ -58,6 +68,14 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Inside the step, or at once when a body leaves, a fixture is removed or a type changes.</summary>
     private void OnEndContact(Contact contact)
+    {
+        if (!_timingAether) { EndContact(contact); return; }
+        long t0 = Stopwatch.GetTimestamp();
+        EndContact(contact);
+        _callbackTicks += Stopwatch.GetTimestamp() - t0;
+    }
+
+    private void EndContact(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         var ca = RentCollision();

@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     private static readonly AVec PrewarmSpot = new(-30_000f, -30_000f);
 
     private int _prewarmedContacts;
+    private const int MinTriggerLinks = 8;
+    /// <summary>Room in a new trigger's list of overlapping colliders: the solid fixtures at the last pre-warm, at most 256.</summary>
+    private int _triggerLinkCapacity = MinTriggerLinks;
 
     /// <summary>
     /// Grows Aether's pools (contacts, island and solver buffers, broad-phase buffers) and this
@@ -47,8 +50,10 @@ public sealed partial class PhysicsWorld
         _events.EnsureCapacity(events);
         while (_collisionPool.Count < 2 * events) _collisionPool.Add(new Collision());
         _pairs.EnsureCapacity(solids);
+        // Triggers that join later (pooled blasts) get as much room, so none grows its list in a step.
+        _triggerLinkCapacity = Math.Clamp(solids, MinTriggerLinks, 256);
         for (int i = 0; i < _colliders.Count; i++)
-            if (_colliders[i].IsTrigger) _colliders[i].TriggerLinks?.EnsureCapacity(Math.Min(solids, 256));
+            if (_colliders[i].IsTrigger) _colliders[i].TriggerLinks?.EnsureCapacity(_triggerLinkCapacity);
         // The push pass's worklists: the first step after a load looks at everything built.
         _clearScratch.EnsureCapacity(_colliders.Count);
         _pushColliders.EnsureCapacity(_colliders.Count);

@@ -21,12 +21,30 @@ public sealed partial class PhysicsWorld
         PrepareBodies(dt);
         if (laps is not null) Lap(laps, StepPhase.Prepare, ref lap);
 
-        long t0 = MeasureAetherStep ? Stopwatch.GetTimestamp() : 0;
+        // Our code that World.Step calls back (the pair search, the contact callbacks) keeps its own
+        // clock, so the Aether figure is World.Step's own work alone.
+        bool timed = MeasureAetherStep || laps is not null;
+        _broadPhase.Timed = _timingAether = timed;
+        _broadPhase.PairTicks = 0;
+        _callbackTicks = 0;
+        long t0 = timed ? Stopwatch.GetTimestamp() : 0;
         long a0 = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
         _world.Step(dt, ref _iterations);
         if (MeasureAllocations) AetherStepBytes += GC.GetAllocatedBytesForCurrentThread() - a0;
-        if (MeasureAetherStep) AetherStepTicks = Stopwatch.GetTimestamp() - t0;
-        if (laps is not null) Lap(laps, StepPhase.Aether, ref lap);
+        if (timed)
+        {
+            long window = Stopwatch.GetTimestamp() - t0;
+            _broadPhase.Timed = _timingAether = false;
+            long pairs = _broadPhase.PairTicks, callbacks = _callbackTicks;
+            AetherStepTicks = window - pairs - callbacks;
+            if (laps is not null)
+            {
+                laps[(int)StepPhase.Aether] += AetherStepTicks;
+                laps[(int)StepPhase.Pairs] += pairs;
+                laps[(int)StepPhase.ContactCallbacks] += callbacks;
+                lap += window;
+            }
+        }
 
         FinishBodies();
         if (laps is not null) Lap(laps, StepPhase.Finish, ref lap);

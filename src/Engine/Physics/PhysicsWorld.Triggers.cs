@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             _queryTriggerMask = f.CollidesWith;
             _queryCenter = f.Body.GetWorldPoint(t.LocalShapeCenter);
             // Straight to the tree: World.QueryAABB adds a delegate call and a proxy copy per candidate.
-            _broadPhase.Query(_triggerQuery, ref box);
+            if (!SweptWithoutNewPairs(box)) _broadPhase.Query(_triggerQuery, ref box);
         }
         _queryTrigger = null;
 
@@ -79,7 +79,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool OnTriggerCandidate(int proxyId)
+    /// <summary>
+    /// The trigger's candidates from a sweep of the scene's boxes, which finds the tree query's set
+    /// in another order: enough while none of them makes a new pair (known pairs are only marked,
+    /// in any order). New pairs are made in the tree query's order, which is the order of their
+    /// enter events, so on the first one the tree is queried after all.
+    /// </summary>
+    private bool SweptWithoutNewPairs(in AABB box)
+    {
+        int n = _broadPhase.SweepScene(box, out var found);
+        if (n < 0) return false;
+        for (int k = 0; k < n; k++)
+            if (!TriggerCandidate(found[k], makePairs: false)) return false;
+        return true;
+    }
+
+    private bool OnTriggerCandidate(int proxyId) => TriggerCandidate(proxyId, makePairs: true);
+
+    /// <summary>False only without <paramref name="makePairs"/>, for a candidate that would make a new pair.</summary>
+    private bool TriggerCandidate(int proxyId, bool makePairs)
     {
         var f = _broadPhase.SceneProxy(proxyId).Fixture;
         // The fixtures' filter bits are the matrix as of this step's start: the cheapest test first.
@@ -99,6 +117,7 @@ public sealed partial class PhysicsWorld
             return true;
         }
         if (!Overlaps(t, o)) return true;
+        if (!makePairs) return false;
         var a = t.Id < o.Id ? t : o;
         var b = a == t ? o : t;
         int slot = _pairs.Count;

@@ -133,16 +133,23 @@ public sealed partial class PhysicsWorld
     public int BodyCount => _world.BodyList.Count;
 
     internal World AetherWorld => _world;
-    /// <summary>When set, <see cref="AetherStepTicks"/> holds the Stopwatch ticks of the last World.Step.</summary>
+    /// <summary>
+    /// When set, <see cref="AetherStepTicks"/> holds the Stopwatch ticks of the last World.Step's own
+    /// work: the time in this layer's code that it calls back (the broad phase's pair search, the
+    /// contact callbacks) is left out.
+    /// </summary>
     internal bool MeasureAetherStep;
     internal long AetherStepTicks;
+    private bool _timingAether;
+    private long _callbackTicks;
     /// <summary>When set, <see cref="AetherStepBytes"/> and <see cref="StepBytes"/> add up the bytes World.Step and the whole step allocate.</summary>
     internal bool MeasureAllocations;
     internal long AetherStepBytes, StepBytes;
     /// <summary>When set (one slot per <see cref="StepPhase"/>), each step adds the Stopwatch ticks of its phases (for the benchmark).</summary>
     internal long[]? PhaseTicks;
 
-    internal enum StepPhase { Pending, Prepare, Aether, Finish, Pull, Triggers, Dispatch, Count }
+    /// <summary>Aether is World.Step's own work; Pairs and ContactCallbacks are ours, called back from inside it.</summary>
+    internal enum StepPhase { Pending, Prepare, Aether, Pairs, ContactCallbacks, Finish, Pull, Triggers, Dispatch, Count }
 
     // ---- helpers ----
 

@@ -60,6 +60,34 @@ public class StepPathTests
         Assert.Equal(cold, warm);
     }
 
+    [Fact]
+    public void A_trigger_that_first_joins_after_the_prewarm_finds_many_colliders_without_allocating_in_a_step()
+    {
+        long Run()
+        {
+            // A pooled blast: built inactive, so it is not in the world when the scene is pre-warmed.
+            var rt = NewRuntime();
+            SceneObject blast = null!;
+            rt.Build(() =>
+            {
+                Ground(rt);
+                for (int i = 0; i < 24; i++) Ball(rt, "pebble", new Vector2(-3f + (i % 12) * 0.5f, 0.3f + (i / 12) * 0.5f), radius: 0.2f);
+                blast = rt.CreateObject("blast", new Vector3(0f, 0.5f, 0f));
+                blast.Add<CircleCollider>(c => { c.IsTrigger = true; c.Radius = 4f; });
+                blast.SetActive(false);
+            });
+            rt.Physics.Prewarm();
+            for (int i = 0; i < 20; i++) rt.Physics.Step(rt.StepLength);
+            blast.SetActive(true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) rt.Physics.Step(rt.StepLength);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // The first run also loads and compiles what a blast's first steps use.
+        Run();
+        Assert.Equal(0, Run());
+    }
+
     [Theory]
     [InlineData(20f, 0.05f)]
     [InlineData(-40f, 0.05f)]

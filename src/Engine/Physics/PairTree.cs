@@ -1,0 +1,259 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace RagdollDuel.Engine.Physics;
+
+/// <summary>
+/// One broad-phase tree with its moved proxies and its pair buffer; ids seen outside are offset by
+/// <see cref="Base"/>. A pair update reports every pair of overlapping fat boxes with at least one
+/// moved proxy, each once, by the larger id and then the smaller, as Aether's broad phase does: that
+/// order is the contact order and so decides the outcome. The overlaps come from a sweep of a flat
+/// copy of the leaf boxes (a tree query each when the scene is too large for that), and the order
+/// from a counting sort on the larger id.
+/// </summary>
+internal sealed class PairTree
+{
+    private const int NullProxy = -1;
+    /// <summary>Above this many leaf tests (leaves times moved proxies) a step queries the tree instead of sweeping.</summary>
+    internal const long DefaultSweepLimit = 1 << 18;
+
+    public readonly DynamicTree<FixtureProxy> Tree = new();
+    public readonly int Base;
+    internal long SweepLimit = DefaultSweepLimit;
+    private readonly BroadPhaseQueryCallback _queryCallback;
+    private readonly FatBoxes _boxes = new();
+    /// <summary>Above this many leaves a query sweeps no longer (a tree walk is cheaper).</summary>
+    private const int SweepLeaves = 1024;
+    private int[] _found = new int[16], _sweepFound = new int[16];
+    /// <summary>A leaf box changed (a buffered move) since the flat copy was last brought up to date.</summary>
+    private bool _boxesStale;
+    private int[] _moves = new int[16];
+    private int _moveCount;
+    private int[] _pairA = new int[16], _pairB = new int[16], _sortedA = new int[16];
+    private int _pairCount;
+    private int _queryProxy;
+    // By node id, grown when a proxy is made, never inside a pair update.
+    /// <summary>Set while that proxy's move is in this update, so a pair of two moved proxies is taken once.</summary>
+    private bool[] _moved = new bool[16];
+    /// <summary>Counts, then segment ends, of the pairs by larger id; all zero between updates.</summary>
+    private int[] _bucket = new int[16];
+
+    public PairTree(int idBase)
+    {
+        Base = idBase;
+        _queryCallback = OnQuery;
+    }
+
+    public int ProxyCount { get; private set; }
+
+    public void Reserve(int pairs, int moves)
+    {
+        if (_pairA.Length < pairs)
+        {
+            Array.Resize(ref _pairA, pairs);
+            Array.Resize(ref _pairB, pairs);
+            Array.Resize(ref _sortedA, pairs);
+        }
+        if (_moves.Length < moves) Array.Resize(ref _moves, moves);
+    }
+
+    public int AddProxy(ref AABB aabb)
+    {
+        int id = Tree.AddProxy(ref aabb);
+        if (id >= _moved.Length)
+        {
+            int n = Math.Max(2 * _moved.Length, id + 1);
+            Array.Resize(ref _moved, n);
+            Array.Resize(ref _bucket, n);
+        }
+        Tree.GetFatAABB(id, out var fat);
+        _boxes.Add(id, fat);
+        if (_found.Length < _boxes.Count)
+        {
+            Array.Resize(ref _found, 2 * _found.Length);
+            Array.Resize(ref _sweepFound, _found.Length);
+        }
+        ProxyCount++;
+        BufferMove(id + Base);
+        return id + Base;
+    }
+
+    public void RemoveProxy(int proxyId)
+    {
+        int id = proxyId - Base;
+        for (int i = 0; i < _moveCount; i++)
+            if (_moves[i] == id) _moves[i] = NullProxy;
+        ProxyCount--;
+        _boxes.Remove(id);
+        // A freed node keeps its data: drop the fixture, or it keeps its scene alive.
+        Tree.SetUserData(id, default);
+        Tree.RemoveProxy(id);
+    }
+
+    public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement)
+    {
+        // The tree changes a leaf's box only when it re-inserts it, and then the move is buffered:
+        // the flat copy is brought up to date from the buffer at the next pair update.
+        if (Tree.MoveProxy(proxyId - Base, ref aabb, displacement)) BufferMove(proxyId);
+    }
+
+    public void BufferMove(int proxyId)
+    {
+        if (_moveCount == _moves.Length) Array.Resize(ref _moves, 2 * _moves.Length);
+        _moves[_moveCount++] = proxyId - Base;
+        _boxesStale = true;
+    }
+
+    /// <summary>The leaves overlapping <paramref name="box"/> (see <see cref="SplitBroadPhase.SweepScene"/>).</summary>
+    public int Sweep(in AABB box, out int[] found)
+    {
+        found = _sweepFound;
+        if (_boxes.Count > SweepLeaves) return -1;
+        if (_boxesStale) RefreshMoved();
+        return _boxes.Overlapping(box, found);
+    }
+
+    /// <summary>The flat copy's boxes of the buffered moves, from the tree.</summary>
+    private int RefreshMoved()
+    {
+        _boxesStale = false;
+        int moves = 0;
+        for (int j = 0; j < _moveCount; j++)
+        {
+            int id = _moves[j];
+            if (id == NullProxy) continue;
+            Tree.GetFatAABB(id, out var fat);
+            _boxes.Update(id, fat);
+            moves++;
+        }
+        return moves;
+    }
+
+    public void ShiftOrigin(AVec newOrigin)
+    {
+        Tree.ShiftOrigin(newOrigin);
+        _boxes.Refresh(Tree);
+    }
+
+    public void UpdatePairs(BroadphaseDelegate callback)
+    {
+        _pairCount = 0;
+        int moves = RefreshMoved();
+        for (int j = 0; j < _moveCount; j++)
+            if (_moves[j] != NullProxy) _moved[_moves[j]] = true;
+        bool sweep = (long)_boxes.Count * moves <= SweepLimit;
+        for (int j = 0; j < _moveCount; j++)
+        {
+            _queryProxy = _moves[j];
+            if (_queryProxy == NullProxy) continue;
+            // The fat box: a pair that may touch later is reported now.
+            Tree.GetFatAABB(_queryProxy, out var fat);
+            if (!sweep)
+            {
+                Tree.Query(_queryCallback, ref fat);
+                continue;
+            }
+            int hits = _boxes.Overlapping(fat, _found);
+            for (int k = 0; k < hits; k++) OnQuery(_found[k]);
+        }
+        for (int j = 0; j < _moveCount; j++)
+            if (_moves[j] != NullProxy) _moved[_moves[j]] = false;
+        _moveCount = 0;
+        Report(callback);
+    }
+
+    private bool OnQuery(int proxyId)
+    {
+        if (proxyId == _queryProxy) return true;
+        // Both moved: the larger one's own query finds this pair (fat boxes overlap both ways).
+        if (proxyId > _queryProxy && _moved[proxyId]) return true;
+        if (_pairCount == _pairA.Length)
+        {
+            Array.Resize(ref _pairA, 2 * _pairA.Length);
+            Array.Resize(ref _pairB, 2 * _pairB.Length);
+            Array.Resize(ref _sortedA, 2 * _sortedA.Length);
+        }
+        _pairA[_pairCount] = Math.Min(proxyId, _queryProxy);
+        _pairB[_pairCount] = Math.Max(proxyId, _queryProxy);
+        _pairCount++;
+        return true;
+    }
+
+    /// <summary>The pairs by larger id (a counting sort over the ids in use), then smaller id, each once.</summary>
+    private void Report(BroadphaseDelegate callback)
+    {
+        int count = _pairCount;
+        if (count == 0) return;
+        int lo = int.MaxValue, hi = -1;
+        for (int i = 0; i < count; i++)
+        {
+            int b = _pairB[i];
+            _bucket[b]++;
+            if (b < lo) lo = b;
+            if (b > hi) hi = b;
+        }
+        int offset = 0;
+        for (int b = lo; b <= hi; b++)
+        {
+            int c = _bucket[b];
+            _bucket[b] = offset;
+            offset += c;
+        }
+        for (int i = 0; i < count; i++) _sortedA[_bucket[_pairB[i]]++] = _pairA[i];
+        int start = 0;
+        for (int b = lo; b <= hi; b++)
+        {
+            int end = _bucket[b];
+            _bucket[b] = 0;
+            if (end == start) continue;
+            SortSegment(start, end);
+            int last = -1;
+            for (int i = start; i < end; i++)
+            {
+                int a = _sortedA[i];
+                // A proxy buffered twice in one update finds its pairs twice.
+                if (a == last) continue;
+                last = a;
+                if (NeverPaired(a, b)) continue;
+                callback(a + Base, b + Base);
+            }
+            start = end;
+        }
+    }
+
+    /// <summary>
+    /// Pairs that Aether's pair callback turns down before it makes anything (fixtures on one body,
+    /// or filter bits that do not meet with no collision group): not reporting them changes nothing,
+    /// and saves the callback its look-ups.
+    /// </summary>
+    private bool NeverPaired(int a, int b)
+    {
+        var fa = Tree.GetUserData(a).Fixture;
+        var fb = Tree.GetUserData(b).Fixture;
+        if (fa.Body == fb.Body) return true;
+        return fa.CollisionGroup == 0 && fb.CollisionGroup == 0
+            && ((fa.CollidesWith & fb.CollisionCategories) == 0 || (fb.CollidesWith & fa.CollisionCategories) == 0);
+    }
+
+    private void SortSegment(int start, int end)
+    {
+        var a = _sortedA;
+        if (end - start > 24)
+        {
+            Array.Sort(a, start, end - start);
+            return;
+        }
+        for (int i = start + 1; i < end; i++)
+        {
+            int x = a[i];
+            int k = i - 1;
+            while (k >= start && a[k] > x)
+            {
+                a[k + 1] = a[k];
+                k--;
+            }
+            a[k + 1] = x;
+        }
+    }
+}
