@@ -1,6 +1,7 @@
 using RagdollDuel.Bench;
 
 // Usage: dotnet run -c Release --project bench -- [engine|physics|fight [real]|survival|render|all]
+//        dotnet run -c Release --project bench -- tournament [options] (see TournamentBench.Usage)
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 switch (what)
@@ -11,6 +12,7 @@ switch (what)
     case "fight" when args.Length > 1 && args[1] == "real": RealFightBench.Run(output); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
+    case "tournament": return TournamentBench.Run(args[1..], output, Console.Error);
     case "all":
         EngineBench.Run(output);
         PhysicsBench.Run(output);
@@ -20,7 +22,7 @@ switch (what)
         RenderBench.Run(output);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, tournament or all)");
         return 2;
 }
 return 0;

@@ -55,10 +55,11 @@ public static class CommandLine
     private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
         $"start in scene N: {SceneIndex.Menu} menu, {SceneIndex.Fight} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
         v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));
-    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2", "quick start: the way of playing",
-        v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival or survival2"));
-    private static readonly Option<int?> Ai = Valued<int?>("--ai", "1..9", "quick start: AI level of the one-player duel",
-        v => Int(v, 1, 9) is int n ? n : Bad<int?>($"--ai: '{Q(v)}' should be a level from 1 to 9"));
+    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2|ai", "quick start: the way of playing (ai: AI against AI)",
+        v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival, survival2 or ai"));
+    private static readonly Option<(int? B, int R)?> Ai = Valued<(int? B, int R)?>("--ai", "1..9|B,R",
+        "quick start: AI level of the one-player duel; with --mode ai, B,R gives blue's and red's (one level: both)",
+        v => AiLevels(v) ?? Bad<(int?, int)?>($"--ai: '{Q(v)}' should be a level from 1 to 9, or two as B,R"));
     private static readonly Option<int?> Map = Valued<int?>("--map", "N", $"quick start: arena number 0..{MaxMap} ({RandomMap} is random)",
         v => Int(v, 0, MaxMap) is int n ? n : Bad<int?>($"--map: '{Q(v)}' should be an arena number from 0 to {MaxMap} ({RandomMap} is random)"));
     private static readonly Option<(int B, int R)?> Weapons = Valued<(int B, int R)?>("--weapons", "B,R",
@@ -143,7 +144,8 @@ public static class CommandLine
             Verbose = result.GetValue(Verbose),
             Scene = result.GetValue(Scene) ?? 0,
             Mode = result.GetValue(Mode),
-            AiLevel = result.GetValue(Ai),
+            AiLevel = result.GetValue(Ai)?.R,
+            BlueAiLevel = result.GetValue(Ai)?.B,
             Map = result.GetValue(Map),
             BlueWeapon = weapons?.B,
             RedWeapon = weapons?.R,
@@ -159,6 +161,8 @@ public static class CommandLine
         var warnings = new List<string>();
         if (o.AiLevel is int ai && o.Mode == PlayMode.TwoPlayers)
             warnings.Add($"--ai {ai} has no effect with --mode 2p: both fighters are players");
+        if (o.BlueAiLevel is not null && o.Mode != PlayMode.AiVsAi)
+            warnings.Add("--ai B,R: blue's level has no effect without --mode ai; red plays at the second");
         bool survival = o.Mode is PlayMode.Survival or PlayMode.TwoPlayerSurvival;
         if (survival && o.BlueWeapon is not null) warnings.Add("--weapons has no effect in survival: the run picks the weapons");
         if (survival && o.Map is not null) warnings.Add("--map has no effect in survival: the run has its own course");
@@ -250,6 +254,14 @@ public static class CommandLine
         return Weapon(s[..comma]) is int b && Weapon(s[(comma + 1)..]) is int r ? (b, r) : null;
     }
 
+    /// <summary>One level (blue's is then not given) or two, blue then red.</summary>
+    private static (int?, int)? AiLevels(string s)
+    {
+        int comma = s.IndexOf(',');
+        if (comma < 0) return Int(s, 1, 9) is int n ? (null, n) : null;
+        return Int(s[..comma], 1, 9) is int b && Int(s[(comma + 1)..], 1, 9) is int r ? (b, r) : null;
+    }
+
     private static int? Weapon(string s) => Int(s, 0, WeaponCatalog.Count) is int i && (i == 0 || WeaponCatalog.Get(i) is not null) ? i : null;
 
     private static PlayMode? PlayModeOf(string s) => s.ToLowerInvariant() switch
@@ -258,6 +270,7 @@ public static class CommandLine
         "1p" => PlayMode.OnePlayer,
         "survival" => PlayMode.Survival,
         "survival2" => PlayMode.TwoPlayerSurvival,
+        "ai" => PlayMode.AiVsAi,
         _ => null,
     };
 

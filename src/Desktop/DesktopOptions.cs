@@ -38,6 +38,8 @@ public sealed record DesktopOptions
     public PlayMode? Mode { get; init; }
     /// <summary>AI level 1..9.</summary>
     public int? AiLevel { get; init; }
+    /// <summary>Blue's AI level 1..9 in an AI-against-AI match, when given apart from red's.</summary>
+    public int? BlueAiLevel { get; init; }
     public int? Map { get; init; }
     public int? BlueWeapon { get; init; }
     public int? RedWeapon { get; init; }

@@ -116,7 +116,7 @@ window?.TakeOptions(playerOptions);
 // Every run starts in the menu, where the game state is made; the quick-start choices then apply.
 rt.LoadSceneNow(SceneIndex.Menu);
 bool quickStart = GameManager.instance is { } game
-    && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null);
+    && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
 int firstScene = QuickStart.StartScene(options.Scene, quickStart);
 if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);

@@ -170,8 +170,8 @@ public static class GameScenes
     /// <summary>A small name over each fighter's head, so two players always know which one is theirs.</summary>
     private static void HeadTags(Runtime rt, GameManager? gm)
     {
-        Tag(rt, "Tag bleu", "P1", FighterSide.Blue, red: false);
-        Tag(rt, "Tag rouge", gm?.OnePlayer == true ? gm.player2Te : "P2", FighterSide.RedSide, red: true);
+        Tag(rt, "Tag bleu", gm?.AiVsAi == true ? QuickStart.AiLabel(gm.BlueAiLevel) : "P1", FighterSide.Blue, red: false);
+        Tag(rt, "Tag rouge", gm?.OnePlayer == true || gm?.AiVsAi == true ? gm.player2Te : "P2", FighterSide.RedSide, red: true);
     }
 
     private static void Tag(Runtime rt, string name, string text, FighterSide side, bool red)

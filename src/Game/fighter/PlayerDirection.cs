@@ -23,6 +23,7 @@ public sealed class PlayerDirection : Component
     public RightJoystick? rightJoystick;
     /// <summary>False for the blue fighter, true for the red one.</summary>
     public bool PlayerOneOrTwo;
+    /// <summary>The AI steers: red in one-player mode, both sides in an AI-against-AI match, every survival enemy.</summary>
     public bool AI;
     /// <summary>Deviation ("déviation") added to the input before normalising.</summary>
     public float Devx, Devy;
@@ -75,10 +76,10 @@ public sealed class PlayerDirection : Component
             _shieldGrowth = Shield.GetComponent<BouclierAbility>();
         }
 
-        AI = (SkinChoose?.OnePlayer ?? false) && PlayerOneOrTwo;
+        AI = SkinChoose?.AiSteers(PlayerOneOrTwo) ?? false;
         if (AiMaster) AI = true;
         if (!AI) return;
-        int l = SkinChoose?.AiLevel ?? 1;
+        int l = SkinChoose?.AiLevelOf(PlayerOneOrTwo) ?? 1;
         Level = l;
         R_Cherche = 11 * l + 5;
         R_Random = 27 - 3 * l;
@@ -123,13 +124,16 @@ public sealed class PlayerDirection : Component
         {
             var target = (SkinChoose?.TwoPlayerSurvival ?? false)
                 ? AiSuivrePlayer switch { 0 => _corps, 1 => _corpsD, _ => null }
-                : _corps;
+                : Opponent;
             if (target is null || !target.IsAlive) return;
             var d = target.Transform.Position - Transform.Position;
             float len = d.Length();
             direction = len <= 0.00001f ? Vector2.Zero : new Vector2(d.X / len, d.Y / len);
         }
     }
+
+    /// <summary>The other side's trunk: red (and every survival enemy) hunts blue, blue hunts red.</summary>
+    private SceneObject? Opponent => PlayerOneOrTwo ? _corps : _corpsD;
 
     private void RunAbilities(float y)
     {

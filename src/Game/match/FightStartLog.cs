@@ -25,6 +25,7 @@ public sealed class FightStartLog : Component
             null => "2p",
             { TwoPlayerSurvival: true } => "survival2",
             { Survival: true } => "survival",
+            { AiVsAi: true } => "ai " + NumberText.Format(gm.BlueAiLevel) + "," + NumberText.Format(gm.AiLevel),
             { OnePlayer: true } => "1p AI " + NumberText.Format(gm.AiLevel),
             _ => "2p",
         };

@@ -249,6 +249,7 @@ public sealed partial class GameManager
         }
         else Log("Full BUG home");
         TwoPlayerSurvival = false;
+        AiVsAi = false;
     }
 
     /// <summary>The sound button: mutes or restores the master volume, and the host's mute with it.</summary>

@@ -4,21 +4,26 @@ using RagdollDuel.Game.Arenas;
 namespace RagdollDuel.Game.State;
 
 /// <summary>The ways of playing that the command line and the menu can pick.</summary>
-public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival }
+public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival, AiVsAi }
 
 /// <summary>Applies quick-start choices to the game state and goes to the fight as the menu's start would.</summary>
 public static class QuickStart
 {
     /// <summary>
     /// Makes the choices given (null: not given) as the menu would make them; true if any was given,
-    /// which asks for the fight.
+    /// which asks for the fight. <paramref name="aiLevel"/> is red's level; in an AI-against-AI match
+    /// blue plays at <paramref name="blueAiLevel"/>, or at red's level when that is not given.
     /// </summary>
-    public static bool Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR, bool? healthBars = null)
+    public static bool Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR, bool? healthBars = null,
+        int? blueAiLevel = null)
     {
+        if (mode is { } m) gm.AiVsAi = m == PlayMode.AiVsAi;
         switch (mode)
         {
             case PlayMode.TwoPlayers: (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = (false, false, false); break;
             case PlayMode.OnePlayer: (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = (true, false, false); break;
+            // No human: both sides are the AI's, the duel's camera and sticks stay as for two players.
+            case PlayMode.AiVsAi: (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = (false, false, false); break;
             case PlayMode.Survival:
                 gm.SurvivalChoices();
                 gm.TwoPlayerSurvival = false;
@@ -30,13 +35,18 @@ public static class QuickStart
                 break;
         }
         if (aiLevel is { } l) gm.AiLevel = Math.Clamp(l, 1, 9);
-        gm.player2Te = gm.OnePlayer ? "AI Lv" + gm.AiLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Player 2";
+        gm.BlueAiLevel = Math.Clamp(blueAiLevel ?? gm.AiLevel, 1, 9);
+        gm.player2Te = gm.OnePlayer || gm.AiVsAi ? AiLabel(gm.AiLevel) : "Player 2";
         if (map is { } n) gm.map = n;
         if (weaponB is { } b) gm.weaponB = b;
         if (weaponR is { } r) gm.weaponR = r;
         if (healthBars is { } h) gm.HealthBar = h;
-        return mode is not null || aiLevel is not null || map is not null || weaponB is not null || weaponR is not null || healthBars is not null;
+        return mode is not null || aiLevel is not null || map is not null || weaponB is not null || weaponR is not null || healthBars is not null
+            || blueAiLevel is not null;
     }
+
+    /// <summary>The name an AI fighter goes by, as the menu writes it.</summary>
+    public static string AiLabel(int level) => "AI Lv" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The scene a run starts in: a quick-start choice with no scene asked for (the menu) is a fight.</summary>
     public static int StartScene(int asked, bool choices) => choices && asked == SceneIndex.Menu ? SceneIndex.Fight : asked;
@@ -51,7 +61,9 @@ public static class QuickStart
             gm.nombreParty = 0;
             gm.GaucheVictory = 0;
             gm.DroiteVictory = 0;
-            gm.CountFightStart();
+            // A match of two AIs is no player's fight: not counted, no hints for keys nobody holds.
+            if (gm.AiVsAi) gm.HintsDue = false;
+            else gm.CountFightStart();
         }
         rt.LoadScene(SceneIndex.Fight);
     }

@@ -72,7 +72,7 @@ public abstract class ChargeWeapon : WeaponController
         if (SwordCharge is not null) Base = SwordCharge.StartColor;
         Jambecode1 = Jambe1?.GetComponent<Jambe>();
         Jambecode2 = Jambe2?.GetComponent<Jambe>();
-        FindRedSteering();
+        FindSteering();
         SetUp();
     }
 

@@ -63,7 +63,7 @@ public abstract class WeaponController : Component
     public GameManager? SkinChoose;
     public GameManager? gManag;
     public SceneObject? Manager;
-    /// <summary>Red side only: the red fighter's steering, for the AI's aim.</summary>
+    /// <summary>The side's own fighter's steering, for the AI's aim.</summary>
     public PlayerDirection? DirPlayer;
     public RigidBody? rb;
     /// <summary>Handling ("maniement") factor: the force is aim × this × step length, in newtons.</summary>
@@ -141,7 +141,7 @@ public abstract class WeaponController : Component
         if (TakesOwnBody) rb = GetComponent<RigidBody>();
         if (PowerCount > 1) DrawPower();
         Tint(ReadyColour);
-        FindRedSteering();
+        FindSteering();
         SetUp();
     }
 
@@ -223,7 +223,8 @@ public abstract class WeaponController : Component
         SkinChoose = Find(Names.GameManager)?.GetComponent<GameManager>();
     }
 
-    protected void FindRedSteering() { if (PlayerOneOrTwo) DirPlayer = Find(Names.RedHand)?.GetComponent<PlayerDirection>(); }
+    /// <summary>The steering of this side's fighter: an AI there aims the weapon.</summary>
+    protected void FindSteering() => DirPlayer = Find(PlayerOneOrTwo ? Names.RedHand : Names.BlueHand)?.GetComponent<PlayerDirection>();
 
     /// <summary>
     /// This step's raw aim from the one source the side and the settings choose; refreshes
@@ -231,7 +232,7 @@ public abstract class WeaponController : Component
     /// </summary>
     protected Vector2 ReadAim()
     {
-        if (PlayerOneOrTwo && DirPlayer is { AI: true } ai) return ai.direction / AiAimScale;
+        if (DirPlayer is { AI: true } ai) return ai.direction / AiAimScale;
         return Stick(StickChoice.Of(PlayerOneOrTwo, SkinChoose, leftJoystick, rightJoystick));
     }
 

@@ -33,16 +33,43 @@ public class AiTests
     }
 
     [Fact]
-    public void Only_the_red_fighter_of_a_one_player_game_is_ai()
+    public void The_ai_steers_red_alone_in_one_player_mode_both_sides_in_an_ai_match_and_any_master()
     {
         Assert.False(Started(new SteeringFixture(onePlayer: false, red: true)).AI);
         Assert.False(Started(new SteeringFixture(onePlayer: true, red: false)).AI);
+        Assert.True(Started(new SteeringFixture(red: false, aiVsAi: true)).AI);
         var master = new SteeringFixture(onePlayer: false, red: false);
         master.Steering.AiMaster = true;
         Assert.True(Started(master).AI);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_an_ai_match_the_ai_steers_either_side_at_that_side_s_level(bool red)
+    {
+        var f = new SteeringFixture(red: red, aiLevel: 7, aiVsAi: true, blueAiLevel: 2);
+        f.Step(25);
+        Assert.True(f.Steering.AI);
+        Assert.Equal(red ? 7 : 2, f.Steering.Level);
+    }
+
     private static PlayerDirection Started(SteeringFixture f) { f.Step(); return f.Steering; }
+
+    // The fixture's hand at x = 20: blue's trunk lies to the left, red's to the right.
+    [Theory]
+    [InlineData(true, -1f)]
+    [InlineData(false, 1f)]
+    public void The_ai_hunts_the_other_side_s_trunk(bool red, float towards)
+    {
+        var f = new SteeringFixture(red: red, aiLevel: 9, aiVsAi: true, blueAiLevel: 9);
+        f.Step(1);
+        f.Steering.Devx = f.Steering.Devy = 0f;
+        f.Steering.ability = 1f;
+        f.Hand.Position = new Vector2(20f, 0f);
+        f.Step();
+        Assert.Equal(towards, f.Steering.direction.X, 3);
+    }
 
     [Fact]
     public void A_level_9_ai_never_wanders_nor_idles_and_aims_at_the_blue_trunk()

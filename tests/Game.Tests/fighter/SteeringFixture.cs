@@ -7,7 +7,10 @@ using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.Fighter;
 
-/// <summary>A steered body in empty space with both sticks, a trunk and a shield, no gravity.</summary>
+/// <summary>
+/// A steered body in empty space with both sticks, a trunk and a shield, no gravity; the blue trunk
+/// ("Corps") waits at x = −6 and the red one ("Corps d") at x = 30, for the AI to hunt.
+/// </summary>
 internal sealed class SteeringFixture
 {
     public readonly Runtime Rt;
@@ -19,7 +22,8 @@ internal sealed class SteeringFixture
     public readonly RigidBody Trunk;
     public readonly SceneObject Shield;
 
-    public SteeringFixture(bool onePlayer = false, bool leftUser = false, bool red = false, int aiLevel = 1, bool human = true, bool withShield = true, int seed = 5)
+    public SteeringFixture(bool onePlayer = false, bool leftUser = false, bool red = false, int aiLevel = 1, bool human = true, bool withShield = true, int seed = 5,
+        bool aiVsAi = false, int blueAiLevel = 1)
     {
         Rt = new Runtime(new RuntimeOptions { Seed = seed });
         GameLayers.Install(Rt);
@@ -32,8 +36,9 @@ internal sealed class SteeringFixture
         SceneObject shield = null!;
         Rt.Build(() =>
         {
-            (game, left, right) = SceneRig.ForFighters(Rt, g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; g.AiLevel = aiLevel; }, sound: false);
+            (game, left, right) = SceneRig.ForFighters(Rt, g => { g.OnePlayer = onePlayer; g.LeftUser = leftUser; g.AiLevel = aiLevel; g.AiVsAi = aiVsAi; g.BlueAiLevel = blueAiLevel; }, sound: false);
             Rt.CreateObject(Names.BlueTrunk, new Vector3(-6f, 0f, 0f));
+            Rt.CreateObject(Names.RedTrunk, new Vector3(30f, 0f, 0f));
             trunk = Rt.CreateObject("Trunk", new Vector3(0f, 3f, 0f)).Add<RigidBody>();
             shield = Rt.CreateObject("Bouclier");
             shield.Add<DestroyInTime>(d => d.timeToDesactive = 140);

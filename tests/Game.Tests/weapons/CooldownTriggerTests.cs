@@ -120,19 +120,22 @@ public class CooldownTriggerTests
         Assert.Equal(leftStick, f.Weapon.JoystickOnZero);
     }
 
-    [Fact]
-    public void The_ai_releases_as_soon_as_its_direction_is_exactly_zero()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ai_releases_as_soon_as_its_direction_is_exactly_zero(bool red)
     {
-        var f = WeaponFixture.Of<ProbeWeapon>(red: true);
-        f.RedSteering.AI = true;
-        f.RedSteering.direction = new Vector2(0.6f, 0.8f);
+        var f = WeaponFixture.Of<ProbeWeapon>(red);
+        f.Steering.AI = true;
+        f.Steering.direction = new Vector2(0.6f, 0.8f);
         Hold(f.Right, -0.25f, 0f); // ignored, and its touch never reaches the weapon
+        Hold(f.Left, -0.25f, 0f);
         f.Step(101);
         Assert.Equal(new Vector2(0.6f, 0.8f), f.Weapon.direction);
         Assert.False(f.Weapon.JoystickOnZero);
         Assert.True(f.Weapon.PowerhitReady);
 
-        f.RedSteering.direction = Vector2.Zero;
+        f.Steering.direction = Vector2.Zero;
         f.Step();
         Assert.Equal(new Vector2(0.6f, 0.8f), Assert.Single(f.Probe.Releases));
     }

@@ -53,8 +53,8 @@ public class GauntletTests
         var f = WeaponFixture.Of<Gauntlet>(init: w => w.speedMain = 8.5f);
         var gloves = (Gauntlet)f.Weapon;
         gloves.AutreMain = f.Arm.Object;
-        gloves.Directionplayer = f.RedSteering;
-        f.RedSteering.ColTime = colTime;
+        gloves.Directionplayer = f.Steering;
+        f.Steering.ColTime = colTime;
         var start = f.Arm.Position;
         f.Hold(0f, 0.25f);
         f.Step(11);

@@ -13,8 +13,8 @@ namespace RagdollDuel.Game.Tests.Weapons;
 
 /// <summary>
 /// One weapon on a free 2 kg body in empty space, with the game state, both sticks, a ready
-/// indicator, the sound source "SoundEffect", a second free 2 kg body (an arm to push) and the red
-/// fighter's steering on "bout2", held still so a test sets its AI and direction. Charge weapons
+/// indicator, the sound source "SoundEffect", a second free 2 kg body (an arm to push) and the
+/// weapon's side's steering ("bout" or "bout2"), held still so a test sets its AI and direction. Charge weapons
 /// also get their gauge bar, strike effect and two legs.
 /// </summary>
 internal sealed class WeaponFixture
@@ -25,7 +25,7 @@ internal sealed class WeaponFixture
     public readonly RigidBody Arm;
     public readonly LeftJoystick Left;
     public readonly RightJoystick Right;
-    public readonly PlayerDirection RedSteering;
+    public readonly PlayerDirection Steering;
     public readonly SpriteRenderer Indicator;
     public readonly LineRenderer Bar;
     public readonly SceneObject Gaz;
@@ -58,7 +58,7 @@ internal sealed class WeaponFixture
             armObject.Add<CircleCollider>(c => c.Radius = 0.2f);
             armObject.Transform.Position = new Vector3(5f, 0f, 0f);
             (left, right) = SceneRig.Joysticks(Rt);
-            steering = Rt.CreateObject(Names.RedHand).Add<PlayerDirection>(p => p.Enabled = false);
+            steering = Rt.CreateObject(red ? Names.RedHand : Names.BlueHand).Add<PlayerDirection>(p => p.Enabled = false);
             leg1 = Rt.CreateObject("Jambe").Add<Jambe>(j => j.Enabled = false);
             leg2 = Rt.CreateObject("Jambe 2").Add<Jambe>(j => j.Enabled = false);
             var o = Rt.CreateObject("Weapon");
@@ -85,7 +85,7 @@ internal sealed class WeaponFixture
                 }
             });
         });
-        (Weapon, Body, Left, Right, RedSteering, Indicator, Bar, Gaz, Leg1, Leg2) = (weapon, body, left, right, steering, indicator, bar, gaz, leg1, leg2);
+        (Weapon, Body, Left, Right, Steering, Indicator, Bar, Gaz, Leg1, Leg2) = (weapon, body, left, right, steering, indicator, bar, gaz, leg1, leg2);
         Arm = arm;
     }
 

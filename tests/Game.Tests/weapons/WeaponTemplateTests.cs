@@ -35,8 +35,8 @@ public class WeaponTemplateTests
         Assert.NotNull(w.Jambecode2);
         Assert.NotSame(w.Jambecode1, w.Jambecode2);
         Assert.All(fighter.Root.GetComponentsInChildren<Jambe>(true), leg => Assert.True(leg == w.Jambecode1 || leg == w.Jambecode2));
-        if (red) Assert.Same(fighter.Steering, w.DirPlayer);
-        else Assert.Null(w.DirPlayer);
+        // Each side's weapon reads its own side's steering, for an AI on either side.
+        Assert.Same(fighter.Steering, w.DirPlayer);
     }
 
     [Theory]

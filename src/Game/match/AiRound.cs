@@ -1,0 +1,39 @@
+using RagdollDuel.Engine;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.State;
+
+namespace RagdollDuel.Game.Match;
+
+/// <summary>
+/// Plays one AI-against-AI round headless, as the command line's quick start would begin it: a
+/// runtime of its own, seeded, so a round's outcome depends on its setup alone, on any thread.
+/// </summary>
+public static class AiRound
+{
+    /// <summary>Steps after which a round counts as undecided: 60 s of play.</summary>
+    public const int StepCap = 3000;
+
+    public static AiRoundResult Play(AiRoundSetup setup, Log? log = null)
+    {
+        // No ad fills: an ad card would pause the round.
+        var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
+        var rt = new Runtime(new RuntimeOptions { Seed = setup.Seed, Settings = noAds, Log = log });
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(SceneIndex.Menu);
+        rt.Tick();
+        var gm = GameManager.instance!;
+        QuickStart.Apply(gm, PlayMode.AiVsAi, setup.RedLevel, setup.Arena, setup.Blue, setup.Red, setup.Bars, setup.BlueLevel);
+        QuickStart.StartFight(rt);
+        // The frame that loads the fight; the steps counted are the fight's own.
+        rt.Tick();
+        for (int step = 1; step <= setup.MaxSteps; step++)
+        {
+            rt.Tick();
+            // A knock-out zone or a health bar counts the win; both in one step would be a double knock-out.
+            int blue = gm.GaucheVictory, red = gm.DroiteVictory;
+            if (blue == red && blue == 0) continue;
+            return new AiRoundResult(blue > red ? RoundWinner.Blue : red > blue ? RoundWinner.Red : RoundWinner.None, step);
+        }
+        return new AiRoundResult(RoundWinner.None, setup.MaxSteps);
+    }
+}
