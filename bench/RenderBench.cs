@@ -60,8 +60,9 @@ public static class RenderBench
     /// <summary>
     /// The real fight scene, as the menu's start loads it: the axe against the pickaxe on a hazard arena,
     /// the AI on red against the bot on blue, seeded, a few hundred steps in. A frame's CPU work is its
-    /// step and frame callbacks, the renderer's draw calls and the flush of the batch to GL; the swap and
-    /// the wait for the GPU are not counted.
+    /// step and frame callbacks, the renderer recording the frame ("draw calls") and handing it to GL
+    /// ("batch flush", which under software GL includes the driver's vertex and triangle set-up); the swap
+    /// and the wait for the GPU are not counted.
     /// </summary>
     private static void HeavyFight(TextWriter output, GameWindow window, RaylibRenderer renderer)
     {
@@ -87,12 +88,12 @@ public static class RenderBench
         long allocated = 0;
         double reloadMs = 0;
         int gen0 = GC.CollectionCount(0);
-        _drawBytes = 0;
+        long drawAllocated = 0;
         int calls = renderer.DrawCalls;
         for (int i = 0; i < FightFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            FightFrame(window, renderer, rt, out double s, out double d, out double f);
+            FightFrame(window, renderer, rt, out double s, out double d, out double f, out long drawBytes);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (blue is not { IsAlive: true })
             {
@@ -104,6 +105,7 @@ public static class RenderBench
             (step[n], draw[n], flush[n]) = (s, d, f);
             work[n++] = s + d + f;
             allocated += bytes;
+            drawAllocated += drawBytes;
         }
         gen0 = GC.CollectionCount(0) - gen0;
         calls = renderer.DrawCalls - calls;
@@ -114,13 +116,15 @@ public static class RenderBench
         output.WriteLine($"render: heavy fight (axe vs pickaxe, arena 7, AI 9 vs bot), {n} frames after {FightWarmup}, {rt.Renderers.Count} renderers");
         output.WriteLine($"  CPU frame work   median {Ms(work[n / 2])} ms, p99 {Ms(work[n * 99 / 100])} ms, max {Ms(work[n - 1])} ms (goal <= 0.4 and <= 1.5)");
         output.WriteLine($"  of which, median: step {Ms(step[n / 2])} ms, draw calls {Ms(draw[n / 2])} ms, batch flush {Ms(flush[n / 2])} ms; GL draw calls per frame {NumberText.Format(calls / (float)FightFrames, "0.0")}");
-        output.WriteLine($"  allocated per frame {Bytes(allocated / (double)n)} B (drawing {Bytes(_drawBytes / (double)FightFrames)} B), gen0 collections {NumberText.Format(gen0)} (goal 0 B)");
+        output.WriteLine($"  allocated per frame {Bytes(allocated / (double)n)} B (drawing {Bytes(drawAllocated / (double)n)} B), gen0 collections {NumberText.Format(gen0)} (goal 0 B)");
         output.WriteLine($"  not counted: {NumberText.Format(reloads)} frame(s) that reloaded the scene for a new round, longest {Ms(reloadMs)} ms");
     }
 
-    private static long _drawBytes;
+    private static void FightFrame(GameWindow window, RaylibRenderer renderer, Runtime rt, out double stepMs, out double drawMs, out double flushMs) =>
+        FightFrame(window, renderer, rt, out stepMs, out drawMs, out flushMs, out _);
 
-    private static void FightFrame(GameWindow window, RaylibRenderer renderer, Runtime rt, out double stepMs, out double drawMs, out double flushMs)
+    private static void FightFrame(GameWindow window, RaylibRenderer renderer, Runtime rt, out double stepMs, out double drawMs, out double flushMs,
+        out long drawBytes)
     {
         long t0 = Stopwatch.GetTimestamp();
         rt.Tick();
@@ -132,7 +136,7 @@ public static class RenderBench
         renderer.Submit();
         Rlgl.DrawRenderBatchActive();
         long t3 = Stopwatch.GetTimestamp();
-        _drawBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Raylib.EndDrawing();
         window.SyncScreen(rt.Screen);
         stepMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;

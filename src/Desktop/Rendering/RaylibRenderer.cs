@@ -24,7 +24,9 @@ public sealed partial class RaylibRenderer : IDisposable
         public Renderer Renderer;
         public int Layer;
         public int Order;
-        public float Z;
+        /// <summary>The renderer's world position, found once for the sort and the draw.</summary>
+        public Vector3 Position;
+        public readonly float Z => Position.Z;
         public int Sequence;
 
         public readonly int CompareTo(DrawItem other)
@@ -126,7 +128,7 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             var r = all[i];
             if (!r.IsVisible) continue;
-            _items[n++] = new DrawItem { Renderer = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Z = r.Transform.Position.Z, Sequence = i };
+            _items[n++] = new DrawItem { Renderer = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Position = r.Transform.Position, Sequence = i };
         }
         var items = _items.AsSpan(0, n);
         items.Sort();
@@ -134,9 +136,9 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             switch (items[i].Renderer)
             {
-                case SpriteRenderer s: DrawSprite(s); break;
+                case SpriteRenderer s: DrawSprite(s, items[i].Position); break;
                 case LineRenderer l: DrawLine(l); break;
-                case TextRenderer t: DrawText(t); break;
+                case TextRenderer t: DrawText(t, items[i].Position); break;
                 case ParticleEmitter p: DrawParticles(p); break;
             }
         }
@@ -144,10 +146,9 @@ public sealed partial class RaylibRenderer : IDisposable
         items.Clear();
     }
 
-    private void DrawSprite(SpriteRenderer s)
+    private void DrawSprite(SpriteRenderer s, Vector3 pos)
     {
         var t = s.Transform;
-        var pos = t.Position;
         var scale = t.LossyScale;
         float degrees = t.Rotation;
         float sx = s.FlipX ? -scale.X : scale.X;
@@ -254,11 +255,10 @@ public sealed partial class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawText(TextRenderer t)
+    private void DrawText(TextRenderer t, Vector3 pos)
     {
         if (t.Text.Length == 0) return;
         var tr = t.Transform;
-        var pos = tr.Position;
         float size = t.FontSize * MathF.Abs(tr.LossyScale.Y) * _k;
         var anchor = ToScreen(pos.X, pos.Y);
         if (size < 1f || !OnScreen(anchor, size * Math.Max(4, t.Text.Length))) return;
