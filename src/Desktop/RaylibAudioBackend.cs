@@ -5,23 +5,16 @@ using RagdollDuel.Engine.Audio;
 namespace RagdollDuel.Desktop;
 
 /// <summary>
-/// The audio device through raylib. Each clip becomes a sound once (16-bit PCM) with a few aliases so
-/// one-shots can overlap; a looping voice (music) is a stream refilled every frame from the clip, so
-/// the loop has no seam.
+/// The audio device through raylib. Each clip becomes 16-bit PCM once; played as a sound it gets a raylib
+/// sound with a few aliases so one-shots can overlap, while a looping voice (music) is only a stream
+/// refilled every frame from the PCM, so the loop has no seam. Clips the game has let go of are released.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private const int AliasesPerClip = 4;
     /// <summary>Frames per stream buffer: about 93 ms at 44.1 kHz, enough to ride over a slow frame.</summary>
     private const int StreamFrames = 4096;
-
-    private sealed class ClipSound
-    {
-        public required short[] Pcm;
-        public Sound Sound;
-        public required Sound[] Aliases;
-        public int Next;
-    }
+    /// <summary>Frames between looks for released clips: about two seconds at 60 frames a second.</summary>
+    private const int SweepEvery = 120;
 
     private sealed class Voice
     {
@@ -32,10 +25,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public int Cursor;
     }
 
-    private readonly Dictionary<AudioClip, ClipSound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly ClipCache _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly short[] _chunk = new short[StreamFrames];
+    private readonly Func<ClipSound, bool> _busy = static c => c.Busy();
+    private readonly Action<ClipSound> _unload = static c => c.Unload();
     private int _nextVoice = 1;
+    private int _sinceSweep;
     private bool _paused;
 
     private RaylibAudioBackend() { }
@@ -95,8 +91,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_paused == paused) return;
         _paused = paused;
-        foreach (var c in _clips.Values)
-            foreach (var a in c.Aliases)
+        for (int i = 0; i < _clips.Count; i++)
+            foreach (var a in _clips[i].Aliases)
             {
                 if (paused) Raylib.PauseSound(a);
                 else Raylib.ResumeSound(a);
@@ -116,7 +112,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void PlayOneShot(AudioClip clip, float volume)
     {
         if (volume <= 0f || _paused) return;
-        var c = Get(clip);
+        var c = _clips.Get(clip);
+        c.Load(clip.SampleRate);
         // Round robin over the aliases, preferring one that has finished.
         Sound pick = c.Aliases[c.Next];
         for (int i = 0; i < c.Aliases.Length; i++)
@@ -134,8 +131,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        var c = Get(clip);
+        var c = _clips.Get(clip);
         var v = new Voice { Clip = c, Looping = loop };
+        c.Voices++;
         if (loop && c.Pcm.Length > 0)
         {
             v.Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
@@ -147,6 +145,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         else
         {
             v.Looping = false;
+            c.Load(clip.SampleRate);
             v.Sound = Raylib.LoadSoundAlias(c.Sound);
             Raylib.SetSoundVolume(v.Sound, volume);
             Raylib.PlaySound(v.Sound);
@@ -178,6 +177,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         // Raylib reports a paused sound as not playing: nothing is finished while the game is paused.
         if (_paused) return;
+        if (++_sinceSweep >= SweepEvery)
+        {
+            _sinceSweep = 0;
+            _clips.Sweep(_busy, _unload);
+        }
         foreach (var (id, v) in _voices)
         {
             if (v.Looping) Refill(v);
@@ -205,26 +209,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private ClipSound Get(AudioClip clip)
-    {
-        if (_clips.TryGetValue(clip, out var c)) return c;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)Math.Clamp(clip.Samples[i] * 32767f, -32768f, 32767f);
-        Sound sound;
-        fixed (short* p = pcm)
-        {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
-        var aliases = new Sound[AliasesPerClip];
-        for (int i = 0; i < aliases.Length; i++) aliases[i] = Raylib.LoadSoundAlias(sound);
-        c = new ClipSound { Pcm = pcm, Sound = sound, Aliases = aliases };
-        _clips[clip] = c;
-        return c;
-    }
-
     private static void Release(Voice v)
     {
+        v.Clip.Voices--;
         if (v.Looping)
         {
             Raylib.StopAudioStream(v.Stream);
@@ -241,12 +228,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
-        foreach (var c in _clips.Values)
-        {
-            foreach (var a in c.Aliases) Raylib.UnloadSoundAlias(a);
-            Raylib.UnloadSound(c.Sound);
-        }
-        _clips.Clear();
+        _clips.Clear(_unload);
         Raylib.CloseAudioDevice();
     }
 }

@@ -20,10 +20,10 @@ public sealed partial class RaylibRenderer
     {
         float unit = Math.Min(_width / 1280f, _height / 720f);
         var mid = new Vector2(_width * 0.5f, _height * 0.5f);
-        ShapeDrawer.Rectangle(mid, _width * 0.5f, _height * 0.5f, 0f, CardShade);
+        _shapes.Rectangle(mid, _width * 0.5f, _height * 0.5f, 0f, CardShade);
         _shapes.RoundedRectangle(mid, 470f * unit, 250f * unit, 36f * unit, 0f, CardPanel);
         // A hazard stripe along the top: it is plainly not a real ad.
-        ShapeDrawer.Rectangle(mid - new Vector2(0f, 205f * unit), 434f * unit, 10f * unit, 0f, CardStripe);
+        _shapes.Rectangle(mid - new Vector2(0f, 205f * unit), 434f * unit, 10f * unit, 0f, CardStripe);
 
         _text.Draw(card.Heading, mid - new Vector2(0f, 120f * unit), 78f * unit, TextAlignment.Center, 0f, CardStripe, true, CardShadow);
         _text.Draw(card.Detail, mid - new Vector2(0f, 30f * unit), 26f * unit, TextAlignment.Center, 0f, CardText, true, CardShadow);

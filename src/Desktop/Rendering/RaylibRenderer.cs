@@ -11,8 +11,9 @@ namespace RagdollDuel.Desktop.Rendering;
 
 /// <summary>
 /// Draws a runtime's render model through its main camera: the world in sorting order (layer, order,
-/// then far z first, then creation order), then the UI canvases on top. Reuses its buffers, so a
-/// steady frame allocates nothing. Call between BeginDrawing and EndDrawing.
+/// then far z first, then creation order), then the UI canvases on top, all into one batch that is
+/// drawn at the frame's end in one call. Reuses its buffers, so a steady frame allocates nothing. Call
+/// between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
@@ -23,7 +24,9 @@ public sealed partial class RaylibRenderer : IDisposable
         public Renderer Renderer;
         public int Layer;
         public int Order;
-        public float Z;
+        /// <summary>The renderer's world position, found once for the sort and the draw.</summary>
+        public Vector3 Position;
+        public readonly float Z => Position.Z;
         public int Sequence;
 
         public readonly int CompareTo(DrawItem other)
@@ -46,7 +49,8 @@ public sealed partial class RaylibRenderer : IDisposable
             Order != other.Order ? Order.CompareTo(other.Order) : Sequence.CompareTo(other.Sequence);
     }
 
-    private readonly ShapeDrawer _shapes = new();
+    private readonly ShapeBatch _batch;
+    private readonly ShapeDrawer _shapes;
     private readonly TextDrawer _text;
     private DrawItem[] _items = new DrawItem[256];
     private UiItem[] _ui = new UiItem[64];
@@ -60,7 +64,9 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Needs an open window: loads the font and shares its atlas with the shapes.</summary>
     public RaylibRenderer(Log log)
     {
-        _text = new TextDrawer(log);
+        _batch = new ShapeBatch();
+        _shapes = new ShapeDrawer(_batch);
+        _text = new TextDrawer(log, _batch);
         _shapes.RefreshShapesTexture();
         // Mirrored objects flip their winding; nothing in 2D needs culling.
         Rlgl.DisableBackfaceCulling();
@@ -68,6 +74,16 @@ public sealed partial class RaylibRenderer : IDisposable
 
     /// <summary>Draws the frame into the current target, which is <paramref name="rt"/>'s screen size.</summary>
     public void Draw(Runtime rt)
+    {
+        Record(rt);
+        Submit();
+    }
+
+    /// <summary>GL draw calls made so far (the benchmark reads it).</summary>
+    public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Clears the target and fills the batch with the frame's shapes and text.</summary>
+    public void Record(Runtime rt)
     {
         _width = Math.Max(1, rt.Screen.Width);
         _height = Math.Max(1, rt.Screen.Height);
@@ -82,6 +98,9 @@ public sealed partial class RaylibRenderer : IDisposable
         DrawUi(rt);
         if (rt.AdCard.IsShowing) DrawAdCard(rt.AdCard);
     }
+
+    /// <summary>Draws what the batch holds.</summary>
+    public void Submit() => _batch.Flush();
 
     private void SetView(Camera camera)
     {
@@ -109,7 +128,7 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             var r = all[i];
             if (!r.IsVisible) continue;
-            _items[n++] = new DrawItem { Renderer = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Z = r.Transform.Position.Z, Sequence = i };
+            _items[n++] = new DrawItem { Renderer = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Position = r.Transform.Position, Sequence = i };
         }
         var items = _items.AsSpan(0, n);
         items.Sort();
@@ -117,9 +136,9 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             switch (items[i].Renderer)
             {
-                case SpriteRenderer s: DrawSprite(s); break;
+                case SpriteRenderer s: DrawSprite(s, items[i].Position); break;
                 case LineRenderer l: DrawLine(l); break;
-                case TextRenderer t: DrawText(t); break;
+                case TextRenderer t: DrawText(t, items[i].Position); break;
                 case ParticleEmitter p: DrawParticles(p); break;
             }
         }
@@ -127,10 +146,9 @@ public sealed partial class RaylibRenderer : IDisposable
         items.Clear();
     }
 
-    private void DrawSprite(SpriteRenderer s)
+    private void DrawSprite(SpriteRenderer s, Vector3 pos)
     {
         var t = s.Transform;
-        var pos = t.Position;
         var scale = t.LossyScale;
         float degrees = t.Rotation;
         float sx = s.FlipX ? -scale.X : scale.X;
@@ -158,8 +176,8 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             case SpriteShape.Rectangle:
                 if (band) _shapes.RoundedRectangleRing(center, hw, hh, 0f, grow, degrees, outline);
-                else if (grow > 0f) ShapeDrawer.Rectangle(center, hw + grow, hh + grow, degrees, outline);
-                ShapeDrawer.Rectangle(center, hw, hh, degrees, fill);
+                else if (grow > 0f) _shapes.Rectangle(center, hw + grow, hh + grow, degrees, outline);
+                _shapes.Rectangle(center, hw, hh, degrees, fill);
                 break;
             case SpriteShape.RoundedRectangle:
             case SpriteShape.Capsule:
@@ -189,7 +207,7 @@ public sealed partial class RaylibRenderer : IDisposable
                 var bottom = ToRl(s.Color2);
                 if (sy < 0f) (top, bottom) = (bottom, top);
                 if (grow > 0f && (top.A < 255 || bottom.A < 255)) _shapes.RoundedRectangleRing(center, hw, hh, 0f, grow, degrees, outline);
-                else if (grow > 0f) ShapeDrawer.Rectangle(center, hw + grow, hh + grow, degrees, outline);
+                else if (grow > 0f) _shapes.Rectangle(center, hw + grow, hh + grow, degrees, outline);
                 _shapes.Gradient(center, hw, hh, degrees, top, bottom);
                 break;
             }
@@ -237,11 +255,10 @@ public sealed partial class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawText(TextRenderer t)
+    private void DrawText(TextRenderer t, Vector3 pos)
     {
         if (t.Text.Length == 0) return;
         var tr = t.Transform;
-        var pos = tr.Position;
         float size = t.FontSize * MathF.Abs(tr.LossyScale.Y) * _k;
         var anchor = ToScreen(pos.X, pos.Y);
         if (size < 1f || !OnScreen(anchor, size * Math.Max(4, t.Text.Length))) return;
@@ -295,8 +312,8 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             case UIShape.Rectangle:
                 if (band) _shapes.RoundedRectangleRing(center, hw, hh, 0f, grow, 0f, outline);
-                else if (grow > 0f) ShapeDrawer.Rectangle(center, hw + grow, hh + grow, 0f, outline);
-                ShapeDrawer.Rectangle(center, hw, hh, 0f, fill);
+                else if (grow > 0f) _shapes.Rectangle(center, hw + grow, hh + grow, 0f, outline);
+                _shapes.Rectangle(center, hw, hh, 0f, fill);
                 break;
             case UIShape.RoundedRectangle:
             {
@@ -318,5 +335,9 @@ public sealed partial class RaylibRenderer : IDisposable
 
     private static byte Byte(float v) => (byte)(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f + 0.5f);
 
-    public void Dispose() => _text.Dispose();
+    public void Dispose()
+    {
+        _text.Dispose();
+        _batch.Dispose();
+    }
 }

@@ -7,11 +7,10 @@ namespace RagdollDuel.Desktop.Rendering;
 
 /// <summary>
 /// Flat shapes in raylib screen space (pixels, y down), each turned by degrees counter-clockwise as seen.
-/// Everything is emitted as quads on the shapes texture, so a frame's shapes batch into few draw calls:
-/// rectangles through DrawRectanglePro, curved and convex shapes as triangle fans, gradients and line
-/// segments as quads with a colour per corner.
+/// Everything goes into the frame's one batch on the shapes texture: rectangles, gradients and line
+/// segments as quads with a colour per corner, curved and convex shapes as triangle fans about a centre.
 /// </summary>
-internal sealed unsafe class ShapeDrawer
+internal sealed class ShapeDrawer(ShapeBatch batch)
 {
     private const int MaxFanPoints = 256;
     private const int MaxSegmentsPerQuarter = 24;
@@ -23,7 +22,8 @@ internal sealed unsafe class ShapeDrawer
     private float _cos = 1f, _sin;
 
     private uint _textureId;
-    private float _u0, _v0, _u1, _v1;
+    // Every shape vertex samples the white area's corner texel.
+    private float _u, _v;
 
     /// <summary>Reads the shapes texture and its white area; call after it changes.</summary>
     public void RefreshShapesTexture()
@@ -31,26 +31,24 @@ internal sealed unsafe class ShapeDrawer
         var tex = Raylib.GetShapesTexture();
         var rect = Raylib.GetShapesTextureRectangle();
         _textureId = tex.Id;
-        float w = Math.Max(1, tex.Width), h = Math.Max(1, tex.Height);
-        _u0 = rect.X / w; _v0 = rect.Y / h;
-        _u1 = (rect.X + rect.Width) / w; _v1 = (rect.Y + rect.Height) / h;
+        _u = rect.X / Math.Max(1, tex.Width);
+        _v = rect.Y / Math.Max(1, tex.Height);
     }
 
-    public static void Rectangle(Vector2 center, float halfWidth, float halfHeight, float degrees, RlColor color)
+    public void Rectangle(Vector2 center, float halfWidth, float halfHeight, float degrees, RlColor color)
     {
         if (color.A == 0) return;
-        var rect = new Rectangle(center.X, center.Y, 2f * halfWidth, 2f * halfHeight);
-        // Raylib turns clockwise on a y-down screen; our angles turn counter-clockwise as seen.
-        Raylib.DrawRectanglePro(rect, new Vector2(halfWidth, halfHeight), -degrees, color);
+        SetFrame(center, degrees);
+        // Corners in raylib's order for a rectangle: top-left, bottom-left, bottom-right, top-right.
+        Quad(Place(-halfWidth, halfHeight), Place(-halfWidth, -halfHeight), Place(halfWidth, -halfHeight), Place(halfWidth, halfHeight),
+            color, color, color, color);
     }
 
     public void Ellipse(Vector2 center, float radiusX, float radiusY, float degrees, RlColor color)
     {
         if (color.A == 0) return;
         SetFrame(center, degrees);
-        _fan[0] = center;
-        _fanCount = 1 + EllipsePoints(_fan, 1, radiusX, radiusY, Segments(Math.Max(radiusX, radiusY)));
-        EndFan(color);
+        EndRim(EllipsePoints(_fan, 0, radiusX, radiusY, Segments(Math.Max(radiusX, radiusY))), color);
     }
 
     /// <summary>A rounded rectangle; a corner radius of the half short side makes a capsule.</summary>
@@ -64,9 +62,7 @@ internal sealed unsafe class ShapeDrawer
             return;
         }
         SetFrame(center, degrees);
-        _fan[0] = center;
-        _fanCount = 1 + RoundedPoints(_fan, 1, halfWidth, halfHeight, radius, Segments(radius));
-        EndFan(color);
+        EndRim(RoundedPoints(_fan, 0, halfWidth, halfHeight, radius, Segments(radius)), color);
     }
 
     /// <summary>
@@ -139,22 +135,12 @@ internal sealed unsafe class ShapeDrawer
 
     private void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, RlColor c0, RlColor c1, RlColor c2, RlColor c3)
     {
-        Rlgl.SetTexture(_textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(p0, c0, _u0, _v0);
-        Vertex(p1, c1, _u0, _v1);
-        Vertex(p2, c2, _u1, _v1);
-        Vertex(p3, c3, _u1, _v0);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Vertex(Vector2 p, RlColor c, float u, float v)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        int first = batch.Reserve(_textureId, 4, 6);
+        batch.Add(p0, _u, _v, c0);
+        batch.Add(p1, _u, _v, c1);
+        batch.Add(p2, _u, _v, c2);
+        batch.Add(p3, _u, _v, c3);
+        batch.Quad(first, first + 1, first + 2, first + 3);
     }
 
     private void SetFrame(Vector2 center, float degrees)
@@ -164,31 +150,49 @@ internal sealed unsafe class ShapeDrawer
         else (_sin, _cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
     }
 
+    /// <summary>The fan in the buffer (its centre first, then its rim), closed back to its first rim point.</summary>
     private void EndFan(RlColor color)
     {
         if (_fanCount < 3) return;
-        _fan[_fanCount++] = _fan[1];
-        fixed (Vector2* p = _fan) Raylib.DrawTriangleFan(p, _fanCount, color);
+        int first = batch.Reserve(_textureId, _fanCount, 3 * (_fanCount - 1));
+        for (int i = 0; i < _fanCount; i++) batch.Add(_fan[i], _u, _v, color);
+        int last = first + _fanCount - 1;
+        for (int i = first + 1; i < last; i++) batch.Triangle(first, i, i + 1);
+        batch.Triangle(first, last, first + 1);
+    }
+
+    /// <summary>
+    /// A convex rim in the fan buffer as a fan from its first point: two triangles fewer than a fan about
+    /// the centre, and no centre vertex. Repeated points (a capsule's arcs meet end to end) are dropped.
+    /// </summary>
+    private void EndRim(int count, RlColor color)
+    {
+        int m = 0;
+        for (int i = 0; i < count; i++)
+            if (m == 0 || _fan[i] != _fan[m - 1]) _fan[m++] = _fan[i];
+        if (m > 1 && _fan[m - 1] == _fan[0]) m--;
+        if (m < 3) return;
+        int first = batch.Reserve(_textureId, m, 3 * (m - 2));
+        for (int i = 0; i < m; i++) batch.Add(_fan[i], _u, _v, color);
+        for (int i = first + 1; i < first + m - 1; i++) batch.Triangle(first, i, i + 1);
     }
 
     /// <summary>Quads between the outer points in the fan buffer and the inner ones, all one colour.</summary>
     private void Band(int count, RlColor color)
     {
-        Rlgl.SetTexture(_textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(_u0, _v0);
+        if (count < 2) return;
+        int first = batch.Reserve(_textureId, 2 * count, 6 * count);
         for (int i = 0; i < count; i++)
         {
-            int j = i + 1 == count ? 0 : i + 1;
-            Rlgl.Vertex2f(_fan[i].X, _fan[i].Y);
-            Rlgl.Vertex2f(_inner[i].X, _inner[i].Y);
-            Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
-            Rlgl.Vertex2f(_fan[j].X, _fan[j].Y);
+            batch.Add(_fan[i], _u, _v, color);
+            batch.Add(_inner[i], _u, _v, color);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        for (int i = 0; i < count; i++)
+        {
+            int outer = first + 2 * i;
+            int next = i + 1 == count ? first : outer + 2;
+            batch.Quad(outer, outer + 1, next + 1, next);
+        }
     }
 
     /// <summary>A local point (pixels, y up, about the centre) on the screen.</summary>
