@@ -16,6 +16,8 @@ public sealed unsafe class GameWindow : IDisposable
 
     private GameWindow(Log log) { _log = log; }
 
+    private bool _presented;
+
     public bool Fullscreen { get; private set; }
 
     /// <summary>Raylib's own console lines: warnings only, everything with --verbose.</summary>
@@ -191,6 +193,11 @@ public sealed unsafe class GameWindow : IDisposable
         renderer.Draw(rt);
         bool ok = screenshotPath is null || Save(screenshotPath);
         Raylib.EndDrawing();
+        if (!_presented)
+        {
+            _presented = true;
+            StartupTiming.Mark(StartupTiming.FirstFrame);
+        }
         return ok;
     }
 
