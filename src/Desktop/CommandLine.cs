@@ -92,8 +92,16 @@ public static class CommandLine
 
         """;
 
-    /// <summary>What --help prints: the options as the parser knows them, then the input script lines.</summary>
-    public static string Usage { get; } = BuildUsage();
+    /// <summary>
+    /// What --help prints: the options as the parser knows them, then the input script lines. Made on first
+    /// use: rendering it costs tens of milliseconds, and only --help needs it.
+    /// </summary>
+    public static string Usage => _usage ??= BuildUsage();
+
+    private static string? _usage;
+
+    /// <summary>Whether <see cref="Usage"/> has been made in this process.</summary>
+    internal static bool UsageBuilt => _usage is not null;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
