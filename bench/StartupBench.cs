@@ -9,8 +9,9 @@ namespace RagdollDuel.Bench;
 /// Start-up of the real executable, launch to first frame, phase by phase: the game is started as a
 /// player starts it (one frame, muted, in a window) and writes the end of each phase to the file named by
 /// <see cref="StartupTiming.Variable"/>, on the machine's monotonic clock, which this process reads too.
-/// Medians of several runs after one warm-up run each (the files are then in the disk cache). Needs a
-/// display (xvfb-run -a).
+/// Medians of several runs after one warm-up run each (the files are then in the disk cache, and the data
+/// folder holds the JIT profile of the run before, as at a player's every start but the first, which is
+/// measured too). Needs a display (xvfb-run -a).
 /// </summary>
 /// <remarks>
 /// Usage: <c>bench -- startup [EXECUTABLE]</c>; by default the Release build,
@@ -45,7 +46,9 @@ public static class StartupBench
             output.WriteLine($"startup: {game}, {Runs} runs each after a warm-up, medians in ms");
             var menu = Measure(game, data, ["--frames", "1", "--mute"], output);
             var fight = Measure(game, data, ["--frames", "1", "--mute", "--scene", "1"], output);
-            if (menu is null || fight is null) return;
+            // A player's very first start: no JIT profile from an earlier run in the data folder yet.
+            var first = Measure(game, data, ["--frames", "1", "--mute"], output, freshData: true);
+            if (menu is null || fight is null || first is null) return;
 
             output.WriteLine($"startup: {"phase",-24} {"menu",8} {"fight",8}");
             foreach (string phase in menu[0].PhaseMs.Keys)
@@ -54,6 +57,7 @@ public static class StartupBench
             double menuFrame = Median(menu, r => r.FirstFrameMs), fightFrame = Median(fight, r => r.FirstFrameMs);
             output.WriteLine($"startup: first menu frame   {Ms(menuFrame)} ms (goal: at most {Ms(MenuGoalMs)})");
             output.WriteLine($"startup: first fight frame  {Ms(fightFrame)} ms (goal: at most {Ms(FightGoalMs)})");
+            output.WriteLine($"startup: first menu frame of a first start (new data folder, no JIT profile) {Ms(Median(first, r => r.FirstFrameMs))} ms");
             output.WriteLine($"startup: launch to exit     menu {Ms(Median(menu, r => r.ExitMs))} ms (goal: at most {Ms(ExitGoalMs)}), fight {Ms(Median(fight, r => r.ExitMs))} ms");
         }
         finally
@@ -74,12 +78,14 @@ public static class StartupBench
         return null;
     }
 
-    private static List<Sample>? Measure(string game, string data, string[] gameArgs, TextWriter output)
+    /// <param name="freshData">A new data folder for each run, as at a player's first start.</param>
+    private static List<Sample>? Measure(string game, string data, string[] gameArgs, TextWriter output, bool freshData = false)
     {
         var runs = new List<Sample>();
         for (int i = 0; i <= Runs; i++)
         {
-            var run = Once(game, data, gameArgs, out string? problem);
+            string folder = freshData ? Directory.CreateDirectory(Path.Combine(data, $"first-{i}")).FullName : data;
+            var run = Once(game, folder, gameArgs, out string? problem);
             if (run is null)
             {
                 output.WriteLine($"startup: {string.Join(' ', gameArgs)}: {problem}");

@@ -48,6 +48,8 @@ if (busy)
     noSaves = line;
 }
 bool saving = noSaves is null;
+// The rest of the start finds most of its methods compiled on other cores (the folder is ours alone now).
+if (saving) JitProfile.Start(paths.DataDir);
 if (saving) log.OpenFile(paths.LogFile);
 else
 {
