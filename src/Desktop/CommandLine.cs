@@ -14,10 +14,13 @@ namespace RagdollDuel.Desktop;
 /// <summary>The outcome of parsing: options to run with (and warnings about them), usage to print, or a one-line error.</summary>
 public sealed record CommandLineResult(DesktopOptions? Options, string? Error, bool Help)
 {
+    /// <summary>--version: print the version line and exit 0.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Choices that parse but do nothing or less than asked; one line each, the run goes on.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
-    /// <summary>0 for a run or --help, 2 for a usage error.</summary>
+    /// <summary>0 for a run, --help or --version, 2 for a usage error.</summary>
     public int ExitCode => Error is null ? 0 : CommandLine.UsageErrorCode;
 }
 
@@ -66,14 +69,15 @@ public static class CommandLine
         v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
+    private static readonly Option<bool> Version = Flag("--version", "print the version and the commit, and exit");
 
-    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health];
+    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
     private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        new HelpOption(),
+        Version, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -116,6 +120,8 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (eq > 0 && Array.Exists(Flags, f => f.Name == arg[..eq])) return Fail($"{arg[..eq]} takes no value");
         }
+        // Like --help, --version wins over the rest of the line.
+        if (args.Contains(Version.Name)) return new CommandLineResult(null, null, Help: false) { Version = true };
         if (result.UnmatchedTokens.Count > 0)
         {
             string token = result.UnmatchedTokens[0];

@@ -20,6 +20,12 @@ if (parsed.Help)
     Console.Out.Flush();
     return Terminal.OutFailure is { } why ? Fail($"cannot print the help: {why}", 1) : 0;
 }
+if (parsed.Version)
+{
+    Console.Out.WriteLine(AppVersion.Line());
+    Console.Out.Flush();
+    return Terminal.OutFailure is { } why ? Fail($"cannot print the version: {why}", 1) : 0;
+}
 if (parsed.Error is { } error) return Fail(error);
 var options = parsed.Options!;
 foreach (string warning in parsed.Warnings) Terminal.Warning(warning);
