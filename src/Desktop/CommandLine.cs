@@ -17,6 +17,9 @@ public sealed record CommandLineResult(DesktopOptions? Options, string? Error, b
     /// <summary>--version: print the version line and exit 0.</summary>
     public bool Version { get; init; }
 
+    /// <summary>--write-icon FILE (for the publish script, not in the help): write the icon and exit.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Choices that parse but do nothing or less than asked; one line each, the run goes on.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
@@ -70,14 +73,17 @@ public static class CommandLine
 
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
     private static readonly Option<bool> Version = Flag("--version", "print the version and the commit, and exit");
+    private static readonly Option<string?> IconOut = Hide(Valued<string?>("--write-icon", "FILE", "write the game's icon to FILE (.png or .ico) and exit",
+        v => v.Trim().Length > 0 && (v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) ? v
+            : Bad<string?>($"--write-icon: '{Q(v)}' should be a file name ending in .png or .ico")));
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
-    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons];
+    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        Version, new HelpOption(),
+        Version, IconOut, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -137,6 +143,8 @@ public static class CommandLine
             if (error.SymbolResult is OptionResult { Tokens.Count: 0 } missing) return Fail($"{missing.Option.Name} needs a value");
             return Fail(error.Message);
         }
+
+        if (result.GetValue(IconOut) is { } icon) return new CommandLineResult(null, null, Help: false) { IconFile = icon };
 
         var size = result.GetValue(Size);
         var weapons = result.GetValue(Weapons);
@@ -212,6 +220,12 @@ public static class CommandLine
         if (help.Action is HelpAction action) action.MaxWidth = 110;
         help.Invoke(new InvocationConfiguration { Output = text, EnableDefaultExceptionHandler = false });
         return text + ScriptHelp;
+    }
+
+    private static Option<T> Hide<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
     }
 
     private static Option<bool> Flag(string name, string description) =>

@@ -59,6 +59,10 @@ public sealed unsafe class GameWindow : IDisposable
         // Esc is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        Image icon = GameIcon.Draw(GameIcon.WindowSide);
+        // GLFW keeps a copy of the pixels.
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetTargetFPS(frameCap ? TargetFps : 0);
         var window = new GameWindow(log);
         if (options.Fullscreen) window.ToggleFullscreen();

@@ -27,6 +27,11 @@ if (parsed.Version)
     return Terminal.OutFailure is { } why ? Fail($"cannot print the version: {why}", 1) : 0;
 }
 if (parsed.Error is { } error) return Fail(error);
+if (parsed.IconFile is { } iconFile)
+{
+    GameWindow.SetRaylibLogging(verbose: false);
+    return GameIcon.Write(iconFile) is { } why ? Fail($"--write-icon: cannot write {Path.GetFullPath(iconFile)}: {why}", 1) : 0;
+}
 var options = parsed.Options!;
 foreach (string warning in parsed.Warnings) Terminal.Warning(warning);
 StartupTiming.Mark(StartupTiming.Arguments);
