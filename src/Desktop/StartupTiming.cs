@@ -25,7 +25,9 @@ public static class StartupTiming
     public const string Audio = "audio";
     public const string Services = "services";
     public const string Window = "window";
+    /// <summary>The renderer, which is mostly its font: the TrueType file read and its glyph atlas made.</summary>
     public const string Font = "font";
+    /// <summary>The menu built (a quick start into a fight only asks for the fight, built in the first frame).</summary>
     public const string SceneBuild = "scene build";
     public const string FirstFrame = "first frame";
     public const string LoopEnd = "rest of the run";
