@@ -1,6 +1,6 @@
 using RagdollDuel.Bench;
 
-// Usage: dotnet run -c Release --project bench -- [engine|physics|fight [real]|survival|render|all]
+// Usage: dotnet run -c Release --project bench -- [engine|physics|fight [real]|survival|render|startup|all]
 //        dotnet run -c Release --project bench -- tournament [options] (see TournamentBench.Usage)
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
@@ -10,6 +10,7 @@ switch (what)
     case "physics": PhysicsBench.Run(output); break;
     case "render": RenderBench.Run(output); break;
     case "fight" when args.Length > 1 && args[1] == "real": RealFightBench.Run(output); break;
+    case "startup": StartupBench.Run(output, args[1..]); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
     case "tournament": return TournamentBench.Run(args[1..], output, Console.Error);
@@ -20,9 +21,10 @@ switch (what)
         RealFightBench.Run(output);
         SurvivalBench.Run(output);
         RenderBench.Run(output);
+        StartupBench.Run(output, []);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, tournament or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, tournament or all)");
         return 2;
 }
 return 0;

@@ -14,10 +14,16 @@ namespace RagdollDuel.Desktop;
 /// <summary>The outcome of parsing: options to run with (and warnings about them), usage to print, or a one-line error.</summary>
 public sealed record CommandLineResult(DesktopOptions? Options, string? Error, bool Help)
 {
+    /// <summary>--version: print the version line and exit 0.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>--write-icon FILE (for the publish script, not in the help): write the icon and exit.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Choices that parse but do nothing or less than asked; one line each, the run goes on.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 
-    /// <summary>0 for a run or --help, 2 for a usage error.</summary>
+    /// <summary>0 for a run, --help or --version, 2 for a usage error.</summary>
     public int ExitCode => Error is null ? 0 : CommandLine.UsageErrorCode;
 }
 
@@ -58,7 +64,7 @@ public static class CommandLine
     private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2|ai", "quick start: the way of playing (ai: AI against AI)",
         v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival, survival2 or ai"));
     private static readonly Option<(int? B, int R)?> Ai = Valued<(int? B, int R)?>("--ai", "1..9|B,R",
-        "quick start: AI level of the one-player duel; with --mode ai, B,R gives blue's and red's (one level: both)",
+        "quick start: AI level of the one-player duel; B,R for both sides with --mode ai",
         v => AiLevels(v) ?? Bad<(int?, int)?>($"--ai: '{Q(v)}' should be a level from 1 to 9, or two as B,R"));
     private static readonly Option<int?> Map = Valued<int?>("--map", "N", $"quick start: arena number 0..{MaxMap} ({RandomMap} is random)",
         v => Int(v, 0, MaxMap) is int n ? n : Bad<int?>($"--map: '{Q(v)}' should be an arena number from 0 to {MaxMap} ({RandomMap} is random)"));
@@ -67,14 +73,18 @@ public static class CommandLine
         v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
+    private static readonly Option<bool> Version = Flag("--version", "print the version and the commit, and exit");
+    private static readonly Option<string?> IconOut = Hide(Valued<string?>("--write-icon", "FILE", "write the game's icon to FILE (.png or .ico) and exit",
+        v => v.Trim().Length > 0 && (v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) ? v
+            : Bad<string?>($"--write-icon: '{Q(v)}' should be a file name ending in .png or .ico")));
 
-    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health];
-    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons];
+    private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
+    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        new HelpOption(),
+        Version, IconOut, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -93,8 +103,16 @@ public static class CommandLine
 
         """;
 
-    /// <summary>What --help prints: the options as the parser knows them, then the input script lines.</summary>
-    public static string Usage { get; } = BuildUsage();
+    /// <summary>
+    /// What --help prints: the options as the parser knows them, then the input script lines. Made on first
+    /// use: rendering it costs tens of milliseconds, and only --help needs it.
+    /// </summary>
+    public static string Usage => _usage ??= BuildUsage();
+
+    private static string? _usage;
+
+    /// <summary>Whether <see cref="Usage"/> has been made in this process.</summary>
+    internal static bool UsageBuilt => _usage is not null;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -109,6 +127,8 @@ public static class CommandLine
             int eq = arg.IndexOf('=');
             if (eq > 0 && Array.Exists(Flags, f => f.Name == arg[..eq])) return Fail($"{arg[..eq]} takes no value");
         }
+        // Like --help, --version wins over the rest of the line.
+        if (args.Contains(Version.Name)) return new CommandLineResult(null, null, Help: false) { Version = true };
         if (result.UnmatchedTokens.Count > 0)
         {
             string token = result.UnmatchedTokens[0];
@@ -124,6 +144,8 @@ public static class CommandLine
             if (error.SymbolResult is OptionResult { Tokens.Count: 0 } missing) return Fail($"{missing.Option.Name} needs a value");
             return Fail(error.Message);
         }
+
+        if (result.GetValue(IconOut) is { } icon) return new CommandLineResult(null, null, Help: false) { IconFile = icon };
 
         var size = result.GetValue(Size);
         var weapons = result.GetValue(Weapons);
@@ -201,7 +223,16 @@ public static class CommandLine
         var help = Root.Parse(["--help"], Parsing);
         if (help.Action is HelpAction action) action.MaxWidth = 110;
         help.Invoke(new InvocationConfiguration { Output = text, EnableDefaultExceptionHandler = false });
-        return text + ScriptHelp;
+        // The help builder leaves a space at the end of a wrapped line.
+        var lines = text.ToString().ReplaceLineEndings("\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++) lines[i] = lines[i].TrimEnd();
+        return string.Join('\n', lines) + ScriptHelp;
+    }
+
+    private static Option<T> Hide<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
     }
 
     private static Option<bool> Flag(string name, string description) =>

@@ -16,6 +16,8 @@ public sealed unsafe class GameWindow : IDisposable
 
     private GameWindow(Log log) { _log = log; }
 
+    private bool _presented;
+
     public bool Fullscreen { get; private set; }
 
     /// <summary>Raylib's own console lines: warnings only, everything with --verbose.</summary>
@@ -57,6 +59,10 @@ public sealed unsafe class GameWindow : IDisposable
         // Esc is the game's back key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        Image icon = GameIcon.Draw(GameIcon.WindowSide);
+        // GLFW keeps a copy of the pixels.
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetTargetFPS(frameCap ? TargetFps : 0);
         var window = new GameWindow(log);
         if (options.Fullscreen) window.ToggleFullscreen();
@@ -191,6 +197,11 @@ public sealed unsafe class GameWindow : IDisposable
         renderer.Draw(rt);
         bool ok = screenshotPath is null || Save(screenshotPath);
         Raylib.EndDrawing();
+        if (!_presented)
+        {
+            _presented = true;
+            StartupTiming.Mark(StartupTiming.FirstFrame);
+        }
         return ok;
     }
 

@@ -9,6 +9,7 @@ using RagdollDuel.Game.State;
 
 // Wires the options, the services, the window, audio and the loop; the work is in the classes.
 // First of all: a closed or full terminal ends nothing, and a signal during start-up is heard.
+StartupTiming.Mark(StartupTiming.RuntimeStart);
 Terminal.GuardStandardStreams();
 using var signals = new QuitSignals();
 
@@ -19,9 +20,21 @@ if (parsed.Help)
     Console.Out.Flush();
     return Terminal.OutFailure is { } why ? Fail($"cannot print the help: {why}", 1) : 0;
 }
+if (parsed.Version)
+{
+    Console.Out.WriteLine(AppVersion.Line());
+    Console.Out.Flush();
+    return Terminal.OutFailure is { } why ? Fail($"cannot print the version: {why}", 1) : 0;
+}
 if (parsed.Error is { } error) return Fail(error);
+if (parsed.IconFile is { } iconFile)
+{
+    GameWindow.SetRaylibLogging(verbose: false);
+    return GameIcon.Write(iconFile) is { } why ? Fail($"--write-icon: cannot write {Path.GetFullPath(iconFile)}: {why}", 1) : 0;
+}
 var options = parsed.Options!;
 foreach (string warning in parsed.Warnings) Terminal.Warning(warning);
+StartupTiming.Mark(StartupTiming.Arguments);
 
 ScriptedInput? script = null;
 if (options.InputFile is { } inputFile)
@@ -46,6 +59,8 @@ if (busy)
     noSaves = line;
 }
 bool saving = noSaves is null;
+// The rest of the start finds most of its methods compiled on other cores (the folder is ours alone now).
+if (saving) JitProfile.Start(paths.DataDir);
 if (saving) log.OpenFile(paths.LogFile);
 else
 {
@@ -60,6 +75,7 @@ if (lockProblem is not null) log.Write($"data: no lock on the folder: {lockProbl
 int seed = options.Seed ?? (options.FixedSteps ? 1 : (int)(Stopwatch.GetTimestamp() & int.MaxValue));
 log.Write($"start: seed {NumberText.Format(seed)}, scene {NumberText.Format(options.Scene)}, data {paths.DataDir}");
 foreach (string warning in parsed.Warnings) log.Write("warning: " + warning);
+StartupTiming.Mark(StartupTiming.DataFolder);
 
 if (!options.Headless)
 {
@@ -73,9 +89,11 @@ if (!options.Headless)
         return Fail(line, 1);
     }
     GameWindow.SetRaylibLogging(options.Verbose);
+    StartupTiming.Mark(StartupTiming.Display);
 }
 var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.Mute, options.Headless ? "--headless" : "--mute");
 using var audioDevice = audio as IDisposable;
+StartupTiming.Mark(StartupTiming.Audio);
 var settings = GameSettings.Load(paths.SettingsFile, log);
 // Without a data folder the choices live in memory, like the store.
 var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
@@ -106,10 +124,13 @@ rt.Screen.Height = options.Height;
 GameScenes.Register(rt);
 DemoScene.Register(rt);
 if (rt.Scenes.Get(options.Scene) is null) return Fail($"--scene: no scene has build index {options.Scene}");
+StartupTiming.Mark(StartupTiming.Services);
 
 using var window = options.Headless ? null : GameWindow.Open(options, log, vsync: playerOptions.VSync);
 if (!options.Headless && window is null) return Fail(GameWindow.CannotOpen("the window library could not create one"), 1);
+StartupTiming.Mark(StartupTiming.Window);
 using var renderer = window is null ? null : new RaylibRenderer(log);
+StartupTiming.Mark(StartupTiming.Font);
 window?.SyncScreen(rt.Screen);
 window?.TakeOptions(playerOptions);
 
@@ -120,10 +141,13 @@ bool quickStart = GameManager.instance is { } game
 int firstScene = QuickStart.StartScene(options.Scene, quickStart);
 if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
+StartupTiming.Mark(StartupTiming.SceneBuild);
 // The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.
 var loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => signals.Requested };
 signals.OnQuit(loop.Quit);
 int code = loop.Run();
+StartupTiming.Mark(StartupTiming.LoopEnd);
+StartupTiming.Write();
 log.Close();
 return code;
 
