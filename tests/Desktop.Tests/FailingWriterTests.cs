@@ -55,8 +55,7 @@ public sealed class FailingWriterTests : IDisposable
         var stderr = new StringWriter();
         var disk = new FullDisk(room);
         var log = new Log { OpenAppend = _ => disk, Stderr = stderr };
-        var lines = new List<string>();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         log.OpenFile(_dir.File("log.txt"));
 
         for (int i = 0; i < 20; i++) log.Write($"line {i}: exception report");

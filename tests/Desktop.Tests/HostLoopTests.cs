@@ -9,11 +9,10 @@ namespace RagdollDuel.Desktop.Tests;
 /// <summary>The loop headless, driven by input scripts: host keys, frame limits and the demo's touch marker.</summary>
 public sealed class HostLoopTests
 {
-    private static (Runtime Rt, HostLoop Loop, List<string> Log, SilentAudioBackend Audio) Start(int scene, string script, int frames)
+    private static (Runtime Rt, HostLoop Loop, LogLines Log, SilentAudioBackend Audio) Start(int scene, string script, int frames)
     {
         var log = new Log();
-        var lines = new List<string>();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var audio = new SilentAudioBackend();
         var rt = new Runtime(new RuntimeOptions { Log = log, AudioBackend = audio });
         GameScenes.Register(rt);
@@ -71,7 +70,7 @@ public sealed class HostLoopTests
     {
         const string Script = "20 pad 2 -1 0\n40 pad 2 off";
         // From the menu, as a run starts: the notices live on the game state made there.
-        (Runtime, List<string>) Fight(int frames)
+        (Runtime, LogLines) Fight(int frames)
         {
             var (rt, loop, log, _) = Start(SceneIndex.Menu, Script, frames);
             Game.State.QuickStart.StartFight(rt);

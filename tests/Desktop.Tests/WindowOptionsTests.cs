@@ -68,9 +68,8 @@ public sealed class WindowOptionsTests(Xunit.Abstractions.ITestOutputHelper outp
     [InlineData(1280, 720, 0, 0, 1280, 720)]
     public void A_window_opens_no_larger_than_the_screen(int w, int h, int screenW, int screenH, int openW, int openH)
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         (int, int)? screen = screenW > 0 ? (screenW, screenH) : null;
         Assert.Equal((openW, openH), GameWindow.Capped(w, h, screen, log));
         Assert.Equal((openW, openH) == (w, h) ? 0 : 1, lines.Count);

@@ -168,9 +168,8 @@ public class LifecycleTests
     [Fact]
     public void A_callback_that_throws_is_logged_and_play_goes_on_when_exceptions_are_caught()
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log, CatchExceptions = true });
         var journal = new List<string>();
         rt.CreateObject("bad").Rec(journal, "bad", x => x.OnStepDo = _ => throw new InvalidOperationException("boom"));

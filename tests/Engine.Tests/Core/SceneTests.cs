@@ -58,9 +58,8 @@ public class SceneTests
     [Fact]
     public void Loading_an_unknown_scene_logs_and_changes_nothing()
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log });
         rt.LoadScene(5);
         rt.LoadScene("nowhere");

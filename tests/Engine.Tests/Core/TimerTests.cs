@@ -120,9 +120,8 @@ public class TimerTests
     [Fact]
     public void An_unknown_method_name_is_logged_and_starts_nothing()
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log });
         var r = rt.CreateObject("t").Add<Recorder>();
         r.StartTimer("Nope", 0.1f);

@@ -27,11 +27,10 @@ internal static class TestLayers
 /// <summary>Builds small physics fixtures: a runtime with a captured log, ground, boxes, balls, ragdolls.</summary>
 internal static class PhysicsKit
 {
-    public static Runtime NewRuntime(out List<string> log)
+    public static Runtime NewRuntime(out LogLines log)
     {
-        var lines = new List<string>();
         var l = new Log();
-        l.Written += lines.Add;
+        var lines = LogLines.Capture(l);
         log = lines;
         var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = l });
         TestLayers.Apply(rt.Physics.Matrix);

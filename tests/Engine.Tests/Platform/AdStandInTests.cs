@@ -275,9 +275,8 @@ public class AdStandInTests
     [Fact]
     public void A_callback_that_throws_is_logged_on_the_desktop_and_play_goes_on()
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log, CatchExceptions = true, Settings = new GameSettings { PrimaryAdLatencySeconds = 0f } });
         var ad = rt.PrimaryAds.CreateInterstitial("unit");
         ad.OnAdLoaded += () => throw new InvalidOperationException("boom");

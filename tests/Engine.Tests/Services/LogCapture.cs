@@ -6,5 +6,5 @@ public sealed class LogCapture
     public LogCapture() => Log.Written += Lines.Add;
 
     public Log Log { get; } = new();
-    public List<string> Lines { get; } = new();
+    public LogLines Lines { get; } = new();
 }

@@ -29,8 +29,7 @@ public sealed class TextEscapeTests
     {
         using var dir = new TempFolder();
         var log = new Log();
-        var lines = new List<string>();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         log.OpenFile(dir.File("log.txt"));
         log.Write("settings: bad token 'x\ny'\r");
         log.Close();
@@ -45,8 +44,7 @@ public sealed class TextEscapeTests
         using var dir = new TempFolder();
         Hostile.Make("fifo", dir.File("log.txt"));
         var log = new Log();
-        var lines = new List<string>();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
 
         // Opening a pipe for writing would wait for a reader that never comes.
         Hostile.Within(() => { log.OpenFile(dir.File("log.txt")); return 0; });

@@ -12,7 +12,7 @@ namespace RagdollDuel.Game.Tests.Ads;
 internal sealed class AdRig
 {
     public readonly Runtime Rt;
-    private readonly List<string> _log = new();
+    private readonly LogLines _log;
     public readonly barre Bar;
 
     public AdRig(Action<GameSettings>? settings = null, IRemoteConfig? remote = null, bool noad = false, int seed = 1)
@@ -21,7 +21,7 @@ internal sealed class AdRig
         settings?.Invoke(s);
         var log = new Log();
         // The remote-config worker logs too.
-        log.Written += line => { lock (_log) _log.Add(line); };
+        _log = LogLines.Capture(log);
         Rt = new Runtime(new RuntimeOptions { Seed = seed, Log = log, Settings = s, RemoteConfig = remote ?? new Remote(DependencyStatus.Available, null) });
         if (noad) Rt.Store.SetInt("noad", 1);
         Rt.Build(() =>
@@ -44,7 +44,7 @@ internal sealed class AdRig
     public EventController Events => EventController.Of(Rt)!;
     public AdCard Card => Rt.AdCard;
 
-    public string[] Log { get { lock (_log) return _log.ToArray(); } }
+    public string[] Log => _log.Snapshot().ToArray();
     public int Count(string line) => Log.Count(l => l == line);
 
     /// <summary>Steps until the condition holds, at most a number of steps.</summary>

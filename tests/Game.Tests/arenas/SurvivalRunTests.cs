@@ -83,8 +83,7 @@ public class SurvivalRunTests(ITestOutputHelper output)
         Assert.Equal("Best Score : 12.6", own.highScore!.Text);
 
         // A tap on "Watch Video", which stands over the course's terrain, asks for the video.
-        var lines = new List<string>();
-        rt.Log.Written += lines.Add;
+        var lines = LogLines.Capture(rt.Log);
         rt.Screen.Width = 1280;
         rt.Screen.Height = 720;
         var watch = rt.Find(Names.WatchVideo)!;

@@ -141,8 +141,9 @@ public class CatalogTests(ITestOutputHelper output)
     [InlineData(PlayMode.TwoPlayers, 1, 1, 7, "fight: mode 2p, arena 7 Map8 Gardens, blue 1 Sword, red 1 Sword")]
     public void A_fight_start_says_what_is_fought(PlayMode mode, int blue, int red, int map, string line)
     {
-        var log = new List<string>();
-        var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = Logged(log) });
+        var engineLog = new Log();
+        var log = LogLines.Capture(engineLog);
+        var rt = new Runtime(new RuntimeOptions { Seed = 1, Log = engineLog });
         Game.Content.GameScenes.Register(rt);
         rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
@@ -167,12 +168,5 @@ public class CatalogTests(ITestOutputHelper output)
         long first = Run(5);
         Assert.Equal(first, Run(5));
         Assert.NotEqual(first, Run(6));
-    }
-
-    private static Log Logged(List<string> lines)
-    {
-        var log = new Log();
-        log.Written += lines.Add;
-        return log;
     }
 }

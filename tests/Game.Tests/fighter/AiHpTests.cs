@@ -14,7 +14,7 @@ public class AiHpTests
         public readonly PlayerDirection Steering;
         public readonly barre Player;
         public readonly RigidBody Body;
-        public readonly List<string> Log = new();
+        public readonly LogLines Log = new();
 
         public Rig()
         {

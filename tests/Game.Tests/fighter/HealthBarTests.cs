@@ -18,7 +18,7 @@ public class HealthBarTests
     private sealed class Rig
     {
         public readonly Runtime Rt;
-        public readonly List<string> Log = new();
+        public readonly LogLines Log = new();
         public readonly GameManager Game;
         public readonly barre Blue, Red;
         public readonly SpriteRenderer End, BlueHead, RedHead;

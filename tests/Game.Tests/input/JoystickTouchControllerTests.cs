@@ -92,9 +92,8 @@ public class JoystickTouchControllerTests
     [MemberData(nameof(SetUpFailures))]
     public void A_side_without_its_joystick_or_knob_is_logged_and_left_alone(bool right, string missing, string expected)
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log });
         DualJoystickTouchContoller dual = null!;
         UIImage bg = null!;

@@ -11,11 +11,10 @@ public class PadNoticeTests
 {
     private static readonly GamepadState Plugged = new(true, Vector2.Zero, Vector2.Zero);
 
-    private static (Runtime Rt, List<string> Log) Menu(Action<InputState>? before = null)
+    private static (Runtime Rt, LogLines Log) Menu(Action<InputState>? before = null)
     {
         var log = new Log();
-        var lines = new List<string>();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log, Settings = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false } });
         before?.Invoke(rt.Input);
         GameScenes.Register(rt);

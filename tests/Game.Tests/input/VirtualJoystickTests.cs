@@ -109,9 +109,8 @@ public class VirtualJoystickTests
     [MemberData(nameof(MissingImages))]
     public void Missing_images_are_logged_and_stop_the_set_up(bool ownImage, int child, string[] expected)
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Log = log });
         LeftJoystick j = null!;
         rt.Build(() =>

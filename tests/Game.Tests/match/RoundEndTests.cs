@@ -27,7 +27,7 @@ public class RoundEndTests
     private sealed class Rig
     {
         public readonly Runtime Rt;
-        public readonly List<string> Log = new();
+        public readonly LogLines Log = new();
         public readonly List<ProcessStartInfo> Opened = new();
         public readonly endgame Zone, Other;
         public readonly SpriteRenderer End, Rate, BlueHead, RedHead;

@@ -16,11 +16,10 @@ public class AwardTests
         }
     }
 
-    private static (Runtime Rt, GameManager Game, SpriteRenderer Banner, List<string> Log) Rig(int seed, bool survival = false)
+    private static (Runtime Rt, GameManager Game, SpriteRenderer Banner, LogLines Log) Rig(int seed, bool survival = false)
     {
-        var lines = new List<string>();
         var log = new Log();
-        log.Written += lines.Add;
+        var lines = LogLines.Capture(log);
         var rt = new Runtime(new RuntimeOptions { Seed = seed, Log = log });
         GameManager game = null!;
         SpriteRenderer banner = null!;

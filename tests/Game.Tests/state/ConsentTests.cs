@@ -13,7 +13,7 @@ public class ConsentTests
     {
         public readonly Runtime Rt;
         public readonly PersistentStore Store;
-        public readonly List<string> Log = new();
+        public readonly LogLines Log = new();
         public int Requests;
 
         public Menu(string language, int? eu = null, int? persoAd = null)

@@ -20,7 +20,7 @@ namespace RagdollDuel.Game.Tests.State;
 internal sealed class FocusRig
 {
     public readonly Runtime Rt;
-    public readonly List<string> Log = new();
+    public readonly LogLines Log = new();
     public readonly SilentAudioBackend Audio = new();
 
     public FocusRig(int seed = 1, string language = "en-US", int width = 1280, int height = 720, bool adFill = false)

@@ -9,7 +9,7 @@ namespace RagdollDuel.Game.Tests.State;
 
 public class GameManagerTests
 {
-    private static Runtime MenuRuntime(PersistentStore? store, List<string>? lines = null, bool withCamera = true)
+    private static Runtime MenuRuntime(PersistentStore? store, LogLines? lines = null, bool withCamera = true)
     {
         var log = new Log();
         if (lines is not null) log.Written += lines.Add;
@@ -90,7 +90,7 @@ public class GameManagerTests
     [Fact]
     public void A_scene_without_its_camera_is_logged_and_creation_goes_on()
     {
-        var lines = new List<string>();
+        var lines = new LogLines();
         var rt = MenuRuntime(null, lines, withCamera: false);
         rt.LoadSceneNow(0);
         Assert.Contains("GameManager: no \"Main Camera\" in this scene.", lines);

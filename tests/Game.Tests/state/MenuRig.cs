@@ -30,7 +30,7 @@ internal sealed class MenuRig
     public static readonly int[] Previews = [-1, 0, 5, 21, 22, 31];
 
     public readonly Runtime Rt;
-    public readonly List<string> Log = new();
+    public readonly LogLines Log = new();
     public readonly SilentAudioBackend Audio = new();
     public readonly AudioClip Wrong = ClipSynth.Tone("wrong", 200f, 0.1f), Click = ClipSynth.Click(), Press = ClipSynth.Click("press");
 

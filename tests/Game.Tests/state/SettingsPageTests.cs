@@ -11,7 +11,7 @@ namespace RagdollDuel.Game.Tests.State;
 public sealed class SettingsPageTests : IDisposable
 {
     private readonly TempFolder _dir = new("ragdoll-settings-");
-    private readonly List<string> _log = new();
+    private readonly LogLines _log = new();
 
     private string OptionsFile => _dir.File("options.json");
 

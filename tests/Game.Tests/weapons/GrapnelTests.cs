@@ -100,7 +100,7 @@ public class GrapnelTests
         var arm = f.Arm.Position;
         f.Body.Position = arm;
         // The engine refuses a NaN move and says so: the pull must not have asked for one.
-        var refused = new List<string>();
+        var refused = new LogLines();
         f.Rt.Log.Written += line => { if (line.Contains("refused")) refused.Add(line); };
         f.Step();
         Assert.Empty(refused);

@@ -14,11 +14,10 @@ public class InfinityGauntletTests
     private const int Gauntlet = 23, Sword = 1;
 
     /// <summary>A two-player fight with the gauntlet on one side and the sword on the other, past the warm-up.</summary>
-    private static (Runtime Rt, InfinityGauntlet Glove, VirtualJoystick Stick, List<string> Log) GauntletFight(bool red = false)
+    private static (Runtime Rt, InfinityGauntlet Glove, VirtualJoystick Stick, LogLines Log) GauntletFight(bool red = false)
     {
         var rt = Fight.Start(blue: red ? Sword : Gauntlet, red: red ? Gauntlet : Sword);
-        var log = new List<string>();
-        rt.Log.Written += log.Add;
+        var log = LogLines.Capture(rt.Log);
         InfinityGauntlet? glove = null;
         foreach (var g in rt.FindComponents<InfinityGauntlet>())
             if (g.PlayerOneOrTwo == red && g.Object.ActiveInScene) glove = g;

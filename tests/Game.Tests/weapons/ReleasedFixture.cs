@@ -16,7 +16,7 @@ internal sealed class ReleasedFixture
     public const float Radius = 0.3f;
 
     public readonly Runtime Rt;
-    public readonly List<string> Lines = new();
+    public readonly LogLines Lines = new();
     public readonly AudioClip Clip = new("probe", new float[8]);
 
     public ReleasedFixture()
