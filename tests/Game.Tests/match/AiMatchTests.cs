@@ -9,7 +9,7 @@ namespace RagdollDuel.Game.Tests.Match;
 /// <summary>The quick start's AI-against-AI match: both sides steered and armed by the AI, round after round.</summary>
 public class AiMatchTests
 {
-    private static Runtime Menu(List<string>? lines = null)
+    private static Runtime Menu(LogLines? lines = null)
     {
         var log = new Log();
         if (lines is not null) log.Written += lines.Add;
@@ -52,7 +52,7 @@ public class AiMatchTests
     [Fact]
     public void Each_round_of_an_ai_match_reloads_the_fight_and_writes_its_start_line()
     {
-        var lines = new List<string>();
+        var lines = new LogLines();
         var rt = Menu(lines);
         var gm = GameManager.instance!;
         QuickStart.Apply(gm, PlayMode.AiVsAi, 9, 0, 1, 2, healthBars: true, blueAiLevel: 7);
