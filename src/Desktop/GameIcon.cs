@@ -62,12 +62,7 @@ public static unsafe class GameIcon
         Image image = Draw(side);
         try
         {
-            int size = 0;
-            byte* data;
-            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data is null) return null;
-            try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
-            finally { Raylib.MemFree(data); }
+            return GameWindow.Png(image);
         }
         finally
         {

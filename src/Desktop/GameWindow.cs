@@ -226,7 +226,8 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    private static byte[]? Png(Image image)
+    /// <summary>An image as a PNG file's bytes, or null when raylib could not encode it.</summary>
+    internal static byte[]? Png(Image image)
     {
         int size = 0;
         byte* data;
