@@ -45,6 +45,10 @@ public sealed class endgame : Component
     public bool Bomb;
 
     private SpriteRenderer? _endSprite, _rateSprite, _blueHeadSprite, _redHeadSprite;
+    // Kept lists, so that a round's end and the per-step checks allocate nothing.
+    private readonly List<Collider> _colliders = [];
+    private readonly List<endgame> _zones = [];
+    private readonly List<TransisionScene> _overlays = [];
 
     protected override void OnFirstActivation()
     {
@@ -66,7 +70,9 @@ public sealed class endgame : Component
     /// <summary>Switches off every collider of the zone.</summary>
     public void DisableColliders()
     {
-        foreach (var c in Object.GetComponents<Collider>()) c.Enabled = false;
+        _colliders.Clear();
+        Object.GetComponents(_colliders);
+        foreach (var c in _colliders) c.Enabled = false;
     }
 
     protected override void OnContactBegin(Collision collision) => Decide(collision.Object, trigger: false);
@@ -105,7 +111,9 @@ public sealed class endgame : Component
         get
         {
             if (STOP || _endSprite is { Drawn: true }) return true;
-            foreach (var c in Object.GetComponents<Collider>())
+            _colliders.Clear();
+            Object.GetComponents(_colliders);
+            foreach (var c in _colliders)
                 if (c.Enabled) return false;
             return true;
         }
@@ -122,7 +130,8 @@ public sealed class endgame : Component
     /// <param name="rateFrom">Round count from which a blue win opens the rate prompt.</param>
     private void EndRound(bool blueWins, int rateFrom)
     {
-        foreach (var zone in Runtime.FindComponents<endgame>())
+        Runtime.FindComponents(_zones);
+        foreach (var zone in _zones)
             zone.DisableColliders();
         if (_endSprite is not null)
         {
@@ -170,7 +179,8 @@ public sealed class endgame : Component
     /// <summary>The reload is near: the scene-switch overlays must not cover the next round's start.</summary>
     private void OverlaysOff()
     {
-        foreach (var overlay in Runtime.FindComponents<TransisionScene>(includeInactive: true))
+        Runtime.FindComponents(_overlays, includeInactive: true);
+        foreach (var overlay in _overlays)
             overlay.Object.SetActive(false);
     }
 
