@@ -13,7 +13,6 @@ public sealed class weaponChoose : Component
 {
     /// <summary>A side's draw when its weapon is chosen in the menu (no draw).</summary>
     public static readonly int NoDraw = WeaponCatalog.Count + 1;
-    public static readonly int WeaponCount = WeaponCatalog.Count;
 
     public GameManager? SkinChoose;
     public int Choose1 = NoDraw, Choose2 = NoDraw;
@@ -49,11 +48,11 @@ public sealed class weaponChoose : Component
     public int BlueIndex => Resolved(SkinChoose?.weaponB ?? 0, Choose1);
     public int RedIndex => Resolved(SkinChoose?.weaponR ?? 0, Choose2);
 
-    private static int Resolved(int chosen, int draw) => chosen >= 1 && chosen <= WeaponCount ? chosen : draw < WeaponCount ? draw + 1 : 0;
+    private static int Resolved(int chosen, int draw) => chosen >= 1 && chosen <= WeaponCatalog.Count ? chosen : draw < WeaponCatalog.Count ? draw + 1 : 0;
 
     private static SceneObject[][] Empty()
     {
-        var rows = new SceneObject[WeaponCount + 1][];
+        var rows = new SceneObject[WeaponCatalog.Count + 1][];
         for (int i = 0; i < rows.Length; i++) rows[i] = [];
         return rows;
     }
@@ -64,14 +63,14 @@ public sealed class weaponChoose : Component
         int weaponB = SkinChoose?.weaponB ?? 0, weaponR = SkinChoose?.weaponR ?? 0;
         Choose1 = Choose2 = NoDraw;
         var random = Runtime.Random;
-        if (weaponB == 0) Choose1 = random.Range(0, WeaponCount);
+        if (weaponB == 0) Choose1 = random.Range(0, WeaponCatalog.Count);
         if (weaponR == 0)
         {
-            Choose2 = random.Range(0, WeaponCount);
+            Choose2 = random.Range(0, WeaponCatalog.Count);
             if (weaponB == 0 && SkinChoose is { RandomSameWeapon: true }) Choose2 = Choose1;
         }
         Accessories();
-        for (int index = 1; index <= WeaponCount; index++)
+        for (int index = 1; index <= WeaponCatalog.Count; index++)
         {
             if (weaponB == index || Choose1 == index - 1) Activate(BlueWeapons[index]);
             if (weaponR == index || Choose2 == index - 1) Activate(RedWeapons[index]);

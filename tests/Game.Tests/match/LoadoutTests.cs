@@ -21,7 +21,7 @@ public class LoadoutTests
             {
                 SceneRig.GameManager(Rt, g => { g.weaponB = weaponB; g.weaponR = weaponR; g.RandomSameWeapon = same; });
                 loadout = Rt.CreateObject("weaponChoose").Add<weaponChoose>();
-                for (int i = 1; i <= weaponChoose.WeaponCount; i++)
+                for (int i = 1; i <= WeaponCatalog.Count; i++)
                 {
                     loadout.BlueWeapons[i] = [Weapon($"blue {i}")];
                     loadout.RedWeapons[i] = [Weapon($"red {i}"), Weapon($"red {i} b")];
