@@ -17,6 +17,10 @@ public sealed class PlayerOptions
     public const float MinDeadzone = 0.05f, MaxDeadzone = 0.9f;
     /// <summary>Hints show in this many first fights.</summary>
     public const int HintFights = 3;
+    /// <summary>The match lengths offered (round wins; 0 is endless).</summary>
+    public static readonly int[] FirstToChoices = [0, 3, 5, 7];
+    /// <summary>The round time limits offered, in seconds (0 is none).</summary>
+    public static readonly int[] TimeLimitChoices = [0, 30, 45, 60];
 
     public float EffectsVolume = 1f;
     public float MusicVolume = 1f;
@@ -30,6 +34,26 @@ public sealed class PlayerOptions
     /// <summary>Fights started so far, counted up to <see cref="HintFights"/>.</summary>
     public int FightsStarted;
     public KeyBindings Bindings { get; } = new();
+
+    // Weapons and AI: Classic is the original game.
+    public RuleSet Rules = RuleSet.Classic;
+
+    // Match rules; the defaults are the endless loop with no switches.
+    /// <summary>Round wins that take the match; 0 is endless.</summary>
+    public int FirstTo;
+    /// <summary>Seconds a round lasts before sudden death; 0 is no limit.</summary>
+    public int TimeLimit;
+    public bool FistsOnly;
+    public bool LowGravity;
+    public bool RandomWeaponEachRound;
+    public bool InstantReplay = true;
+
+    // Readability and feedback; each amount 0 (off) to 1.
+    public bool AllowSameColour;
+    public float HitStop = 1f;
+    public float Shake = 1f;
+    public float Flash = 1f;
+    public float Particles = 1f;
 
     private Log? _log;
     private bool _saveEnabled;
@@ -143,6 +167,18 @@ public sealed class PlayerOptions
                     case nameof(Deadzone):
                         Deadzone = Number(p.Name, v, Deadzone, MinDeadzone, MaxDeadzone, $"a number from {MinDeadzone.ToString(CultureInfo.InvariantCulture)} to {MaxDeadzone.ToString(CultureInfo.InvariantCulture)}");
                         break;
+                    case nameof(Rules): Rules = Choice(p.Name, v, Rules); break;
+                    case nameof(FirstTo): FirstTo = OneOf(p.Name, v, FirstTo, FirstToChoices); break;
+                    case nameof(TimeLimit): TimeLimit = OneOf(p.Name, v, TimeLimit, TimeLimitChoices); break;
+                    case nameof(FistsOnly): FistsOnly = Flag(p.Name, v, FistsOnly); break;
+                    case nameof(LowGravity): LowGravity = Flag(p.Name, v, LowGravity); break;
+                    case nameof(RandomWeaponEachRound): RandomWeaponEachRound = Flag(p.Name, v, RandomWeaponEachRound); break;
+                    case nameof(InstantReplay): InstantReplay = Flag(p.Name, v, InstantReplay); break;
+                    case nameof(AllowSameColour): AllowSameColour = Flag(p.Name, v, AllowSameColour); break;
+                    case nameof(HitStop): HitStop = Fraction(p.Name, v, HitStop); break;
+                    case nameof(Shake): Shake = Fraction(p.Name, v, Shake); break;
+                    case nameof(Flash): Flash = Fraction(p.Name, v, Flash); break;
+                    case nameof(Particles): Particles = Fraction(p.Name, v, Particles); break;
                     case "Keys": ReadKeys(v, keys); break;
                     default: _log?.Write($"options: unknown entry \"{TextEscape.Short(p.Name)}\" ignored"); break;
                 }
@@ -170,6 +206,21 @@ public sealed class PlayerOptions
             if (p.Value.ValueKind == JsonValueKind.String && KeyNames.TryParse(p.Value.GetString(), out var key)) keys[(int)action] = key;
             else _log?.Write($"options: {KeyBindings.Describe(action)} names no key we know ({TextEscape.Short(p.Value.GetRawText())}); back to {KeyNames.Display(KeyBindings.DefaultFor(action))}");
         }
+    }
+
+    private T Choice<T>(string name, JsonElement v, T fallback) where T : struct, Enum
+    {
+        // Only a value's own name: enum parsing would also take numbers and lists.
+        if (v.ValueKind == JsonValueKind.String && Enum.TryParse(v.GetString(), out T t) && Enum.IsDefined(t) && t.ToString() == v.GetString()) return t;
+        _log?.Write($"options: \"{name}\" should be one of {string.Join(", ", Enum.GetNames<T>())}; keeping the default");
+        return fallback;
+    }
+
+    private int OneOf(string name, JsonElement v, int fallback, int[] choices)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) && Array.IndexOf(choices, i) >= 0) return i;
+        _log?.Write($"options: \"{name}\" should be one of {string.Join(", ", choices)}; keeping the default");
+        return fallback;
     }
 
     private float Fraction(string name, JsonElement v, float fallback) => Number(name, v, fallback, 0f, 1f, "a number from 0 to 1");
@@ -208,6 +259,18 @@ public sealed class PlayerOptions
         json.WriteBoolean(nameof(Hints), Hints);
         json.WriteBoolean(nameof(Muted), Muted);
         json.WriteNumber(nameof(FightsStarted), FightsStarted);
+        json.WriteString(nameof(Rules), Rules.ToString());
+        json.WriteNumber(nameof(FirstTo), FirstTo);
+        json.WriteNumber(nameof(TimeLimit), TimeLimit);
+        json.WriteBoolean(nameof(FistsOnly), FistsOnly);
+        json.WriteBoolean(nameof(LowGravity), LowGravity);
+        json.WriteBoolean(nameof(RandomWeaponEachRound), RandomWeaponEachRound);
+        json.WriteBoolean(nameof(InstantReplay), InstantReplay);
+        json.WriteBoolean(nameof(AllowSameColour), AllowSameColour);
+        json.WriteNumber(nameof(HitStop), HitStop);
+        json.WriteNumber(nameof(Shake), Shake);
+        json.WriteNumber(nameof(Flash), Flash);
+        json.WriteNumber(nameof(Particles), Particles);
         json.WriteStartObject("Keys");
         for (var a = (BoundAction)0; a < BoundAction.Count; a++) json.WriteString(a.ToString(), Bindings[a].ToString());
         json.WriteEndObject();

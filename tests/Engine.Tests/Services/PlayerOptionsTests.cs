@@ -42,6 +42,8 @@ public sealed class PlayerOptionsTests : IDisposable
             var o = Open();
             (o.EffectsVolume, o.MusicVolume, o.Fullscreen, o.WindowWidth, o.WindowHeight) = (0.25f, 0.5f, true, 1600, 900);
             (o.VSync, o.Deadzone, o.Hints, o.Muted, o.FightsStarted) = (false, 0.35f, false, true, 2);
+            (o.Rules, o.FirstTo, o.TimeLimit, o.FistsOnly, o.LowGravity, o.RandomWeaponEachRound, o.InstantReplay) = (RuleSet.Balanced, 5, 45, true, true, true, false);
+            (o.AllowSameColour, o.HitStop, o.Shake, o.Flash, o.Particles) = (true, 0f, 0.5f, 0.25f, 0.75f);
             foreach (var (action, key) in new[] { (BoundAction.BlueUp, Key.I), (BoundAction.BlueLeft, Key.J), (BoundAction.BlueDown, Key.K), (BoundAction.BlueRight, Key.L), (BoundAction.Pause, Key.Kp0) })
                 Assert.True(o.Bindings.TryRebind(action, key).Ok);
             int version = o.Version;
@@ -52,6 +54,9 @@ public sealed class PlayerOptionsTests : IDisposable
         var again = Open();
         Assert.Equal((0.25f, 0.5f, true, 1600, 900), (again.EffectsVolume, again.MusicVolume, again.Fullscreen, again.WindowWidth, again.WindowHeight));
         Assert.Equal((false, 0.35f, false, true, 2), (again.VSync, again.Deadzone, again.Hints, again.Muted, again.FightsStarted));
+        Assert.Equal((RuleSet.Balanced, 5, 45, true, true, true, false),
+            (again.Rules, again.FirstTo, again.TimeLimit, again.FistsOnly, again.LowGravity, again.RandomWeaponEachRound, again.InstantReplay));
+        Assert.Equal((true, 0f, 0.5f, 0.25f, 0.75f), (again.AllowSameColour, again.HitStop, again.Shake, again.Flash, again.Particles));
         AssertKeys(again, "BlueUp=I BlueLeft=J BlueDown=K BlueRight=L Pause=Kp0 RedUp=Up RedRight=Right");
         Assert.Contains("0.35", File.ReadAllText(OptionsFile));
         Assert.Equal(["options.json"], _dir.Names());
@@ -109,6 +114,11 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData("\"Hints\":\"yes\"", "\"Hints\" should be true or false")]
     [InlineData("\"Colour\":1", "unknown entry \"Colour\" ignored")]
     [InlineData("\"Keys\":[]", "\"Keys\" should be an object")]
+    [InlineData("\"Rules\":\"1\"", "\"Rules\" should be one of Classic, Balanced")]
+    [InlineData("\"Rules\":\"Classic, Balanced\"", "\"Rules\" should be one of Classic, Balanced")]
+    [InlineData("\"FirstTo\":4", "\"FirstTo\" should be one of 0, 3, 5, 7")]
+    [InlineData("\"TimeLimit\":\"45\"", "\"TimeLimit\" should be one of 0, 30, 45, 60")]
+    [InlineData("\"Shake\":-0.5", "\"Shake\" should be a number from 0 to 1")]
     public void A_bad_entry_falls_back_alone(string entry, string logged)
     {
         bool keysRow = entry.StartsWith("\"Keys\"");
