@@ -227,7 +227,7 @@ public sealed class SettingsPageTests : IDisposable
 
         // Down reads on from the general column's last row into the keys, and ends on Back; Enter there
         // shuts the page, and starts nothing.
-        Hover(rt, page, RowOf("Hints"));
+        Hover(rt, page, RowOf("Allow the same colour"));
         PressKey(rt, Key.Down);
         Assert.Equal(RowOf("Blue up"), page.Focus);
         for (int i = 0; i < 20; i++) PressKey(rt, Key.Down);
