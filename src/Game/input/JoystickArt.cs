@@ -30,6 +30,8 @@ public static class JoystickArt
     /// clear of the health bars), in HUD units (the view is 14 high).
     /// </summary>
     public const float GaugeSize = 0.72f, GaugeDotSize = 0.28f, GaugeX = 1.3f, GaugeY = 4.95f;
+    /// <summary>The gauge's place in survival: between the health bar's inner end and the run's score, in HUD units.</summary>
+    public const float SurvivalGaugeX = 2.05f, SurvivalGaugeY = 6.15f;
 
     /// <summary>Makes "Left Joystick" (blue, bottom-left) or "Right Joystick" (red, bottom-right) under the canvas.</summary>
     public static SceneObject Build(Runtime rt, Transform canvas, bool right)
@@ -138,6 +140,10 @@ public static class JoystickArt
             s.SortingOrder = 5;
             s.Drawn = false;
         });
-        o.Add<StickGauge>(g => { g.Red = red; g.Ring = ring; g.Dot = dot; g.Travel = (GaugeSize - GaugeDotSize) / 2f; });
+        o.Add<StickGauge>(g =>
+        {
+            (g.Red, g.Ring, g.Dot, g.Travel) = (red, ring, dot, (GaugeSize - GaugeDotSize) / 2f);
+            g.SurvivalPlace = new Vector3(red ? SurvivalGaugeX : -SurvivalGaugeX, SurvivalGaugeY, 0f);
+        });
     }
 }

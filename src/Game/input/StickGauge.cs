@@ -23,6 +23,8 @@ public sealed class StickGauge : Component
     public SpriteRenderer? Dot;
     /// <summary>How far the dot travels from the ring's centre at full deflection, in HUD units.</summary>
     public float Travel = 0.24f;
+    /// <summary>Where the gauge stands in survival, which has no side scores: beside the run's score, clear of its best-score line.</summary>
+    public Vector3 SurvivalPlace;
 
     /// <summary>The stick this side's human reads; null for a side the AI plays.</summary>
     public VirtualJoystick? Stick { get; private set; }
@@ -39,6 +41,7 @@ public sealed class StickGauge : Component
         Left ??= Runtime.FindComponent<LeftJoystick>(includeInactive: true);
         Right ??= Runtime.FindComponent<RightJoystick>(includeInactive: true);
         Stick = gm is not null && gm.AiSteers(Red) ? null : StickChoice.Of(Red, gm, Left, Right);
+        if (gm is { Survival: true }) Transform.LocalPosition = SurvivalPlace;
         if (Stick is null) return;
         _background = Stick.GetComponent<UIImage>();
         _knob = VirtualJoystick.FirstChildImage(Stick.Object);

@@ -23,7 +23,7 @@ internal static class FighterPanel
     private const float WeaponLabelScale = 0.024f;
     private const int WeaponLabelSize = 29;
     /// <summary>Height of the colour note, between the drawn fighter's feet and the accessory row, in world units.</summary>
-    private const float ColourNoteY = -0.2f;
+    private const float ColourNoteY = -0.3f;
 
     internal static SceneObject Build(Runtime rt, bool red)
     {
