@@ -2,6 +2,8 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
 
@@ -83,5 +85,43 @@ public class StickGaugeTests
         Assert.False(right.IsTouching);
         Assert.Equal(home, ring.AnchoredPosition);
         Assert.False(ring.Enabled);
+    }
+
+    [Fact]
+    public void After_the_survival_continue_the_stick_pressed_under_watch_video_is_home_and_hidden()
+    {
+        // The real fight scene with ads filled, so the continue's rewarded video plays.
+        var rt = new Runtime(new RuntimeOptions { Seed = 1 });
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(SceneIndex.Menu);
+        rt.Tick();
+        QuickStart.Apply(GameManager.instance!, PlayMode.Survival, 5, 0, null, null, false);
+        QuickStart.StartFight(rt);
+        rt.Tick(120);
+        var stick = Gauge(rt, red: false).Stick!;
+        var ring = stick.GetComponent<UIImage>()!;
+        var home = ring.AnchoredPosition;
+        rt.Find(Names.BlueHealthBar)!.GetComponent<barre>()!.Hp = 0f;
+        rt.Tick();
+        var watch = rt.Find(Names.WatchVideo)!;
+        var at = rt.MainCamera!.WorldToScreen(watch.Transform.Position);
+        Assert.True(at.X > rt.Screen.Width / 2f, "the button sits on the human's stick's half");
+
+        var card = rt.AdCard;
+        for (int i = 0; i < 3; i++)
+        {
+            rt.Input.BeginFrame([new RawTouch(0, at)]);
+            rt.Tick();
+        }
+        Assert.True(card.IsShowing, "the press asked for the video");
+        rt.Input.BeginFrame([]);
+        for (int i = 0; i < 600 && !card.RewardGranted; i++) rt.Tick();
+        Assert.True(card.Close());
+        rt.Tick(3);
+
+        Assert.False(watch.ActiveSelf);
+        Assert.Equal(home, ring.AnchoredPosition);
+        Assert.False(ring.Enabled);
+        Assert.True(Gauge(rt, red: false).Ring!.Drawn);
     }
 }
