@@ -17,7 +17,7 @@ public sealed class SideMarker : Component
     /// <summary>The name tag's height over the head, in world units (the tags' own offset).</summary>
     public const float TagHeight = 0.95f;
     /// <summary>From the name tag to the marker's centre, in reference pixels.</summary>
-    public const float LiftPixels = 30f;
+    public const float LiftPixels = 36f;
     /// <summary>Outline bands round the fill, in marker units (one unit is the marker's size): ink, then white.</summary>
     public const float InkBand = 0.12f, WhiteBand = 0.07f;
 
