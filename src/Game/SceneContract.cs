@@ -165,6 +165,10 @@ public static class Names
     public const string BlueHealthBar = "BarreGauche", RedHealthBar = "BarreDroite";
     /// <summary>The survival run's end buttons: a continue for a video, and a new run.</summary>
     public const string WatchVideo = "Watch Video", ReplaySurvival = "Replay Survival";
+
+    // Who is who.
+    /// <summary>The selection page's line under a side's colour arrows when the other side's colour was passed over.</summary>
+    public const string BlueColourNote = "Couleur prise bleu", RedColourNote = "Couleur prise rouge";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

@@ -8,7 +8,7 @@ using RagdollDuel.Game.Match;
 
 namespace RagdollDuel.Game.Content;
 
-/// <summary>The first fights' hints: one per side above the stick it uses, hidden until the fight shows them.</summary>
+/// <summary>The first fights' hints: one per side above its fighter's head, hidden until the fight shows them.</summary>
 public static class FightHintArt
 {
     /// <summary>Text sizes and line heights in hint units (the view is 14 high at the reference size).</summary>
@@ -18,13 +18,15 @@ public static class FightHintArt
     {
         var blue = Hint(rt, "Astuce bleu", view, blueStick, FighterSide.Blue);
         var red = Hint(rt, "Astuce rouge", view, redStick, FighterSide.RedSide);
+        (blue.Other, red.Other) = (red, blue);
         return rt.CreateObject("Astuces").Add<FightHints>(h => { h.Blue = blue; h.Red = red; });
     }
 
     private static StickHint Hint(Runtime rt, string name, Camera view, VirtualJoystick stick, FighterSide side)
     {
         bool right = stick is RightJoystick;
-        var align = right ? TextAlignment.Right : TextAlignment.Left;
+        var align = TextAlignment.Center;
+        var head = rt.Find(side.Head);
         var o = rt.CreateObject(name);
         var pill = Art.Sprite(rt, name + " fond", SpriteShape.RoundedRectangle, new Vector2(0f, PillY), new Vector2(1f, PillHeight), Art.Ink.WithAlpha(0.72f), SortingLayers.Overlay, 0, parent: o.Transform);
         pill.CornerRadius = 0.45f;
@@ -39,6 +41,7 @@ public static class FightHintArt
         var hint = o.Add<StickHint>(h =>
         {
             (h.Stick, h.View, h.Keys, h.Power, h.Pill, h.RightAligned) = (stick, view, keys, power, pill, right);
+            h.Head = head;
         });
         o.SetActive(false);
         return hint;

@@ -204,4 +204,30 @@ public static class FightHud
         label.Drawn = false;
         label.Object.Add<CopieSprite>(c => c.SpriteCopie = sprite);
     }
+
+    // Score plates: a dark plate under each round score, so clouds, sun and scenery never hide it, over the fighters.
+
+    /// <summary>The plate's size in HUD units, and its place under the score's centre.</summary>
+    private const float PlateWidth = 1.5f, PlateHeight = 1.15f, PlateDrop = 0.02f;
+    /// <summary>The plate's sorting order on the overlay: under the score's text (0), over every world drawing.</summary>
+    public const int PlateOrder = -1;
+
+    /// <summary>Built after the fight's other objects, so their creation order stays as it was.</summary>
+    public static void ScorePlates(Runtime rt, Parts hud)
+    {
+        rt.Build(() =>
+        {
+            Plate(rt, hud.ScoreGauche, FighterSide.Blue);
+            Plate(rt, hud.ScoreDroite, FighterSide.RedSide);
+        });
+    }
+
+    private static void Plate(Runtime rt, SceneObject score, FighterSide side)
+    {
+        var plate = Art.Sprite(rt, score.Name + " plaque", SpriteShape.RoundedRectangle, new Vector2(0f, -PlateDrop), new Vector2(PlateWidth, PlateHeight),
+            Art.Ink.WithAlpha(0.72f), SortingLayers.Overlay, PlateOrder, parent: score.Transform);
+        plate.CornerRadius = 0.3f;
+        plate.OutlineColor = Color.Lerp(side.Skin, Color.White, 0.35f).WithAlpha(0.8f);
+        plate.OutlineWidth = 0.05f;
+    }
 }

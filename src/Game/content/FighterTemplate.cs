@@ -60,6 +60,8 @@ public static partial class FighterTemplate
         var steering = Steer(hand, side, bodies, shield, bar, left, right);
         Gait(parts, bodies, steering);
         BuildFace(rt, head, side, steering, outline);
+        // Side marker: built last, so the objects before it keep their creation order.
+        SideMarker.Build(rt, root, head, side, colour);
         return new FighterParts(root, steering, bodies[(int)Bone.Corps], bodies[(int)Bone.Bout], shield);
     }
 }

@@ -142,6 +142,9 @@ public static class GameScenes
         rt.CreateObject("Journal de combat").Add<FightStartLog>();
         FightHintArt.Build(rt, view, StickChoice.UsesRightStick(red: false, gm) ? right : left, right);
         rt.CreateObject("AdsShowGame").Add<AdsShowGame>();
+        // Stick gauges: built last, so the objects before them keep their creation order.
+        JoystickArt.Gauges(rt, hud.ScoreGauche.Transform.Parent!);
+        FightHud.ScorePlates(rt, hud);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>

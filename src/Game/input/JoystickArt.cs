@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 
 namespace RagdollDuel.Game.Input;
@@ -21,6 +22,16 @@ public static class JoystickArt
 
     private static readonly Color Blue = new(0.25f, 0.5f, 1f);
     private static readonly Color Red = new(1f, 0.3f, 0.3f);
+    /// <summary>Fill strengths of the ring and the knob: the stage stays readable through them.</summary>
+    private const float RingAlpha = 0.22f, KnobAlpha = 0.85f;
+
+    /// <summary>
+    /// Gauge ring and dot diameters, and the gauge's place under its side's score (either side of the top centre,
+    /// clear of the health bars), in HUD units (the view is 14 high).
+    /// </summary>
+    public const float GaugeSize = 0.72f, GaugeDotSize = 0.28f, GaugeX = 1.3f, GaugeY = 4.95f;
+    /// <summary>The gauge's place in survival: between the health bar's inner end and the run's score, in HUD units.</summary>
+    public const float SurvivalGaugeX = 2.05f, SurvivalGaugeY = 6.15f;
 
     /// <summary>Makes "Left Joystick" (blue, bottom-left) or "Right Joystick" (red, bottom-right) under the canvas.</summary>
     public static SceneObject Build(Runtime rt, Transform canvas, bool right)
@@ -39,7 +50,7 @@ public static class JoystickArt
                 i.AnchorMin = i.AnchorMax = corner;
                 i.AnchoredPosition = new Vector2(right ? -centre : centre, centre);
                 i.SizeDelta = new Vector2(BackgroundSize, BackgroundSize);
-                i.Color = side.WithAlpha(0.22f);
+                i.Color = side.WithAlpha(RingAlpha);
                 i.OutlineColor = side.Shade(1.5f).WithAlpha(0.7f);
                 i.OutlineWidth = 6f;
             });
@@ -52,7 +63,7 @@ public static class JoystickArt
             {
                 i.Shape = UIShape.Circle;
                 i.SizeDelta = new Vector2(KnobSize, KnobSize);
-                i.Color = side.Shade(1.3f).WithAlpha(0.85f);
+                i.Color = side.Shade(1.3f).WithAlpha(KnobAlpha);
                 i.OutlineColor = Color.White.WithAlpha(0.9f);
                 i.OutlineWidth = 4f;
             });
@@ -72,5 +83,67 @@ public static class JoystickArt
             pip.Add<DirectionMarker>();
         });
         return root;
+    }
+
+    /// <summary>
+    /// Gives the right-hand stick the blue side's look, for the one-player human who steers blue with it:
+    /// the same see-through ring and knob as the left stick, never an opaque disc.
+    /// </summary>
+    public static void PaintBlue(SceneObject stick)
+    {
+        if (stick.GetComponent<UIImage>() is { } ring)
+        {
+            ring.Color = Blue.WithAlpha(RingAlpha);
+            ring.OutlineColor = Blue.Shade(1.5f).WithAlpha(0.7f);
+        }
+        if (VirtualJoystick.FirstChildImage(stick) is { } knob) knob.Color = Blue.Shade(1.3f).WithAlpha(KnobAlpha);
+        if (stick.Transform.Find(Names.Direction)?.Object.GetComponent<UIImage>() is { } pip) pip.OutlineColor = Blue.Shade(0.6f);
+    }
+
+    /// <summary>
+    /// The small gauges by the scores, one per side, under the camera-fixed HUD; each finds the stick its
+    /// side's human reads when the fight starts.
+    /// </summary>
+    public static void Gauges(Runtime rt, Transform hud)
+    {
+        rt.Build(() =>
+        {
+            Gauge(rt, hud, red: false);
+            Gauge(rt, hud, red: true);
+        });
+    }
+
+    private static void Gauge(Runtime rt, Transform hud, bool red)
+    {
+        var side = red ? Red : Blue;
+        var o = rt.CreateObject(red ? "Stick gauge red" : "Stick gauge blue", new Vector3(red ? GaugeX : -GaugeX, GaugeY, 0f), hud);
+        var ring = o.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.Circle;
+            s.Size = new Vector2(GaugeSize, GaugeSize);
+            s.Color = new Color(0.09f, 0.11f, 0.18f, 0.6f);
+            s.OutlineColor = side.Shade(1.3f);
+            s.OutlineWidth = 0.06f;
+            s.SortingLayer = SortingLayers.Overlay;
+            s.SortingOrder = 4;
+            s.Drawn = false;
+        });
+        var dotObject = rt.CreateObject("Dot", o.Transform);
+        var dot = dotObject.Add<SpriteRenderer>(s =>
+        {
+            s.Shape = SpriteShape.Circle;
+            s.Size = new Vector2(GaugeDotSize, GaugeDotSize);
+            s.Color = side.Shade(1.3f);
+            s.OutlineColor = Color.White;
+            s.OutlineWidth = 0.05f;
+            s.SortingLayer = SortingLayers.Overlay;
+            s.SortingOrder = 5;
+            s.Drawn = false;
+        });
+        o.Add<StickGauge>(g =>
+        {
+            (g.Red, g.Ring, g.Dot, g.Travel) = (red, ring, dot, (GaugeSize - GaugeDotSize) / 2f);
+            g.SurvivalPlace = new Vector3(red ? SurvivalGaugeX : -SurvivalGaugeX, SurvivalGaugeY, 0f);
+        });
     }
 }

@@ -28,6 +28,10 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
     /// <summary>A real finger holds the stick (between its down and its up); key drivers keep off it.</summary>
     internal bool HasFinger { get; private set; }
 
+    // Where the background rests when no finger holds it, in anchored reference units.
+    private Vector2 _home;
+    private bool _hasHome;
+
     /// <summary>The canvas corner the background is anchored to.</summary>
     private protected abstract Vector2 AnchorCorner { get; }
 
@@ -54,6 +58,20 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
         bgImage.AnchorMin = AnchorCorner;
         bgImage.AnchorMax = AnchorCorner;
         bgImage.Position = new Vector3(bgImageStartPosition, 0f);
+        _home = bgImage.AnchoredPosition;
+        _hasHome = true;
+    }
+
+    /// <summary>The background is at its resting place (a floating stick leaves it under a finger).</summary>
+    internal bool AtHome => !_hasHome || bgImage is null || bgImage.AnchoredPosition == _home;
+
+    /// <summary>
+    /// Back to the resting place: a finger that went up, whatever it pressed on the way (a menu button under
+    /// the floating stick included), leaves no stick where it was.
+    /// </summary>
+    internal void GoHome()
+    {
+        if (_hasHome && bgImage is not null) bgImage.AnchoredPosition = _home;
     }
 
     // A deactivated stick gets no up; it must not stay claimed by a finger.
@@ -80,6 +98,7 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
     {
         HasFinger = false;
         Lift();
+        GoHome();
     }
 
     /// <summary>

@@ -83,8 +83,6 @@ public sealed partial class GameBegin : Component
         Freeze(rbjoueur2, Constraints.None);
     }
 
-    private static readonly Color HumanRim = new(0.45f, 0.65f, 1f, 0.8f);
-
     private void AdaptJoysticks(GameManager gm)
     {
         if (!gm.OnePlayer) return;
@@ -94,14 +92,8 @@ public sealed partial class GameBegin : Component
             return;
         }
         JoystickToErase?.SetActive(false);
-        if (Joystick1Base?.GetComponent<UIImage>() is { } background)
-        {
-            background.Color = new Color(0f, 0f, 1f, 1f);
-            // The drawn rims follow, so the recoloured stick reads as one blue piece.
-            background.OutlineColor = HumanRim;
-            if (Joystick1Base.Transform.Find(Names.Direction)?.Object.GetComponent<UIImage>() is { } pip) pip.OutlineColor = HumanRim;
-        }
-        if (JoystickMoove?.GetComponent<UIImage>() is { } knob) knob.Color = new Color(0f, 1f, 1f, 0.3f);
+        // The human steers blue with the right-hand stick: it wears blue, see-through like the left one.
+        if (Joystick1Base is not null) JoystickArt.PaintBlue(Joystick1Base);
     }
 
     /// <summary>

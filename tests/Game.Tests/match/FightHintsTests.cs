@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
@@ -138,22 +139,31 @@ public class FightHintsTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1000, 800)]
-    public void A_hint_sits_just_above_its_stick_at_the_sticks_scale(int width, int height)
+    public void A_hint_stands_over_its_fighters_head_clear_of_the_marker_at_the_sticks_scale(int width, int height)
     {
         var rt = Fight.Start(options: Options(0, true), setUp: gm => { gm.Runtime.Screen.Width = width; gm.Runtime.Screen.Height = height; });
         rt.Tick();
         var view = rt.MainCamera!;
         float ui = Math.Min(width / 1280f, height / 720f);
-        foreach (var name in new[] { "Astuce bleu", "Astuce rouge" })
+        var hints = new[] { Hint(rt, "Astuce bleu"), Hint(rt, "Astuce rouge") };
+        var boxes = new (float Left, float Right, float Bottom)[2];
+        for (int i = 0; i < hints.Length; i++)
         {
-            var hint = Hint(rt, name);
-            var (min, size) = hint.Stick!.GetComponent<Engine.UI.UIImage>()!.ScreenRect;
+            var hint = hints[i];
+            var head = view.WorldToScreen(hint.Head!.Transform.Position);
             var at = view.WorldToScreen(hint.Transform.Position);
-            Assert.InRange(at.Y - (min.Y + size.Y), 0f, 40f * ui);
-            Assert.Equal(hint.RightAligned ? min.X + size.X : min.X, at.X, 1);
+            float half = hint.Width / 2f * StickHint.PixelsPerUnit * ui;
+            // Above the head and its marker, inside the screen, and nowhere near the bottom corners' sticks.
+            Assert.InRange(at.Y - head.Y, SideMarker.TopPixels(rt, view), SideMarker.TopPixels(rt, view) + 20f * ui);
+            Assert.InRange(at.X - half, 0f, width);
+            Assert.InRange(at.X + half, 0f, width);
+            boxes[i] = (at.X - half, at.X + half, at.Y);
             // The keys line is as many pixels high on every screen and camera zoom, scaled as the sticks are.
             float pixels = hint.Keys!.FontSize * hint.Keys.Transform.LossyScale.Y / view.UnitsPerPixel;
             Assert.Equal(0.5f * StickHint.PixelsPerUnit * ui, pixels, 1);
         }
+        // The fighters start close: the two hints stand side by side, not on each other.
+        bool apart = boxes[0].Right <= boxes[1].Left + 0.5f || boxes[1].Right <= boxes[0].Left + 0.5f;
+        Assert.True(apart, $"hints overlap: {boxes[0]} and {boxes[1]}");
     }
 }

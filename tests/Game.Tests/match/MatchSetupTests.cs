@@ -66,8 +66,10 @@ public class MatchSetupTests
         Assert.Equal(leftHanded, left.ActiveSelf);
         Assert.Equal(!leftHanded, right.ActiveSelf);
         if (leftHanded) return;
-        Assert.Equal(new Color(0f, 0f, 1f, 1f), right.GetComponent<UIImage>()!.Color);
-        Assert.Equal(new Color(0f, 1f, 1f, 0.3f), right.Transform.GetChild(0).Object.GetComponent<UIImage>()!.Color);
+        // Blue's see-through look, the left stick's own: no opaque disc over the stage.
+        Assert.Equal(left.GetComponent<UIImage>()!.Color, right.GetComponent<UIImage>()!.Color);
+        Assert.Equal(left.Transform.GetChild(0).Object.GetComponent<UIImage>()!.Color, right.Transform.GetChild(0).Object.GetComponent<UIImage>()!.Color);
+        Assert.True(right.GetComponent<UIImage>()!.Color.A < 0.5f);
     }
 
     private static bool IsEnemy(SceneObject o)

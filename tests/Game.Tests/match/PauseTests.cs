@@ -275,7 +275,8 @@ public class PauseTests
         Assert.False(right.GetComponent<UIImage>()!.Enabled);
         Frames(2, Key.Escape, one, two);
         Assert.False(rt.Paused);
-        Assert.True(right.GetComponent<UIImage>()!.Enabled);
+        // Only a stick a finger holds is drawn at full size; the other shows as its gauge.
+        Assert.False(right.GetComponent<UIImage>()!.Enabled);
         Assert.True(left.GetComponent<UIImage>()!.Enabled);
         Frames(3, null, one, two);
         Assert.False(right.IsTouching);

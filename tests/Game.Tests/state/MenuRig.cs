@@ -93,6 +93,9 @@ internal sealed class MenuRig
         Side(r, left, Names.BlueStickPreview, Names.BlueWeaponLabel, red: false);
         Side(r, right, Names.RedStickPreview, Names.RedWeaponLabel, red: true);
         Label(r, Names.RedPlayerLabel, right.Transform);
+        // Who is who: the colour notes.
+        Label(r, Names.BlueColourNote, left.Transform);
+        Label(r, Names.RedColourNote, right.Transform);
         r.CreateObject("Joueur 2 survie", right.Transform).Add<skip>().Object.SetActive(false);
 
         foreach (var name in new[] { Names.LeftHanded, Names.RightHanded, Names.HealthOn, Names.HealthOff, Names.SameRandomOn, Names.SameRandomOff, Names.RedOutline, Names.Consent })

@@ -22,6 +22,8 @@ internal static class FighterPanel
     /// <summary>The weapon labels' text scale: the redraw writes Unity-like font sizes (15..29).</summary>
     private const float WeaponLabelScale = 0.024f;
     private const int WeaponLabelSize = 29;
+    /// <summary>Height of the colour note, between the drawn fighter's feet and the accessory row, in world units.</summary>
+    private const float ColourNoteY = -0.3f;
 
     internal static SceneObject Build(Runtime rt, bool red)
     {
@@ -58,6 +60,8 @@ internal static class FighterPanel
         Icon(rt, outline, SpriteShape.Circle, new Vector2(-1.15f, 0f), new Vector2(0.42f), Art.Ink);
         Icon(rt, outline, SpriteShape.Circle, new Vector2(-1.15f, 0f), new Vector2(0.26f), side.Skin, 4);
         Text(rt, "Contour texte", "Outline", new Vector2(0.25f, 0f), 0.42f, Art.Ink, outline.Transform, shadow: false);
+        // Who is who: says so when the arrows pass over the other side's colour.
+        Text(rt, red ? Names.RedColourNote : Names.BlueColourNote, "", new Vector2(0f, ColourNoteY), 0.3f, new Color(1f, 0.86f, 0.45f), t);
         return panel;
     }
 
