@@ -72,6 +72,8 @@ public sealed partial class GameManager
             case Names.Weaponize: TransitionTimerHome = TransitionSteps; CharCustomize = true; break;
             case Names.NextBlueColour: Click(); ResetMenuScreen = true; Log("skin bleu"); player1Skin = CycleUp(player1Skin, FighterColours.Last); ColourFighter(red: false); break;
             case Names.PreviousBlueColour: ResetMenuScreen = true; Click(); player1Skin = CycleDown(player1Skin, FighterColours.Last); Log("skin bleu"); ColourFighter(red: false); break;
+            // Match rules.
+            case Names.MatchRulesRow: if (!MatchRulesShown) OpenMatchRules(); break;
             case Names.NextRedColour: ResetMenuScreen = true; Click(); player2Skin = CycleUp(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
             case Names.PreviousRedColour: ResetMenuScreen = true; Click(); player2Skin = CycleDown(player2Skin, FighterColours.Last); ColourFighter(red: true); break;
         }
