@@ -19,7 +19,7 @@ public static class MatchWinScreen
     public static readonly string[] Labels = ["Rematch", "Change fighters", "Menu"];
 
     /// <summary>Layout in world units (the view is 14 high, 24.9 wide at 16:9).</summary>
-    private const float ColumnX = 8.2f, FirstRowY = 1.4f, RowPitch = 1.05f, StatsX = -4f, LineY = 0.55f, LinePitch = 0.62f;
+    private const float ColumnX = 8.2f, FirstRowY = 1.4f, RowPitch = 1.05f, StatsX = -4f, LineY = 0.55f, LinePitch = 0.74f;
     /// <summary>Row slots in the column: the three rows and room for two more.</summary>
     public const int RowSlots = 5;
     private static readonly Vector2 RowSize = new(6f, 0.86f), StatsSize = new(15.4f, 6.6f), ColumnSize = new(7.2f, 6.6f);
@@ -78,7 +78,7 @@ public static class MatchWinScreen
         PageArt.Text(rt, "Titre " + name, heading, new Vector2(left, 1.55f), 0.6f, Color.Lerp(colour, Color.White, 0.3f), parent, TextAlignment.Left, shadow: true);
         var lines = new TextRenderer[4];
         for (int i = 0; i < lines.Length; i++)
-            lines[i] = PageArt.Text(rt, "Ligne " + name, "", new Vector2(left, LineY - i * LinePitch), 0.3f, Color.White, parent, TextAlignment.Left);
+            lines[i] = PageArt.Text(rt, "Ligne " + name, "", new Vector2(left, LineY - i * LinePitch), 0.36f, Color.White, parent, TextAlignment.Left);
         return lines;
     }
 }

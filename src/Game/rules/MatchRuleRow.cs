@@ -56,13 +56,12 @@ public readonly record struct MatchRuleRow(MatchRuleKind Kind, string Label)
 
     public static string FirstToText(int firstTo) => firstTo == 0 ? "endless" : "first to " + NumberText.Format(firstTo);
 
-    /// <summary>The selection page's one-line summary of the match rules.</summary>
+    /// <summary>The selection page's one-line summary of the match rules ("Tournament · first to 5 · 45 s").</summary>
     public static string Summary(PlayerOptions o)
     {
-        string length = FirstToText(o.FirstTo);
         string name = MatchPreset.Of(o)?.Name ?? "Custom";
-        string time = o.TimeLimit == 0 ? "" : ", " + NumberText.Format(o.TimeLimit) + " s";
-        return name + ": " + length + time;
+        string time = o.TimeLimit == 0 ? "" : " · " + NumberText.Format(o.TimeLimit) + " s";
+        return name + " · " + FirstToText(o.FirstTo) + time;
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
