@@ -196,7 +196,7 @@ public static class FightHud
         round.Object.SetActive(false);
 
         var banner = rt.CreateObject("Mort subite", new Vector3(0f, 3.1f, Depth), camera.Transform);
-        var card = Overlay(banner, SpriteShape.RoundedRectangle, new Vector2(9.4f, 1.7f), new Color(0.75f, 0.08f, 0.1f, 0.92f), 12);
+        var card = Overlay(banner, SpriteShape.RoundedRectangle, new Vector2(9.4f, 1.7f), new Color(0.75f, 0.08f, 0.1f), 12);
         card.CornerRadius = 0.35f;
         card.OutlineColor = new Color(1f, 0.85f, 0.3f);
         card.OutlineWidth = 0.08f;

@@ -3,6 +3,7 @@ using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.Rules;
+using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Content;
@@ -17,7 +18,8 @@ internal static class RoundRulesBuild
         weaponChoose loadout)
     {
         var (round, banner, tag) = FightHud.MatchParts(rt, hud);
-        if (rt.Options.FistsOnly)
+        // Survival keeps its own rules.
+        if (rt.Options.FistsOnly && GameManager.instance is not { Survival: true })
         {
             // The steered hand, empty, strikes with its own body.
             WeaponKit.Striking(new WeaponContext(rt, FighterSide.Blue, blue, red, left, right), blue.Hand.Object, Fist);

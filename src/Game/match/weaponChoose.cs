@@ -49,9 +49,9 @@ public sealed class weaponChoose : Component
     public int BlueIndex => Unarmed ? 0 : Resolved(Chosen(SkinChoose?.weaponB ?? 0), Choose1);
     public int RedIndex => Unarmed ? 0 : Resolved(Chosen(SkinChoose?.weaponR ?? 0), Choose2);
 
-    // Match rules: fists only arms nobody; a weapon drawn each round replaces the menu's choice.
-    private bool Unarmed => Runtime.Options.FistsOnly;
-    private int Chosen(int menu) => MatchRules.Weapon(Runtime.Options, menu);
+    // Match rules (duels only): fists only arms nobody; a weapon drawn each round replaces the menu's choice.
+    private bool Unarmed => Runtime.Options.FistsOnly && SkinChoose is not { Survival: true };
+    private int Chosen(int menu) => SkinChoose is { Survival: true } ? menu : MatchRules.Weapon(Runtime.Options, menu);
 
     private static int Resolved(int chosen, int draw) => chosen >= 1 && chosen <= WeaponCatalog.Count ? chosen : draw < WeaponCatalog.Count ? draw + 1 : 0;
 

@@ -201,4 +201,13 @@ public class MatchFightTests
         if (random) Assert.True(seen.Count >= 3, "weapons drawn: " + string.Join(",", seen));
         else Assert.Equal([1], seen);
     }
+
+    [Fact]
+    public void Survival_keeps_its_own_rules_whatever_the_match_rules_say()
+    {
+        var rt = Fight.Start(PlayMode.Survival, seed: 2, options: new PlayerOptions { FistsOnly = true, LowGravity = true, TimeLimit = 30 });
+        Assert.NotEmpty(rt.FindComponents<WeaponController>());
+        Assert.Equal(-18f, rt.Physics.Gravity.Y, 4);
+        Assert.False(rt.FindComponent<RoundRules>()!.RoundLabel!.Object.ActiveSelf);
+    }
 }
