@@ -210,4 +210,18 @@ public class MatchFightTests
         Assert.Equal(-18f, rt.Physics.Gravity.Y, 4);
         Assert.False(rt.FindComponent<RoundRules>()!.RoundLabel!.Object.ActiveSelf);
     }
+
+    // AI rounds on the plain arena that the 60 s cap leaves undecided.
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(1, 8)]
+    [InlineData(1, 20)]
+    public void A_time_limit_decides_an_ai_round_the_cap_left_undecided(int blue, int red)
+    {
+        var setup = new AiRoundSetup(blue, red, 0, Bars: false, AiRounds.SeedOf(blue, red, 0, 0));
+        Assert.False(AiRound.Play(setup).Decided);
+        var limited = AiRound.Play(setup with { TimeLimit = 30 });
+        Assert.True(limited.Decided);
+        Assert.InRange(limited.Steps, 1500, AiRound.StepCap);
+    }
 }
