@@ -22,7 +22,7 @@ public static class TournamentBench
 {
     public const string Usage =
         "usage: bench -- tournament [--seeds N] [--bars on|off] [--rules classic] [--weapons all|1,2,5-9] [--arenas 0,3] " +
-        "[--ai N|B,R] [--ladder] [--out DIR] [--threads T]";
+        "[--ai N|B,R] [--ladder] [--out DIR] [--threads T] [--time-limit S]";
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
@@ -43,7 +43,8 @@ public static class TournamentBench
         output.WriteLine(string.Create(C,
             $"tournament: {plan.Weapons.Count} weapons, arenas {string.Join(", ", plan.Arenas.Select(ArenaName))}, {plan.Seeds} seed(s), " +
             $"bars {(plan.Bars ? "on" : "off")}, rules classic, AI {plan.BlueLevel} (blue) against {plan.RedLevel} (red), " +
-            $"cap {plan.MaxSteps} steps ({plan.MaxSteps * Runtime.DefaultStepLength:0} s); {rounds} rounds on {choices.Threads} threads"));
+            $"cap {plan.MaxSteps} steps ({plan.MaxSteps * Runtime.DefaultStepLength:0} s), " +
+            $"{(plan.TimeLimit > 0 ? $"sudden death at {plan.TimeLimit} s" : "no time limit")}; {rounds} rounds on {choices.Threads} threads"));
 
         if (!plan.Bars && plan.Arenas.Contains(GameManager.HealthBarMap))
             output.WriteLine(string.Create(C, $"  (arena {GameManager.HealthBarMap} is always fought with bars, as the menu's start gives it)"));
@@ -59,7 +60,7 @@ public static class TournamentBench
 
     private static Choices Parse(IReadOnlyList<string> args)
     {
-        int seeds = 2, threads = Environment.ProcessorCount, blueLevel = 9, redLevel = 9;
+        int seeds = 2, threads = Environment.ProcessorCount, blueLevel = 9, redLevel = 9, timeLimit = 0;
         bool bars = false, ladder = false;
         IReadOnlyList<int> weapons = Enumerable.Range(1, WeaponCatalog.Count).Where(i => WeaponCatalog.Get(i)!.IsBuilt).ToList();
         IReadOnlyList<int> arenas = [0];
@@ -85,13 +86,18 @@ public static class TournamentBench
                         a => a == CommandLine.RandomMap ? "is the random choice, not an arena" : ArenaCatalog.ForNumber(a) is null ? "is not built" : null);
                     break;
                 case "--ai": (blueLevel, redLevel) = Levels(v); break;
+                // Match rules: the round's time, then sudden death.
+                case "--time-limit":
+                    timeLimit = Int(v, 0, 60, name);
+                    if (Array.IndexOf(PlayerOptions.TimeLimitChoices, timeLimit) < 0) throw new FormatException($"--time-limit: '{v}' should be 0, 30, 45 or 60");
+                    break;
                 case "--out": outDir = v.Trim().Length > 0 ? v : throw new FormatException("--out: the folder name is empty"); break;
                 default: throw new FormatException($"unknown option '{name}'");
             }
         }
         if (weapons.Count < 2) throw new FormatException("--weapons: a tournament needs two weapons at least");
         outDir ??= Path.Combine(DataPaths.Resolve().DataDir, "tournament");
-        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel), ladder, outDir, threads);
+        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, TimeLimit: timeLimit), ladder, outDir, threads);
     }
 
     private static int Int(string s, int min, int max, string name) =>

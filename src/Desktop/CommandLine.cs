@@ -6,6 +6,7 @@ using System.Globalization;
 using RagdollDuel.Engine;
 using RagdollDuel.Game;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
@@ -73,18 +74,26 @@ public static class CommandLine
         v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
+    // Match rules.
+    private static readonly Option<int?> FirstTo = Valued<int?>("--first-to", "N", "match rules: round wins that take the match, 3, 5 or 7 (0 is endless)",
+        v => OneOf(v, PlayerOptions.FirstToChoices) ?? Bad<int?>($"--first-to: '{Q(v)}' should be 0 (endless), 3, 5 or 7"));
+    private static readonly Option<int?> TimeLimit = Valued<int?>("--time-limit", "S", "match rules: seconds a round lasts before sudden death, 30, 45 or 60 (0 is none)",
+        v => OneOf(v, PlayerOptions.TimeLimitChoices) ?? Bad<int?>($"--time-limit: '{Q(v)}' should be 0 (none), 30, 45 or 60 seconds"));
+    private static readonly Option<MatchPreset?> Preset = Valued<MatchPreset?>("--preset", "NAME", $"match rules: a preset, {MatchPreset.CommandNames} (then --first-to, --time-limit)",
+        v => MatchPreset.Find(v) ?? Bad<MatchPreset?>($"--preset: '{Q(v)}' should be one of {MatchPreset.CommandNames}"));
     private static readonly Option<bool> Version = Flag("--version", "print the version and the commit, and exit");
     private static readonly Option<string?> IconOut = Hide(Valued<string?>("--write-icon", "FILE", "write the game's icon to FILE (.png or .ico) and exit",
         v => v.Trim().Length > 0 && (v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || v.EndsWith(".ico", StringComparison.OrdinalIgnoreCase)) ? v
             : Bad<string?>($"--write-icon: '{Q(v)}' should be a file name ending in .png or .ico")));
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
-    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut];
+    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut,
+        FirstTo, TimeLimit, Preset];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        Version, IconOut, new HelpOption(),
+        FirstTo, TimeLimit, Preset, Version, IconOut, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -172,6 +181,9 @@ public static class CommandLine
             BlueWeapon = weapons?.B,
             RedWeapon = weapons?.R,
             HealthBars = result.GetValue(Health),
+            FirstTo = result.GetValue(FirstTo),
+            TimeLimit = result.GetValue(TimeLimit),
+            Preset = result.GetValue(Preset),
         };
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
         return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };
@@ -292,6 +304,8 @@ public static class CommandLine
         if (comma < 0) return Int(s, 1, 9) is int n ? (null, n) : null;
         return Int(s[..comma], 1, 9) is int b && Int(s[(comma + 1)..], 1, 9) is int r ? (b, r) : null;
     }
+
+    private static int? OneOf(string s, int[] choices) => Int(s, 0, int.MaxValue) is int n && Array.IndexOf(choices, n) >= 0 ? n : null;
 
     private static int? Weapon(string s) => Int(s, 0, WeaponCatalog.Count) is int i && (i == 0 || WeaponCatalog.Get(i) is not null) ? i : null;
 

@@ -1,5 +1,6 @@
 using RagdollDuel.Game.State;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Rules;
 
 namespace RagdollDuel.Desktop;
 
@@ -43,6 +44,13 @@ public sealed record DesktopOptions
     public int? Map { get; init; }
     public int? BlueWeapon { get; init; }
     public int? RedWeapon { get; init; }
+
+    // Match rules for this run, over the saved options.
+    /// <summary>Round wins that take the match (0 endless).</summary>
+    public int? FirstTo { get; init; }
+    /// <summary>Seconds a round lasts before sudden death (0 no limit).</summary>
+    public int? TimeLimit { get; init; }
+    public MatchPreset? Preset { get; init; }
 
     /// <summary>Exactly one physics step per frame, never the wall clock, so runs (and scripts) replay the same.</summary>
     public bool FixedSteps => Headless || Frames is not null || Screenshot is not null || InputFile is not null;

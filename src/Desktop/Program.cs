@@ -5,6 +5,7 @@ using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Platform;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 
 // Wires the options, the services, the window, audio and the loop; the work is in the classes.
@@ -111,6 +112,8 @@ var rt = new Runtime(new RuntimeOptions
     AudioBackend = audio,
     CatchExceptions = true,
 });
+// Match rules from the command line hold for this run; they are saved only with a later change of options.
+MatchPreset.ApplyChoices(playerOptions, options.Preset, options.FirstTo, options.TimeLimit);
 rt.Audio.Muted = options.Mute || playerOptions.Muted;
 // The music is synthesised on a worker once sound is on, so the first frame does not wait for it.
 rt.Audio.MakeClipsOnWorker = true;

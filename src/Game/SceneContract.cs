@@ -10,6 +10,10 @@ public static class SceneIndex
     public const int Menu = 0;
     /// <summary>The fight, scene "duel".</summary>
     public const int Fight = 1;
+
+    // Match rules.
+    /// <summary>The match-win screen, scene "Match".</summary>
+    public const int MatchWin = 3;
 }
 
 /// <summary>The game's physics layers (0..31) and which of them touch.</summary>
@@ -169,6 +173,9 @@ public static class Names
     // Who is who.
     /// <summary>The selection page's line under a side's colour arrows when the other side's colour was passed over.</summary>
     public const string BlueColourNote = "Couleur prise bleu", RedColourNote = "Couleur prise rouge";
+    // Match rules.
+    /// <summary>The selection page's match-rules row, which opens the rules panel.</summary>
+    public const string MatchRulesRow = "Regles match";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

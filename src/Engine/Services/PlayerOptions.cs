@@ -55,6 +55,9 @@ public sealed class PlayerOptions
     public float Flash = 1f;
     public float Particles = 1f;
 
+    // Match presets: "One hit" starts both bars at a tenth, as sudden death does.
+    public bool OneHit;
+
     private Log? _log;
     private bool _saveEnabled;
     private bool _lastSaveFailed;
@@ -179,6 +182,8 @@ public sealed class PlayerOptions
                     case nameof(Shake): Shake = Fraction(p.Name, v, Shake); break;
                     case nameof(Flash): Flash = Fraction(p.Name, v, Flash); break;
                     case nameof(Particles): Particles = Fraction(p.Name, v, Particles); break;
+                    // Match presets.
+                    case nameof(OneHit): OneHit = Flag(p.Name, v, OneHit); break;
                     case "Keys": ReadKeys(v, keys); break;
                     default: _log?.Write($"options: unknown entry \"{TextEscape.Short(p.Name)}\" ignored"); break;
                 }
@@ -271,6 +276,8 @@ public sealed class PlayerOptions
         json.WriteNumber(nameof(Shake), Shake);
         json.WriteNumber(nameof(Flash), Flash);
         json.WriteNumber(nameof(Particles), Particles);
+        // Match presets.
+        json.WriteBoolean(nameof(OneHit), OneHit);
         json.WriteStartObject("Keys");
         for (var a = (BoundAction)0; a < BoundAction.Count; a++) json.WriteString(a.ToString(), Bindings[a].ToString());
         json.WriteEndObject();

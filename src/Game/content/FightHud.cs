@@ -186,6 +186,38 @@ public static class FightHud
         o.SetActive(false);
     }
 
+    // Match rules: the round counter and the sudden-death banner, made after the rest of the fight.
+    /// <summary>The round counter under the scores, and the sudden-death banner with the small tag that stays after it; all hidden.</summary>
+    public static (TextRenderer Round, SceneObject Banner, SceneObject Tag) MatchParts(Runtime rt, Parts hud)
+    {
+        var camera = hud.BlueFrame.Transform.Parent!.Object;
+        var round = Art.Label(rt, "Manche", "Round 1", new Vector2(0f, BarY - 1.05f), 0.42f, Color.White.WithAlpha(0.9f), camera.Transform);
+        round.SortingLayer = SortingLayers.Overlay;
+        round.Object.SetActive(false);
+
+        var banner = rt.CreateObject("Mort subite", new Vector3(0f, 3.1f, Depth), camera.Transform);
+        var card = Overlay(banner, SpriteShape.RoundedRectangle, new Vector2(9.4f, 1.7f), new Color(0.75f, 0.08f, 0.1f), 12);
+        card.CornerRadius = 0.35f;
+        card.OutlineColor = new Color(1f, 0.85f, 0.3f);
+        card.OutlineWidth = 0.08f;
+        var text = Art.Label(rt, "Mort subite texte", "SUDDEN DEATH", Vector2.Zero, 1.05f, Color.White, banner.Transform);
+        text.SortingLayer = SortingLayers.Overlay;
+        text.SortingOrder = 13;
+        var hint = Art.Label(rt, "Mort subite aide", "next hit wins", new Vector2(0f, -1.2f), 0.4f, Color.White, banner.Transform);
+        hint.SortingLayer = SortingLayers.Overlay;
+        hint.SortingOrder = 13;
+        banner.SetActive(false);
+
+        var tag = rt.CreateObject("Mort subite marque", new Vector3(0f, BarY - 1.7f, Depth), camera.Transform);
+        var chip = Overlay(tag, SpriteShape.RoundedRectangle, new Vector2(3.4f, 0.5f), new Color(0.75f, 0.08f, 0.1f, 0.92f), 12);
+        chip.CornerRadius = 0.5f;
+        var chipText = Art.Label(rt, "Mort subite marque texte", "SUDDEN DEATH", Vector2.Zero, 0.32f, Color.White, tag.Transform);
+        chipText.SortingLayer = SortingLayers.Overlay;
+        chipText.SortingOrder = 13;
+        tag.SetActive(false);
+        return (round, banner, tag);
+    }
+
     private static SpriteRenderer Overlay(SceneObject o, SpriteShape shape, Vector2 size, Color colour, int order) =>
         o.Add<SpriteRenderer>(s =>
         {

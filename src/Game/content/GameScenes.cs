@@ -23,6 +23,8 @@ public static class GameScenes
         GameLayers.Install(rt);
         rt.Scenes.Register(SceneIndex.Menu, "Menu", BuildMenu);
         rt.Scenes.Register(SceneIndex.Fight, "duel", BuildFight, "game");
+        // Match rules: the match-win screen.
+        MatchWinScreen.Register(rt);
     }
 
     public static void BuildMenu(Runtime rt) => MenuScene.Build(rt);
@@ -57,6 +59,8 @@ public static class GameScenes
         // The pages over the game travel with it: one settings page for the menu and the fight's pause.
         var settings = SettingsScreen.Build(rt, screen.Transform);
         PauseOverlay.Build(rt, screen.Transform, settings);
+        // Match rules: the panel the selection page opens.
+        var matchRules = MatchRulesScreen.Build(rt, screen.Transform);
         gm.Add<GameManager>(g =>
         {
             g.Settings = settings;
@@ -74,6 +78,7 @@ public static class GameScenes
             g.wrongSound = ClipSynth.Wrong();
             g.successSound = ClipSynth.Success();
             g.ButtonPress1 = ClipSynth.Click("press");
+            g.MatchRules = matchRules;
         });
     }
 
@@ -145,6 +150,8 @@ public static class GameScenes
         // Stick gauges: built last, so the objects before them keep their creation order.
         JoystickArt.Gauges(rt, hud.ScoreGauche.Transform.Parent!);
         FightHud.ScorePlates(rt, hud);
+        // Match rules: made last, so the fight's own objects keep their order.
+        RoundRulesBuild.Build(rt, hud, blue, red, left, right, loadout);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>

@@ -5,6 +5,7 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Fighter;
@@ -69,7 +70,8 @@ public sealed class barre : Component
     {
         if (RewardDisplay) Continue();
         Companions();
-        if (timeToReset > 1 && --timeToReset == 2) Runtime.LoadScene(Runtime.SceneIndex);
+        // Match rules: the match's last round goes to the win screen instead.
+        if (timeToReset > 1 && --timeToReset == 2 && !MatchFlow.EndsMatch(Runtime)) Runtime.LoadScene(Runtime.SceneIndex);
         if (Hp <= 0f) KnockOut();
         if (!SurvivalModeOff && score is not null) ShowScore(MathF.Round(TimeRecord));
         Transform.LocalPosition = new Vector3(Hp * 0.5f - 0.5f, 0f, 0f);

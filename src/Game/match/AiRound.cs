@@ -17,7 +17,9 @@ public static class AiRound
     {
         // No ad fills: an ad card would pause the round.
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
-        var rt = new Runtime(new RuntimeOptions { Seed = setup.Seed, Settings = noAds, Log = log });
+        // Match rules: the round's time limit, then sudden death.
+        var rules = new PlayerOptions { TimeLimit = setup.TimeLimit };
+        var rt = new Runtime(new RuntimeOptions { Seed = setup.Seed, Settings = noAds, Log = log, PlayerOptions = rules });
         GameScenes.Register(rt);
         rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();

@@ -45,6 +45,8 @@ public sealed class FightStartLog : Component
 
     private static string WeaponText(int index, int chosen)
     {
+        // Match rules: fists only.
+        if (index == 0 && GameManager.instance is { Survival: false } g && g.Runtime.Options.FistsOnly) return "fists";
         string how = chosen == 0 ? " (random)" : "";
         return WeaponCatalog.Get(index) switch
         {

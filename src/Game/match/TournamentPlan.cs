@@ -6,7 +6,7 @@ namespace RagdollDuel.Game.Match;
 /// sides, each level on either side.
 /// </summary>
 public sealed record TournamentPlan(IReadOnlyList<int> Weapons, IReadOnlyList<int> Arenas, int Seeds, bool Bars,
-    int BlueLevel = 9, int RedLevel = 9, int MaxSteps = AiRound.StepCap)
+    int BlueLevel = 9, int RedLevel = 9, int MaxSteps = AiRound.StepCap, int TimeLimit = 0)
 {
     /// <summary>The level every ladder level plays against.</summary>
     public const int TopLevel = 9;
@@ -21,7 +21,7 @@ public sealed record TournamentPlan(IReadOnlyList<int> Weapons, IReadOnlyList<in
                 {
                     if (blue == red) continue;
                     for (int s = 0; s < Seeds; s++)
-                        rounds.Add(new AiRoundSetup(blue, red, arena, Bars, AiRounds.SeedOf(blue, red, arena, s), BlueLevel, RedLevel, MaxSteps));
+                        rounds.Add(new AiRoundSetup(blue, red, arena, Bars, AiRounds.SeedOf(blue, red, arena, s), BlueLevel, RedLevel, MaxSteps, TimeLimit));
                 }
         return rounds;
     }
@@ -39,7 +39,7 @@ public sealed record TournamentPlan(IReadOnlyList<int> Weapons, IReadOnlyList<in
                             // The index keeps the ladder's seeds apart from the tournament's.
                             int seed = AiRounds.SeedOf(weapon, weapon, arena, 1000 * level + s);
                             var (b, r) = levelOnBlue ? (level, TopLevel) : (TopLevel, level);
-                            rounds.Add(new AiRoundSetup(weapon, weapon, arena, Bars, seed, b, r, MaxSteps));
+                            rounds.Add(new AiRoundSetup(weapon, weapon, arena, Bars, seed, b, r, MaxSteps, TimeLimit));
                         }
         return rounds;
     }

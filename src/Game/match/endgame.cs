@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
@@ -167,7 +168,8 @@ public sealed class endgame : Component
         if (timeToReset < 2) return;
         timeToReset--;
         if (timeToReset == OverlaysOffAt) OverlaysOff();
-        if (timeToReset == 2) Runtime.LoadScene(Runtime.SceneName);
+        // Match rules: the match's last round goes to the win screen instead.
+        if (timeToReset == 2 && !MatchFlow.EndsMatch(Runtime)) Runtime.LoadScene(Runtime.SceneName);
         var input = Runtime.Input;
         for (int i = 0; i < input.TouchCount; i++)
         {

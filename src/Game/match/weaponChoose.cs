@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
@@ -45,8 +46,12 @@ public sealed class weaponChoose : Component
     }
 
     /// <summary>The weapon each side fights with this round (1..30), or 0 for none.</summary>
-    public int BlueIndex => Resolved(SkinChoose?.weaponB ?? 0, Choose1);
-    public int RedIndex => Resolved(SkinChoose?.weaponR ?? 0, Choose2);
+    public int BlueIndex => Unarmed ? 0 : Resolved(Chosen(SkinChoose?.weaponB ?? 0), Choose1);
+    public int RedIndex => Unarmed ? 0 : Resolved(Chosen(SkinChoose?.weaponR ?? 0), Choose2);
+
+    // Match rules (duels only): fists only arms nobody; a weapon drawn each round replaces the menu's choice.
+    private bool Unarmed => Runtime.Options.FistsOnly && SkinChoose is not { Survival: true };
+    private int Chosen(int menu) => SkinChoose is { Survival: true } ? menu : MatchRules.Weapon(Runtime.Options, menu);
 
     private static int Resolved(int chosen, int draw) => chosen >= 1 && chosen <= WeaponCatalog.Count ? chosen : draw < WeaponCatalog.Count ? draw + 1 : 0;
 
@@ -60,7 +65,7 @@ public sealed class weaponChoose : Component
     protected override void OnFirstActivation()
     {
         SkinChoose = Find(Names.GameManager)?.GetComponent<GameManager>();
-        int weaponB = SkinChoose?.weaponB ?? 0, weaponR = SkinChoose?.weaponR ?? 0;
+        int weaponB = Chosen(SkinChoose?.weaponB ?? 0), weaponR = Chosen(SkinChoose?.weaponR ?? 0);
         Choose1 = Choose2 = NoDraw;
         var random = Runtime.Random;
         if (weaponB == 0) Choose1 = random.Range(0, WeaponCatalog.Count);
@@ -70,7 +75,7 @@ public sealed class weaponChoose : Component
             if (weaponB == 0 && SkinChoose is { RandomSameWeapon: true }) Choose2 = Choose1;
         }
         Accessories();
-        for (int index = 1; index <= WeaponCatalog.Count; index++)
+        for (int index = 1; index <= WeaponCatalog.Count && !Unarmed; index++)
         {
             if (weaponB == index || Choose1 == index - 1) Activate(BlueWeapons[index]);
             if (weaponR == index || Choose2 == index - 1) Activate(RedWeapons[index]);

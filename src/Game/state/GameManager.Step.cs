@@ -14,6 +14,7 @@ public sealed partial class GameManager
         {
             Runtime.LoadScene(SceneIndex.Fight);
             CountFightStart();
+            Match.Reset();
             nombreParty = 0;
             GaucheVictory = 0;
             DroiteVictory = 0;
@@ -28,6 +29,8 @@ public sealed partial class GameManager
         }
         if (scene != "Menu") return;
         RebindCamera();
+        // Match rules: back from a match's end to the selection page.
+        if (TransitionTimerHome <= 0) ReopenSelection();
         if (!CharCustomize)
         {
             // Held set so the first step of the selection page redraws at once.

@@ -74,6 +74,8 @@ public sealed partial class GameManager
             case Names.PreviousBlueColour: ResetMenuScreen = true; Click(); player1Skin = NextColour(red: false, -1); Log("skin bleu"); ColourFighter(red: false); break;
             case Names.NextRedColour: ResetMenuScreen = true; Click(); player2Skin = NextColour(red: true, +1); ColourFighter(red: true); break;
             case Names.PreviousRedColour: ResetMenuScreen = true; Click(); player2Skin = NextColour(red: true, -1); ColourFighter(red: true); break;
+            // Match rules.
+            case Names.MatchRulesRow: if (!MatchRulesShown) OpenMatchRules(); break;
         }
     }
 

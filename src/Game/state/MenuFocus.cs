@@ -47,7 +47,8 @@ public sealed partial class MenuFocus : Component
         _lastFrame = Runtime.FrameCount;
         if (_game is null) return;
         // The settings page over the title page has the keys, also in the frame it opens or shuts.
-        if (_game.SettingsShown)
+        // The match-rules panel, like the settings page, has the keys while it is up.
+        if (_game.SettingsShown || _game.MatchRulesShown)
         {
             ShowRings(hidden: true);
             return;

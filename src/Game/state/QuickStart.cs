@@ -58,6 +58,7 @@ public static class QuickStart
         if (gm is not null)
         {
             gm.FightRules();
+            gm.Match.Reset();
             gm.nombreParty = 0;
             gm.GaucheVictory = 0;
             gm.DroiteVictory = 0;

@@ -44,6 +44,7 @@ public sealed class PlayerOptionsTests : IDisposable
             (o.VSync, o.Deadzone, o.Hints, o.Muted, o.FightsStarted) = (false, 0.35f, false, true, 2);
             (o.Rules, o.FirstTo, o.TimeLimit, o.FistsOnly, o.LowGravity, o.RandomWeaponEachRound, o.InstantReplay) = (RuleSet.Balanced, 5, 45, true, true, true, false);
             (o.AllowSameColour, o.HitStop, o.Shake, o.Flash, o.Particles) = (true, 0f, 0.5f, 0.25f, 0.75f);
+            o.OneHit = true;
             foreach (var (action, key) in new[] { (BoundAction.BlueUp, Key.I), (BoundAction.BlueLeft, Key.J), (BoundAction.BlueDown, Key.K), (BoundAction.BlueRight, Key.L), (BoundAction.Pause, Key.Kp0) })
                 Assert.True(o.Bindings.TryRebind(action, key).Ok);
             int version = o.Version;
@@ -57,6 +58,7 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal((RuleSet.Balanced, 5, 45, true, true, true, false),
             (again.Rules, again.FirstTo, again.TimeLimit, again.FistsOnly, again.LowGravity, again.RandomWeaponEachRound, again.InstantReplay));
         Assert.Equal((true, 0f, 0.5f, 0.25f, 0.75f), (again.AllowSameColour, again.HitStop, again.Shake, again.Flash, again.Particles));
+        Assert.True(again.OneHit);
         AssertKeys(again, "BlueUp=I BlueLeft=J BlueDown=K BlueRight=L Pause=Kp0 RedUp=Up RedRight=Right");
         Assert.Contains("0.35", File.ReadAllText(OptionsFile));
         Assert.Equal(["options.json"], _dir.Names());
@@ -119,6 +121,7 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData("\"FirstTo\":4", "\"FirstTo\" should be one of 0, 3, 5, 7")]
     [InlineData("\"TimeLimit\":\"45\"", "\"TimeLimit\" should be one of 0, 30, 45, 60")]
     [InlineData("\"Shake\":-0.5", "\"Shake\" should be a number from 0 to 1")]
+    [InlineData("\"OneHit\":1", "\"OneHit\" should be true or false")]
     public void A_bad_entry_falls_back_alone(string entry, string logged)
     {
         bool keysRow = entry.StartsWith("\"Keys\"");

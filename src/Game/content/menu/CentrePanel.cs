@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
+using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 using static RagdollDuel.Game.Content.MenuKit;
 using static RagdollDuel.Game.Content.MenuScene;
@@ -24,6 +25,8 @@ internal static class CentrePanel
         Arrow(rt, Names.PreviousArena, new Vector2(-3.95f, 2.05f), -1f, t);
         Arrow(rt, Names.NextArena, new Vector2(3.95f, 2.05f), 1f, t);
 
+        // Match rules: one compact button in the top row; its panel holds the choices.
+        RulesButton(rt, t);
         HealthOption(rt, t, -0.65f);
         var same = Option(rt, Names.SameRandomWeapon, "Same random weapon", -1.7f, t, out var sameLabel);
         Knobs(rt, same, Names.SameRandomOn, Names.SameRandomOff, "", "", label: sameLabel);
@@ -49,6 +52,23 @@ internal static class CentrePanel
         Text(rt, "Coeur texte", "Health bars", new Vector2(0.2f, 0f), 0.4f, Art.Ink, label.Transform, shadow: false);
         var toggle = Button(rt, Names.HealthToggle, new Vector2(2.9f, y), new Vector2(2.4f, 0.85f), Light, null, parent);
         Knobs(rt, toggle, Names.HealthOn, Names.HealthOff, "ON", "OFF", at: 0f);
+    }
+
+    /// <summary>
+    /// The match-rules button, right of the title: a trophy, the rules in force in one line, and a chevron
+    /// saying it opens a panel. Its holder hides it in survival, whose join button has that place.
+    /// </summary>
+    private static void RulesButton(Runtime rt, Transform parent)
+    {
+        var holder = rt.CreateObject(Names.MatchRulesRow + " place", new Vector3(7.55f, TopRowY, 0f), parent);
+        var b = Button(rt, Names.MatchRulesRow, Vector2.Zero, new Vector2(6.4f, 0.8f), Light, null, holder.Transform);
+        var gold = new Color(0.95f, 0.72f, 0.2f);
+        Poly(rt, b, new Vector2(-2.8f, 0.06f), new Vector2(0.42f, 0.3f), gold, [new(-0.5f, 0.5f), new(0.5f, 0.5f), new(0.2f, -0.5f), new(-0.2f, -0.5f)]);
+        Icon(rt, b, SpriteShape.Rectangle, new Vector2(-2.8f, -0.2f), new Vector2(0.26f, 0.08f), gold);
+        var text = Text(rt, Names.MatchRulesRow + " texte", "", new Vector2(-2.45f, 0f), 0.3f, Art.Ink, b.Transform, shadow: false);
+        text.Alignment = TextAlignment.Left;
+        Text(rt, Names.MatchRulesRow + " fleche", ">", new Vector2(2.85f, 0f), 0.4f, Art.Ink, b.Transform, shadow: false);
+        holder.Add<MatchRulesSummary>(m => { m.Label = text; m.Button = b; });
     }
 
     /// <summary>An option row: one button across the column, its label left, its switch right.</summary>
