@@ -131,7 +131,8 @@ public static class AxeWeapon
             p.StartColor = Color.Lerp(Stone, Color.White, 0.4f);
             p.TrailColor = Stone.WithAlpha(0f);
             p.MaxParticles = 24;
-            p.SortingLayer = SortingLayers.Foreground;
+            // Just behind the terrain, in front of the rock: what flies above the ground shows, the rest stays buried.
+            p.SortingOrder = -6;
             // Stays on with the rock; the rock's next rise plays it again.
             p.DeactivateWhenDone = false;
         });
