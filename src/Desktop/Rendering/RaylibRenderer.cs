@@ -105,8 +105,8 @@ public sealed partial class RaylibRenderer : IDisposable
     private void SetView(Camera camera)
     {
         var c = camera.Transform.Position;
-        _camX = c.X;
-        _camY = c.Y;
+        _camX = c.X + camera.DrawOffset.X;
+        _camY = c.Y + camera.DrawOffset.Y;
         _k = _height / (2f * Math.Max(1e-4f, camera.OrthographicSize));
         _halfW = _width * 0.5f;
         _halfH = _height * 0.5f;

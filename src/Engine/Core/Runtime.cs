@@ -332,7 +332,11 @@ public sealed class Runtime
     /// <summary>One frame: the given number of physics steps, then the frame callbacks and the end-of-frame work.</summary>
     public void RunFrame(int steps)
     {
-        for (int i = 0; i < steps; i++) Step();
+        // Hit-stop: a held frame runs no step; a hold begun by a step keeps the frame's later steps for after it.
+        _frameHeld = _stepHold > 0;
+        if (_frameHeld) _stepHold--;
+        else
+            for (int i = 0; i < steps && _stepHold == 0; i++) Step();
         // Under an ad card the game's frame callbacks wait too, so no touch reaches the game.
         if (AdCard.IsShowing)
         {
@@ -368,13 +372,38 @@ public sealed class Runtime
     /// <summary>Set by the game (a quit button) for the host to end the run after this frame.</summary>
     public bool QuitRequested { get; set; }
 
-    /// <summary>Headless: a frame is one physics step.</summary>
-    public void Tick() => RunFrame(1);
+    /// <summary>Headless: a frame is one physics step (the frames a hit-stop holds come on top, so N ticks are N steps).</summary>
+    public void Tick()
+    {
+        do RunFrame(1);
+        while (_frameHeld);
+    }
 
     public void Tick(int frames)
     {
-        for (int i = 0; i < frames; i++) RunFrame(1);
+        for (int i = 0; i < frames; i++) Tick();
     }
+
+    // ---- hit-stop ----
+
+    /// <summary>
+    /// Hit-stop: the next <paramref name="frames"/> frames run no physics step, as under the pause (frames
+    /// go on, game time stands). The steps are only delayed: each one runs the same when the hold ends.
+    /// A longer hold than the one running replaces it; a shorter one is dropped.
+    /// </summary>
+    public void HoldSteps(int frames)
+    {
+        if (frames > _stepHold) _stepHold = frames;
+    }
+
+    /// <summary>Frames of hit-stop still to come.</summary>
+    public int StepHold => _stepHold;
+
+    /// <summary>The last frame was held by a hit-stop (ran no step).</summary>
+    public bool FrameHeld => _frameHeld;
+
+    private int _stepHold;
+    private bool _frameHeld;
 
     private void Step()
     {

@@ -8,6 +8,12 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public Color Background { get; set; } = new(0.12f, 0.14f, 0.18f);
 
+    /// <summary>
+    /// World units the drawn view is moved by (a camera shake). Drawing only: the transform, which game
+    /// code and the screen-to-world mapping read, stays where it is.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => 2f * OrthographicSize / Math.Max(1, Runtime.Screen.Height);
 

@@ -54,6 +54,12 @@ public sealed class ParticleEmitter : Renderer
 
     protected override void OnEnabled() => Restart();
 
+    /// <summary>
+    /// Gives the emitter its own stream before its first start, so it never draws from the shared
+    /// generator (an effect added to a seeded fight then moves no other draw).
+    /// </summary>
+    public void UseRandom(GameRandom random) => _random = random;
+
     public void Restart()
     {
         if (_particles.Length < MaxParticles) _particles = new Particle[MaxParticles];

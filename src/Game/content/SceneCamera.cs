@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Feedback;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;
@@ -25,6 +26,12 @@ internal static class SceneCamera
         });
         cam.Add<AudioSource>(a => a.Volume = Volume);
         cam.Add<Sound>();
+        // Hit feedback: blows told here, felt as hit-stop, shake, sparks and a flash.
+        cam.Add<HitSignal>();
+        cam.Add<HitStop>();
+        cam.Add<CameraShake>();
+        cam.Add<HitParticles>();
+        cam.Add<PartFlash>();
         return cam.GetComponent<Camera>()!;
     }
 }

@@ -20,6 +20,8 @@ public static class SettingsScreen
     /// <summary>Row-local places: the label's left end, the value, the − and + buttons.</summary>
     private const float LabelX = -4.7f, ValueX = 3.1f, MinusX = 1.45f, PlusX = 4.75f, StepRadius = 0.24f;
     private const float TextSize = 0.34f;
+    /// <summary>The rows' pitch: closer when a column would otherwise reach the message line (hit feedback's sliders).</summary>
+    private static float Pitch => Math.Min(RowPitch, (RowTop - MessageY - RowSize.Y) / Math.Max(1, Math.Max(SettingRow.GeneralRows, SettingRow.All.Length - 1 - SettingRow.GeneralRows) - 1));
 
     public static SettingsPage Build(Runtime rt, Transform screen)
     {
@@ -54,7 +56,7 @@ public static class SettingsScreen
             }
             bool general = i < SettingRow.GeneralRows;
             int slot = general ? i : i - SettingRow.GeneralRows;
-            var at = new Vector2(general ? -ColumnX : ColumnX, RowTop - slot * RowPitch);
+            var at = new Vector2(general ? -ColumnX : ColumnX, RowTop - slot * Pitch);
             var b = rows[i] = PageArt.Row(rt, name, at, RowSize, panel.Transform);
             if (row.Kind == SettingKind.ResetKeys)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Feedback;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Fighter;
@@ -50,6 +51,8 @@ public sealed class CollisionWeapon : Component
 
     private PlayerDirection? _stunned;
     private Transform? _ownFighter;
+    // Hit feedback: where blows are told.
+    private HitSignal? _hits;
 
     protected override void OnEnabled()
     {
@@ -67,6 +70,7 @@ public sealed class CollisionWeapon : Component
         gManag = Find(Names.GameManager)?.GetComponent<GameManager>();
         _stunned = PlayerBout?.GetComponent<PlayerDirection>();
         _ownFighter = PlayerBout?.Transform.Parent;
+        _hits = Find(Names.MainCamera)?.GetComponent<HitSignal>();
     }
 
     protected override void OnStep()
@@ -84,19 +88,22 @@ public sealed class CollisionWeapon : Component
         if (AttackOnlyEnnemy && !((BlueObject && other.Layer == GameLayers.RedParts) || (RedObject && other.Layer == GameLayers.BlueParts))) return;
         float v = Membre is null ? 0f : Membre.Velocity.Length();
         string tag = other.Tag;
+        bool damaged = false;
         if (TimeCollision < 0 && AutreJoueur is not null)
         {
             switch (tag)
             {
-                case Tags.WeakPoint: AutreJoueur.Hp -= DAMAGE / 1.5f; break;
-                case Tags.Limb: AutreJoueur.Hp -= DAMAGE * 0.5f; break;
-                case Tags.Head: AutreJoueur.Hp -= DAMAGE / 1.2f; break;
+                case Tags.WeakPoint: AutreJoueur.Hp -= DAMAGE / 1.5f; damaged = true; break;
+                case Tags.Limb: AutreJoueur.Hp -= DAMAGE * 0.5f; damaged = true; break;
+                case Tags.Head: AutreJoueur.Hp -= DAMAGE / 1.2f; damaged = true; break;
             }
         }
         if (TimeReCollision >= 0f) return;
 
         // The strength carries from one contact point to the next.
         float p = MathF.Min(PushPerSpeed * v, PushCap);
+        // Hit feedback: the striker's own push, before the per-target shaping.
+        float blow = p;
         var at = Transform.Position2;
         for (int i = 0; i < hit.ContactCount; i++)
         {
@@ -134,7 +141,24 @@ public sealed class CollisionWeapon : Component
         }
         TimeReCollision = ReHitSteps;
         TimeCollision = DamageSteps;
+        // Hit feedback: told once per blow, after the push.
+        if (_hits is not null && hit.ContactCount > 0 && IsStruck(tag))
+            _hits.Raise(new Hit(StruckRed(other), other, hit.GetContact(0).Point, blow, damaged && AutreJoueur is { Hp: <= 0f }));
     }
+
+    // ---- hit feedback ----
+
+    private static bool IsStruck(string tag) => tag is Tags.Weapon or Tags.WeakPoint or Tags.Limb or Tags.Head;
+
+    /// <summary>The struck side by the struck object's layer, else the side this striker is not on.</summary>
+    private bool StruckRed(SceneObject other) => SideOf(other.Layer) ?? !(SideOf(Object.Layer) ?? RedObject);
+
+    private static bool? SideOf(int layer) => layer switch
+    {
+        GameLayers.BlueParts or GameLayers.BlueWeapons or GameLayers.BluePowerWeapons => false,
+        GameLayers.RedParts or GameLayers.RedWeapons or GameLayers.RedPowerWeapons => true,
+        _ => null,
+    };
 
     private void Push(Collision hit, Vector2 force)
     {

@@ -10,7 +10,8 @@ public sealed partial class SettingsPage
     /// <summary>One step of a volume (0..1) and of the deadzone.</summary>
     public const float VolumeStep = 0.1f, DeadzoneStep = 0.05f;
 
-    private static bool IsStepped(SettingKind kind) => kind is SettingKind.EffectsVolume or SettingKind.MusicVolume or SettingKind.Deadzone;
+    private static bool IsStepped(SettingKind kind) => kind is SettingKind.EffectsVolume or SettingKind.MusicVolume or SettingKind.Deadzone
+        || kind is >= SettingKind.HitStop and <= SettingKind.Particles;
 
     /// <summary>Moves a value row one step; switches flip whichever way. Saves the options and applies them.</summary>
     private void Change(int row, int sense, bool wrap = false)
@@ -30,6 +31,11 @@ public sealed partial class SettingsPage
             case SettingKind.Hints: o.Hints = !o.Hints; break;
             // Who is who
             case SettingKind.AllowSameColour: o.AllowSameColour = !o.AllowSameColour; break;
+            // Hit feedback.
+            case SettingKind.HitStop: o.HitStop = Stepped(o.HitStop, sense * VolumeStep, 0f, 1f); break;
+            case SettingKind.Shake: o.Shake = Stepped(o.Shake, sense * VolumeStep, 0f, 1f); break;
+            case SettingKind.Flash: o.Flash = Stepped(o.Flash, sense * VolumeStep, 0f, 1f); break;
+            case SettingKind.Particles: o.Particles = Stepped(o.Particles, sense * VolumeStep, 0f, 1f); break;
             case SettingKind.WindowSize:
                 var presets = PlayerOptions.WindowPresets;
                 int next = PresetIndex(o.WindowWidth, o.WindowHeight) + sense;
@@ -90,6 +96,11 @@ public sealed partial class SettingsPage
             // Who is who
             SettingKind.AllowSameColour => OnOff(o.AllowSameColour),
             SettingKind.Key => KeyNames.Display(o.Bindings[r.Action]),
+            // Hit feedback.
+            SettingKind.HitStop => Percent(o.HitStop),
+            SettingKind.Shake => Percent(o.Shake),
+            SettingKind.Flash => Percent(o.Flash),
+            SettingKind.Particles => Percent(o.Particles),
             _ => "",
         };
         if (text.Text != shown) text.Text = shown;

@@ -69,8 +69,25 @@ public static class FirearmKit
         Striking(ctx, o, kind.Hits);
         o.Add<ball>(b => b.shootExplosion = impact);
         o.Add<DestroyInTime>(t => t.timeToDesactive = ShotLifetime);
+        Tracer(o, kind.Colour, d);
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>A tracer line behind a shot, as wide as the shot at its head and fading to its tail.</summary>
+    public static ShotTracer Tracer(SceneObject shot, Color colour, float width)
+    {
+        var line = shot.Add<LineRenderer>(l =>
+        {
+            l.PositionCount = 2;
+            l.StartWidth = 0.2f * width;
+            l.EndWidth = width;
+            l.StartColor = colour.WithAlpha(0f);
+            l.EndColor = Color.Lerp(colour, Color.White, 0.45f).WithAlpha(0.95f);
+            l.SortingOrder = 27;
+            l.Drawn = false;
+        });
+        return shot.Add<ShotTracer>(t => t.Line = line);
     }
 
     /// <summary>The burst where a shot vanishes, under the fighter's root, which never turns.</summary>

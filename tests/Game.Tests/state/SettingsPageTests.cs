@@ -79,6 +79,11 @@ public sealed class SettingsPageTests : IDisposable
         "Deadzone" => o.Deadzone.ToString(CultureInfo.InvariantCulture),
         "Hints" => o.Hints.ToString(),
         "AllowSameColour" => o.AllowSameColour.ToString(),
+        // Hit feedback.
+        "HitStop" => o.HitStop.ToString(CultureInfo.InvariantCulture),
+        "Shake" => o.Shake.ToString(CultureInfo.InvariantCulture),
+        "Flash" => o.Flash.ToString(CultureInfo.InvariantCulture),
+        "Particles" => o.Particles.ToString(CultureInfo.InvariantCulture),
         _ => throw new ArgumentException(field),
     };
 
@@ -100,6 +105,10 @@ public sealed class SettingsPageTests : IDisposable
     [InlineData("Hints", "Left", "Hints", "False", "Off")]
     [InlineData("Allow the same colour", "Enter", "AllowSameColour", "True", "On")]
     [InlineData("Allow the same colour", "click + Right", "AllowSameColour", "False", "Off")]
+    [InlineData("Hit-stop", "Left Left Left", "HitStop", "0.7", "70%")]
+    [InlineData("Screen shake", "click -", "Shake", "0.9", "90%")]
+    [InlineData("Hit flash", "click row", "Flash", "1", "100%")]
+    [InlineData("Hit particles", "Left Left Left Left Left Left Left Left Left Left Left", "Particles", "0", "0%")]
     public void A_row_changes_its_value_shows_it_and_saves_it(string label, string keys, string field, string expected, string shown)
     {
         var rt = Menu();
@@ -230,7 +239,7 @@ public sealed class SettingsPageTests : IDisposable
 
         // Down reads on from the general column's last row into the keys, and ends on Back; Enter there
         // shuts the page, and starts nothing.
-        Hover(rt, page, RowOf("Allow the same colour"));
+        Hover(rt, page, RowOf("Hit particles"));
         PressKey(rt, Key.Down);
         Assert.Equal(RowOf("Blue up"), page.Focus);
         for (int i = 0; i < 20; i++) PressKey(rt, Key.Down);

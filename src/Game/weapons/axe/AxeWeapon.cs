@@ -95,10 +95,11 @@ public static class AxeWeapon
         stone.Add<RigidBody>(b => b.BodyType = RigidBodyType.Kinematic);
         stone.Add<CircleCollider>(c => c.Radius = RockRadius);
         // Drawn behind the terrain, so the part still under the ground stays hidden.
-        var lump = Shape(stone, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Stone, BehindTerrain);
+        // Lighter than the stone and ringed dark, so it stands out against the sky.
+        var lump = Shape(stone, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Color.Lerp(Stone, Color.White, 0.25f), BehindTerrain);
         lump.Points = Boulder(RockRadius);
-        lump.OutlineColor = Stone.Shade(0.45f);
-        lump.OutlineWidth = 0.06f;
+        lump.OutlineColor = Stone.Shade(0.3f);
+        lump.OutlineWidth = 0.1f;
         var facet = Shape(stone, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Color.Lerp(Stone, Color.White, 0.3f), BehindTerrain + 1);
         facet.Points = [new(-0.4f, 0.12f), new(-0.08f, 0.56f), new(0.26f, 0.4f), new(0f, 0.06f)];
         facet.OutlineWidth = 0f;
@@ -106,8 +107,37 @@ public static class AxeWeapon
         crystal.Points = [new(0.1f, -0.1f), new(0.3f, 0.28f), new(0.44f, -0.06f), new(0.3f, -0.3f)];
         stone.Add<Game.Arenas.Montagne>(m => { m.Maxtaille = RockGrowth; m.rationGrossi = RockPull; m.rationTaille = 1f; });
         Striking(ctx, stone, RockHits);
+        Dust(ctx, root, stone.Transform.LocalPosition);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Rubble thrown up where the rock breaks the ground, each time it rises; drawing only.</summary>
+    private static void Dust(WeaponContext ctx, SceneObject root, Vector3 at)
+    {
+        var o = ctx.Runtime.CreateObject("Roche poussiere" + ctx.Side.Suffix, root.Transform);
+        o.Transform.LocalPosition = at;
+        var dust = o.Add<ParticleEmitter>(p =>
+        {
+            p.Burst = 22;
+            p.Lifetime = 0.6f;
+            p.MinSpeed = 2f;
+            p.MaxSpeed = 6f;
+            // All round: the rock stands at whatever angle the axe landed.
+            p.Spread = 360f;
+            p.Gravity = -12f;
+            p.StartSize = 0.22f;
+            p.EndSize = 0.06f;
+            p.StartColor = Color.Lerp(Stone, Color.White, 0.4f);
+            p.TrailColor = Stone.WithAlpha(0f);
+            p.MaxParticles = 24;
+            // Just behind the terrain, in front of the rock: what flies above the ground shows, the rest stays buried.
+            p.SortingOrder = -6;
+            // Stays on with the rock; the rock's next rise plays it again.
+            p.DeactivateWhenDone = false;
+        });
+        // Its own stream: the fight's generator is never drawn from.
+        dust.UseRandom(new GameRandom(1901));
     }
 
     /// <summary>A rough eight-sided lump of the given radius.</summary>

@@ -42,6 +42,8 @@ public sealed partial class Arc : WeaponController
     public float dash;
     /// <summary>The bow's picture, tinted as its ready indicator.</summary>
     public SpriteRenderer? gunsprite;
+    /// <summary>The dash's streak behind the trunk, shown while the dash runs (drawing only).</summary>
+    public SceneObject? DashTrail;
 
     private RigidBody? _forearm, _bowForearm, _hand, _trunk;
     private PassThroughDash? _ghost;
@@ -81,7 +83,11 @@ public sealed partial class Arc : WeaponController
         Cooldown--;
         CoolDownShoot++;
         timeFirsAtt++;
-        if (CooldownUlt == DashEndsAt) _ghost?.End();
+        if (CooldownUlt == DashEndsAt)
+        {
+            _ghost?.End();
+            DashTrail?.SetActive(false);
+        }
         if (IsAvailable) Tint(ReadyColour);
         if (Cooldown <= FreeRotationFrom && rb is not null) rb.Constraints = Constraints.None;
 
@@ -114,6 +120,7 @@ public sealed partial class Arc : WeaponController
     protected override void PowerEffect(Vector2 power)
     {
         _ghost?.Begin(DashAlpha);
+        DashTrail?.SetActive(true);
         _trunk?.AddForce(power * dash, ForceMode.Impulse);
     }
 }

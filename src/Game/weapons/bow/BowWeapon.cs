@@ -70,6 +70,7 @@ public static class BowWeapon
             w.AttachFil1 = tip1;
             w.AttachFil2 = tip2;
             w.ArcFil = bowString;
+            w.DashTrail = DashStreak(ctx);
             w.PowerAbility = ClipSynth.Mix("bow draw", ClipSynth.Sweep("string creak", 180f, 320f, 0.3f, 0.25f, Waveform.Saw), ClipSynth.Noise("string rub", 0.25f, 0.12f, 8f));
         });
         return o;
@@ -119,6 +120,19 @@ public static class BowWeapon
         });
     }
 
+    /// <summary>The dash's streak: a broad fading line behind the trunk, shown while the fighter dashes through.</summary>
+    private static SceneObject DashStreak(WeaponContext ctx)
+    {
+        var o = ctx.Runtime.CreateObject("Arc trainee" + ctx.Side.Suffix);
+        var tracer = FirearmKit.Tracer(o, Color.Lerp(ctx.Side.ReadyColour, Color.White, 0.35f), 0.9f);
+        tracer.Follow = ctx.Own.Corps.Transform;
+        // A long smear over the see-through fighter, lighter than a shot's.
+        tracer.Span = 14;
+        tracer.Line!.EndColor = tracer.Line.EndColor.WithAlpha(0.6f);
+        o.SetActive(false);
+        return o;
+    }
+
     /// <summary>An arrow along its own +y, which its flight keeps facing; back in the quiver after a hit or its lifetime.</summary>
     private static SceneObject Arrow(WeaponContext ctx, Color colour, SceneObject impact)
     {
@@ -131,6 +145,8 @@ public static class BowWeapon
         Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, colour, 11).Points = [new(-0.1f, -0.42f), new(0f, -0.3f), new(0f, -0.16f), new(-0.09f, -0.26f)];
         Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, colour, 11).Points = [new(0f, -0.3f), new(0.1f, -0.42f), new(0.09f, -0.26f), new(0f, -0.16f)];
         Striking(ctx, o, ArrowHits);
+        // Seen in flight: a streak in the side's colour behind it.
+        FirearmKit.Tracer(o, colour, 0.09f);
         o.Add<arrow>(a =>
         {
             // The sprite lies along own +y, a quarter turn from the flight's angle.

@@ -76,7 +76,24 @@ public static class PortalGunWeapon
             w.PowerAbility1 = FirstShot;
             w.PowerAbility2 = SecondShot;
         });
+        Link(ctx, portal1, portal2, first, second);
         return o;
+    }
+
+    /// <summary>The faint line that ties an open pair together, in the two portals' colours.</summary>
+    private static void Link(WeaponContext ctx, SceneObject portal1, SceneObject portal2, Color first, Color second)
+    {
+        var o = ctx.Runtime.CreateObject("Portal lien" + ctx.Side.Suffix);
+        var line = o.Add<LineRenderer>(l =>
+        {
+            l.PositionCount = 2;
+            l.StartWidth = l.EndWidth = 0.07f;
+            l.StartColor = first.WithAlpha(0.4f);
+            l.EndColor = second.WithAlpha(0.4f);
+            l.SortingOrder = 5;
+            l.Drawn = false;
+        });
+        o.Add<PortalLink>(k => { k.First = portal1; k.Second = portal2; k.Line = line; });
     }
 
     /// <summary>A band round the barrel, seen edge-on.</summary>

@@ -106,6 +106,28 @@ public static class SickleWeapon
         s.Points = [At(a0, inner(a0)), At(a1, inner(a1)), At(a1, outer(a1)), At(a0, outer(a0))];
     }
 
+    /// <summary>The zone's dusk violet.</summary>
+    private static readonly Color Mist = new(0.32f, 0.12f, 0.45f);
+
+    /// <summary>Four blades wheeling round the zone's edge, in the side's colour.</summary>
+    private static void Blades(WeaponContext ctx, SceneObject zone, CircleCollider circle, Color colour)
+    {
+        var o = ctx.Runtime.CreateObject("Envoi lames" + ctx.Side.Suffix, zone.Transform);
+        for (int k = 0; k < 4; k++)
+        {
+            var (sin, cos) = MathF.SinCos(k * MathF.PI / 2f);
+            // A lens lying along the edge of a unit circle; the object's scale is the zone's radius.
+            Vector2[] lens = [new(1f, -0.3f), new(1.07f, 0f), new(1f, 0.3f), new(0.97f, 0f)];
+            for (int i = 0; i < lens.Length; i++)
+                lens[i] = new Vector2(lens[i].X * cos - lens[i].Y * sin, lens[i].X * sin + lens[i].Y * cos);
+            var blade = Shape(o, SpriteShape.Polygon, Vector2.One, Vector2.Zero, Color.Lerp(colour, Color.White, 0.5f), 21);
+            blade.Points = lens;
+            blade.OutlineColor = Mist;
+            blade.OutlineWidth = 0.04f;
+        }
+        o.Add<SickleBlades>(b => b.Circle = circle);
+    }
+
     /// <summary>
     /// The zone ("objet envoyé"): a ring on its own kinematic body with a circle trigger whose effector
     /// pushes the opponent's parts out; tagged as part of the weapon, so the ghost leaves it solid. Off
@@ -124,12 +146,14 @@ public static class SickleWeapon
         {
             s.Shape = SpriteShape.Circle;
             s.Size = new Vector2(2f * Faux.ZoneRadius, 2f * Faux.ZoneRadius);
-            s.Color = Color.Lerp(colour, Color.White, 0.3f).WithAlpha(0.2f);
-            s.OutlineColor = ctx.Side.ReadyColour.WithAlpha(0.85f);
+            // A reaper's dusk, not the side's colour: another weapon's bubble is see-through in its own.
+            s.Color = Mist.WithAlpha(0.22f);
+            s.OutlineColor = Color.Lerp(Mist, Color.White, 0.55f).WithAlpha(0.9f);
             s.OutlineWidth = 0.07f;
             s.SortingOrder = 41;
         });
         zone.Add<SickleZone>(z => { z.Circle = circle; z.Ring = ring; });
+        Blades(ctx, zone, circle, colour);
         zone.SetActive(false);
         return zone;
     }
