@@ -131,6 +131,17 @@ public abstract class Collider : Component
     }
 
     protected override void OnEnabled() => Runtime.Physics.ColliderEnabled(this);
+
+    internal override void Prepare() => Runtime.Physics.Prepare(this);
+
+    /// <summary>The fixture was made at build with a stand-in shape: the first measure writes the real one.</summary>
+    internal bool FixtureUnwritten;
+
+    /// <summary>
+    /// Whether a fixture made ahead and then written in place ends exactly as one made from the
+    /// measured shape (a circle's fields are set directly; a box's corners are computed differently).
+    /// </summary>
+    internal virtual bool ShapeWritesExactly => false;
     protected override void OnDisabled() => Runtime.Physics.ColliderDisabled(this);
     internal override void OnEngineDestroyed() => Runtime.Physics.ColliderDestroyed(this);
 

@@ -171,9 +171,10 @@ public sealed partial class PhysicsWorld
             changed = false;
             return false;
         }
-        if (c.Fixture is null)
+        if (c.Fixture is null || c.FixtureUnwritten)
         {
-            c.Fixture = new Fixture(c.CreateShape()) { Tag = c };
+            c.Fixture ??= new Fixture(c.CreateShape()) { Tag = c };
+            c.FixtureUnwritten = false;
             c.WriteShape(c.Fixture.Shape);
             changed = true;
         }
