@@ -136,6 +136,8 @@ public abstract class Collider : Component
 
     /// <summary>The fixture was made at build with a stand-in shape: the first measure writes the real one.</summary>
     internal bool FixtureUnwritten;
+    /// <summary>The static body made at build for a collider with no rigid body above it, taken by its first enabling.</summary>
+    internal BodyHost? PreparedStaticHost;
 
     /// <summary>
     /// Whether a fixture made ahead and then written in place ends exactly as one made from the

@@ -145,12 +145,26 @@ public sealed partial class PhysicsWorld
     internal void Prepare(Collider c)
     {
         if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
+        if (c.Host is null && c.PreparedStaticHost is null && !HasRigidAbove(c.Object) && !_staticHosts.ContainsKey(c.Object))
+        {
+            var host = new BodyHost(new Body(), c.Object, null, 0);
+            host.Colliders.EnsureCapacity(4);
+            Reserve(FixturesOf(host.Body), 4);
+            c.PreparedStaticHost = host;
+        }
         if (c.Fixture is not null || !c.ShapeWritesExactly) return;
         c.Fixture = new Fixture(c.CreateShape()) { Tag = c };
         c.FixtureUnwritten = true;
     }
 
     private readonly List<Collider> _prepareScratch = new();
+
+    private static bool HasRigidAbove(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.Object.GetComponent<RigidBody>() is not null) return true;
+        return false;
+    }
 
     /// <summary>Room in this layer's lists and Aether's body list for every body and collider built, active or not.</summary>
     private void ReserveForInactive()
