@@ -9,11 +9,11 @@ public class FightAllocationTests
 {
     private const int WarmSteps = 600, MeasuredSteps = 500, MaxSteps = 20_000;
     /// <summary>
-    /// Bytes the engine still takes in the run (16080 measured): an emitter's particle buffer on its first
-    /// burst and a projectile's or explosion's physics body and fixtures each time it is switched on.
-    /// The game's own callbacks take none.
+    /// Bytes still taken in the run (912 to 4696 measured, from 16080 before pooled bodies, fixtures
+    /// and particle buffers were made at build): round events (a knock-out's end of round) and, in a
+    /// test process, some type loading still allocate. Per-step code takes none.
     /// </summary>
-    private const long EngineBytes = 24_000;
+    private const long EngineBytes = 8_000;
 
     // The bazooka against the bomb: projectiles, explosions, hit sparks and knock-outs.
     [Fact]
