@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -32,6 +33,11 @@ internal sealed class PairTree
     private int _moveCount;
     private int[] _pairA = new int[16], _pairB = new int[16], _sortedA = new int[16];
     private int _pairCount;
+    /// <summary>The pairs to report, in order: the callback runs over them in one pass.</summary>
+    private int[] _outA = new int[16], _outB = new int[16];
+    /// <summary>While set, <see cref="CallbackTicks"/> adds up the ticks spent in Aether's pair callback (its own work: contact look-up and creation).</summary>
+    public bool Timed;
+    public long CallbackTicks;
     private int _queryProxy;
     // By node id, grown when a proxy is made, never inside a pair update.
     /// <summary>Set while that proxy's move is in this update, so a pair of two moved proxies is taken once.</summary>
@@ -54,6 +60,8 @@ internal sealed class PairTree
             Array.Resize(ref _pairA, pairs);
             Array.Resize(ref _pairB, pairs);
             Array.Resize(ref _sortedA, pairs);
+            Array.Resize(ref _outA, pairs);
+            Array.Resize(ref _outB, pairs);
         }
         if (_moves.Length < moves) Array.Resize(ref _moves, moves);
     }
@@ -173,6 +181,8 @@ internal sealed class PairTree
             Array.Resize(ref _pairA, 2 * _pairA.Length);
             Array.Resize(ref _pairB, 2 * _pairB.Length);
             Array.Resize(ref _sortedA, 2 * _sortedA.Length);
+            Array.Resize(ref _outA, 2 * _outA.Length);
+            Array.Resize(ref _outB, 2 * _outB.Length);
         }
         _pairA[_pairCount] = Math.Min(proxyId, _queryProxy);
         _pairB[_pairCount] = Math.Max(proxyId, _queryProxy);
@@ -201,7 +211,7 @@ internal sealed class PairTree
             offset += c;
         }
         for (int i = 0; i < count; i++) _sortedA[_bucket[_pairB[i]]++] = _pairA[i];
-        int start = 0;
+        int start = 0, reported = 0;
         for (int b = lo; b <= hi; b++)
         {
             int end = _bucket[b];
@@ -216,10 +226,15 @@ internal sealed class PairTree
                 if (a == last) continue;
                 last = a;
                 if (NeverPaired(a, b)) continue;
-                callback(a + Base, b + Base);
+                _outA[reported] = a + Base;
+                _outB[reported] = b + Base;
+                reported++;
             }
             start = end;
         }
+        long t0 = Timed ? Stopwatch.GetTimestamp() : 0;
+        for (int i = 0; i < reported; i++) callback(_outA[i], _outB[i]);
+        if (Timed) CallbackTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     /// <summary>
