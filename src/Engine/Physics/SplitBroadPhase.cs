@@ -70,11 +70,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement) => Of(proxyId).MoveProxy(proxyId, ref aabb, displacement);
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy)
-    {
-        var t = Of(proxyId);
-        t.Tree.SetUserData(proxyId - t.Base, proxy);
-    }
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => Of(proxyId).SetProxy(proxyId, ref proxy);
 
     public FixtureProxy GetProxy(int proxyId)
     {
