@@ -183,6 +183,12 @@ public sealed partial class PhysicsWorld
             }
         }
         _colliders.EnsureCapacity(colliders);
+        // The push pass's worklists, for the step in which the pooled objects come out.
+        _changedTransforms.EnsureCapacity(rigid + colliders);
+        _pushColliders.EnsureCapacity(colliders);
+        _clearScratch.EnsureCapacity(colliders);
+        _pushHosts.EnsureCapacity(rigid + colliders);
+        _verifyHosts.EnsureCapacity(rigid + colliders);
         _rigidHosts.EnsureCapacity(rigid);
         _hosts.EnsureCapacity(rigid + colliders);
         _staticHosts.EnsureCapacity(colliders);
