@@ -75,6 +75,7 @@ internal static class StepTiming
         var physics = rt.Physics;
         var laps = new long[(int)Phase.Count];
         physics.PhaseTicks = laps;
+        physics.AetherPairCallbackTicks = 0;
         var before = new long[laps.Length];
         long whole = 0;
         for (int i = 0; i < steps; i++)
@@ -99,7 +100,8 @@ internal static class StepTiming
             $"  split (% of Aether's own World.Step work): pending+push {Share(laps[(int)Phase.Pending])}, effectors+forces {Share(laps[(int)Phase.Prepare])}, " +
             $"broad-phase pairs {Share(laps[(int)Phase.Pairs])}, contact callbacks {Share(laps[(int)Phase.ContactCallbacks])}, " +
             $"restore+guard {Share(laps[(int)Phase.Finish])}, poses {Share(laps[(int)Phase.Pull])}, triggers {Share(laps[(int)Phase.Triggers])}, " +
-            $"dispatch {Share(laps[(int)Phase.Dispatch])}; layer in all {Share(ours)}; outside physics (engine, game, timers) {Share(whole - physicsTicks)}");
+            $"dispatch {Share(laps[(int)Phase.Dispatch])}; layer in all {Share(ours)}; outside physics (engine, game, timers) {Share(whole - physicsTicks)}; " +
+            $"Aether's own pair callback, counted in Aether's figure: {Share(physics.AetherPairCallbackTicks)}");
     }
 
     public static long Median(long[] a)

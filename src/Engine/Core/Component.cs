@@ -94,6 +94,13 @@ public abstract class Component
     /// <summary>Engine-side clean-up when destroyed (no game callback runs).</summary>
     internal virtual void OnEngineDestroyed() { }
 
+    /// <summary>
+    /// At the end of the build that made it, active or not: engine components make here what their
+    /// first activation would otherwise allocate (a pooled shot's first shot is in a step). Runs no
+    /// game code and changes no state a step reads.
+    /// </summary>
+    internal virtual void Prepare() { }
+
     // Conveniences over the object and the runtime, so behaviour code reads plainly.
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
     public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();

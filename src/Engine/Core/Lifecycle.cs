@@ -12,6 +12,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _pendingActivation = new();
     private int _buildDepth;
+    /// <summary>The first component of the outermost build running now.</summary>
+    private int _buildStart;
     private long _nextSequence;
     private bool _needsCompaction;
 
@@ -20,12 +22,17 @@ internal sealed class Lifecycle
     public bool Building => _buildDepth > 0;
     public IReadOnlyList<Component> All => _all;
 
-    public void BeginBuild() => _buildDepth++;
+    public void BeginBuild()
+    {
+        if (_buildDepth++ == 0) _buildStart = _all.Count;
+    }
 
     /// <summary>Ends a build; once the outermost ends, every object built becomes live in creation order.</summary>
     public void EndBuild()
     {
         if (--_buildDepth > 0) return;
+        for (int i = _buildStart; i < _all.Count; i++)
+            if (!_all[i].IsDestroyed) _all[i].Prepare();
         for (int i = 0; i < _pendingActivation.Count; i++)
         {
             var o = _pendingActivation[i];

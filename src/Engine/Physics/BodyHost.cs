@@ -21,7 +21,7 @@ internal sealed class BodyHost
 
     public Transform Transform { get; }
     /// <summary>Creation order: dirty hosts are handled in it, as a full pass over the hosts would.</summary>
-    public int Order { get; }
+    public int Order { get; set; }
     public bool InPushList;
 
     public Body Body { get; }

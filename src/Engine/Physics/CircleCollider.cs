@@ -41,6 +41,8 @@ public sealed class CircleCollider : Collider
         return true;
     }
 
+    internal override bool ShapeWritesExactly => true;
+
     internal override Shape CreateShape() => new CircleShape(_r, 0f) { Position = _center };
 
     internal override void WriteShape(Shape shape)

@@ -131,6 +131,19 @@ public abstract class Collider : Component
     }
 
     protected override void OnEnabled() => Runtime.Physics.ColliderEnabled(this);
+
+    internal override void Prepare() => Runtime.Physics.Prepare(this);
+
+    /// <summary>The fixture was made at build with a stand-in shape: the first measure writes the real one.</summary>
+    internal bool FixtureUnwritten;
+    /// <summary>The static body made at build for a collider with no rigid body above it, taken by its first enabling.</summary>
+    internal BodyHost? PreparedStaticHost;
+
+    /// <summary>
+    /// Whether a fixture made ahead and then written in place ends exactly as one made from the
+    /// measured shape (a circle's fields are set directly; a box's corners are computed differently).
+    /// </summary>
+    internal virtual bool ShapeWritesExactly => false;
     protected override void OnDisabled() => Runtime.Physics.ColliderDisabled(this);
     internal override void OnEngineDestroyed() => Runtime.Physics.ColliderDestroyed(this);
 

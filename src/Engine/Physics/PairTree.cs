@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
@@ -9,8 +10,9 @@ namespace RagdollDuel.Engine.Physics;
 /// <see cref="Base"/>. A pair update reports every pair of overlapping fat boxes with at least one
 /// moved proxy, each once, by the larger id and then the smaller, as Aether's broad phase does: that
 /// order is the contact order and so decides the outcome. The overlaps come from a sweep of a flat
-/// copy of the leaf boxes (a tree query each when the scene is too large for that), and the order
-/// from a counting sort on the larger id.
+/// copy of the leaf boxes (a tree query each when the scene is too large for that), pairs that Aether
+/// would turn down at once are dropped as they are found, and the rest are ordered by a sort of
+/// one key per pair (larger id, then smaller).
 /// </summary>
 internal sealed class PairTree
 {
@@ -30,14 +32,20 @@ internal sealed class PairTree
     private bool _boxesStale;
     private int[] _moves = new int[16];
     private int _moveCount;
-    private int[] _pairA = new int[16], _pairB = new int[16], _sortedA = new int[16];
+    /// <summary>Per candidate pair: the larger id in the high half, the smaller in the low half.</summary>
+    private long[] _keys = new long[16];
     private int _pairCount;
+    /// <summary>The pairs to report, in order: the callback runs over them in one pass.</summary>
+    private int[] _outA = new int[16], _outB = new int[16];
+    /// <summary>While set, <see cref="CallbackTicks"/> adds up the ticks spent in Aether's pair callback (its own work: contact look-up and creation).</summary>
+    public bool Timed;
+    public long CallbackTicks;
     private int _queryProxy;
     // By node id, grown when a proxy is made, never inside a pair update.
     /// <summary>Set while that proxy's move is in this update, so a pair of two moved proxies is taken once.</summary>
     private bool[] _moved = new bool[16];
-    /// <summary>Counts, then segment ends, of the pairs by larger id; all zero between updates.</summary>
-    private int[] _bucket = new int[16];
+    /// <summary>By node id: the fixture of that leaf (its proxy's), read without copying the proxy out of the tree.</summary>
+    private Fixture?[] _fixtures = new Fixture?[16];
 
     public PairTree(int idBase)
     {
@@ -49,11 +57,11 @@ internal sealed class PairTree
 
     public void Reserve(int pairs, int moves)
     {
-        if (_pairA.Length < pairs)
+        if (_keys.Length < pairs)
         {
-            Array.Resize(ref _pairA, pairs);
-            Array.Resize(ref _pairB, pairs);
-            Array.Resize(ref _sortedA, pairs);
+            Array.Resize(ref _keys, pairs);
+            Array.Resize(ref _outA, pairs);
+            Array.Resize(ref _outB, pairs);
         }
         if (_moves.Length < moves) Array.Resize(ref _moves, moves);
     }
@@ -65,7 +73,7 @@ internal sealed class PairTree
         {
             int n = Math.Max(2 * _moved.Length, id + 1);
             Array.Resize(ref _moved, n);
-            Array.Resize(ref _bucket, n);
+            Array.Resize(ref _fixtures, n);
         }
         Tree.GetFatAABB(id, out var fat);
         _boxes.Add(id, fat);
@@ -88,6 +96,7 @@ internal sealed class PairTree
         _boxes.Remove(id);
         // A freed node keeps its data: drop the fixture, or it keeps its scene alive.
         Tree.SetUserData(id, default);
+        _fixtures[id] = null;
         Tree.RemoveProxy(id);
     }
 
@@ -96,6 +105,14 @@ internal sealed class PairTree
         // The tree changes a leaf's box only when it re-inserts it, and then the move is buffered:
         // the flat copy is brought up to date from the buffer at the next pair update.
         if (Tree.MoveProxy(proxyId - Base, ref aabb, displacement)) BufferMove(proxyId);
+    }
+
+    /// <summary>The proxy's data, its fixture kept beside the tree for the pair filter.</summary>
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        int id = proxyId - Base;
+        Tree.SetUserData(id, proxy);
+        _fixtures[id] = proxy.Fixture;
     }
 
     public void BufferMove(int proxyId)
@@ -168,58 +185,41 @@ internal sealed class PairTree
         if (proxyId == _queryProxy) return true;
         // Both moved: the larger one's own query finds this pair (fat boxes overlap both ways).
         if (proxyId > _queryProxy && _moved[proxyId]) return true;
-        if (_pairCount == _pairA.Length)
+        int a = Math.Min(proxyId, _queryProxy), b = Math.Max(proxyId, _queryProxy);
+        if (NeverPaired(a, b)) return true;
+        if (_pairCount == _keys.Length)
         {
-            Array.Resize(ref _pairA, 2 * _pairA.Length);
-            Array.Resize(ref _pairB, 2 * _pairB.Length);
-            Array.Resize(ref _sortedA, 2 * _sortedA.Length);
+            Array.Resize(ref _keys, 2 * _keys.Length);
+            Array.Resize(ref _outA, 2 * _outA.Length);
+            Array.Resize(ref _outB, 2 * _outB.Length);
         }
-        _pairA[_pairCount] = Math.Min(proxyId, _queryProxy);
-        _pairB[_pairCount] = Math.Max(proxyId, _queryProxy);
-        _pairCount++;
+        _keys[_pairCount++] = ((long)b << 32) | (uint)a;
         return true;
     }
 
-    /// <summary>The pairs by larger id (a counting sort over the ids in use), then smaller id, each once.</summary>
+    /// <summary>The pairs by larger id, then smaller id, each once.</summary>
     private void Report(BroadphaseDelegate callback)
     {
         int count = _pairCount;
         if (count == 0) return;
-        int lo = int.MaxValue, hi = -1;
+        // Ids are never negative, so the keys sort as (larger, smaller); no comparer, no allocation.
+        var keys = _keys.AsSpan(0, count);
+        keys.Sort();
+        int reported = 0;
+        long last = -1;
         for (int i = 0; i < count; i++)
         {
-            int b = _pairB[i];
-            _bucket[b]++;
-            if (b < lo) lo = b;
-            if (b > hi) hi = b;
+            long k = keys[i];
+            // A proxy buffered twice in one update finds its pairs twice.
+            if (k == last) continue;
+            last = k;
+            _outA[reported] = (int)(uint)k + Base;
+            _outB[reported] = (int)(k >> 32) + Base;
+            reported++;
         }
-        int offset = 0;
-        for (int b = lo; b <= hi; b++)
-        {
-            int c = _bucket[b];
-            _bucket[b] = offset;
-            offset += c;
-        }
-        for (int i = 0; i < count; i++) _sortedA[_bucket[_pairB[i]]++] = _pairA[i];
-        int start = 0;
-        for (int b = lo; b <= hi; b++)
-        {
-            int end = _bucket[b];
-            _bucket[b] = 0;
-            if (end == start) continue;
-            SortSegment(start, end);
-            int last = -1;
-            for (int i = start; i < end; i++)
-            {
-                int a = _sortedA[i];
-                // A proxy buffered twice in one update finds its pairs twice.
-                if (a == last) continue;
-                last = a;
-                if (NeverPaired(a, b)) continue;
-                callback(a + Base, b + Base);
-            }
-            start = end;
-        }
+        long t0 = Timed ? Stopwatch.GetTimestamp() : 0;
+        for (int i = 0; i < reported; i++) callback(_outA[i], _outB[i]);
+        if (Timed) CallbackTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     /// <summary>
@@ -229,31 +229,10 @@ internal sealed class PairTree
     /// </summary>
     private bool NeverPaired(int a, int b)
     {
-        var fa = Tree.GetUserData(a).Fixture;
-        var fb = Tree.GetUserData(b).Fixture;
+        var fa = _fixtures[a]!;
+        var fb = _fixtures[b]!;
         if (fa.Body == fb.Body) return true;
         return fa.CollisionGroup == 0 && fb.CollisionGroup == 0
             && ((fa.CollidesWith & fb.CollisionCategories) == 0 || (fb.CollidesWith & fa.CollisionCategories) == 0);
-    }
-
-    private void SortSegment(int start, int end)
-    {
-        var a = _sortedA;
-        if (end - start > 24)
-        {
-            Array.Sort(a, start, end - start);
-            return;
-        }
-        for (int i = start + 1; i < end; i++)
-        {
-            int x = a[i];
-            int k = i - 1;
-            while (k >= start && a[k] > x)
-            {
-                a[k + 1] = a[k];
-                k--;
-            }
-            a[k + 1] = x;
-        }
     }
 }

@@ -19,10 +19,27 @@ public sealed partial class PhysicsWorld
         var p = t.Position2;
         float rot = t.Rotation;
         if (!AetherConvert.IsFinite(p)) p = Vector2.Zero;
-        var body = _world.CreateBody(p.ToAether(), rot * Angles.Deg2Rad, RigidBody.ToAether(rb.BodyType));
+        BodyHost host;
+        Body body;
+        if (rb.PreparedHost is { } ready)
+        {
+            // As World.CreateBody does, on the body made at build.
+            rb.PreparedHost = null;
+            host = ready;
+            body = host.Body;
+            body.Position = p.ToAether();
+            body.Rotation = rot * Angles.Deg2Rad;
+            body.BodyType = RigidBody.ToAether(rb.BodyType);
+            _world.Add(body);
+            host.Order = ++_hostOrder;
+        }
+        else
+        {
+            body = _world.CreateBody(p.ToAether(), rot * Angles.Deg2Rad, RigidBody.ToAether(rb.BodyType));
+            host = new BodyHost(body, rb.Object, rb, ++_hostOrder);
+        }
         body.Enabled = false;
         body.SleepingAllowed = false;
-        var host = new BodyHost(body, rb.Object, rb, ++_hostOrder);
         rb.Host = host;
         rb.ApplyTo(body, this);
         _hosts.Add(host);
@@ -36,9 +53,27 @@ public sealed partial class PhysicsWorld
     /// <summary>Colliders already placed elsewhere move to a body added above them.</summary>
     private void RehomeUnder(SceneObject root)
     {
-        // A fresh list: resolving a host may create another body, which re-homes in turn.
-        var colliders = new List<Collider>();
-        root.GetComponentsInChildren(colliders, includeInactive: true);
+        // A list per depth: resolving a host may create another body, which re-homes in turn.
+        if (_rehomeDepth == _rehomeLists.Count) _rehomeLists.Add(new List<Collider>());
+        var colliders = _rehomeLists[_rehomeDepth++];
+        colliders.Clear();
+        try
+        {
+            root.GetComponentsInChildren(colliders, includeInactive: true);
+            Rehome(colliders);
+        }
+        finally
+        {
+            colliders.Clear();
+            _rehomeDepth--;
+        }
+    }
+
+    private readonly List<List<Collider>> _rehomeLists = new();
+    private int _rehomeDepth;
+
+    private void Rehome(List<Collider> colliders)
+    {
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

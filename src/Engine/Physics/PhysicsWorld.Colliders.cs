@@ -25,18 +25,34 @@ public sealed partial class PhysicsWorld
             var rb = t.Object.GetComponent<RigidBody>();
             if (rb is not null) return EnsureRigidHost(rb);
         }
-        return StaticHostOf(c.Object);
+        return StaticHostOf(c.Object, c);
     }
 
-    private BodyHost StaticHostOf(SceneObject o)
+    private BodyHost StaticHostOf(SceneObject o, Collider? asking = null)
     {
         if (_staticHosts.TryGetValue(o, out var h)) return h;
         var t = o.Transform;
         var p = t.Position2;
         if (!AetherConvert.IsFinite(p)) p = Vector2.Zero;
-        var body = _world.CreateBody(p.ToAether(), t.Rotation * Angles.Deg2Rad, AetherBodyType.Static);
+        Body body;
+        if (asking?.PreparedStaticHost is { } ready && ready.Owner == o)
+        {
+            // As World.CreateBody does, on the body made at build.
+            asking.PreparedStaticHost = null;
+            h = ready;
+            body = h.Body;
+            body.Position = p.ToAether();
+            body.Rotation = t.Rotation * Angles.Deg2Rad;
+            body.BodyType = AetherBodyType.Static;
+            _world.Add(body);
+            h.Order = ++_hostOrder;
+        }
+        else
+        {
+            body = _world.CreateBody(p.ToAether(), t.Rotation * Angles.Deg2Rad, AetherBodyType.Static);
+            h = new BodyHost(body, o, null, ++_hostOrder);
+        }
         body.Enabled = false;
-        h = new BodyHost(body, o, null, ++_hostOrder);
         _staticHosts.Add(o, h);
         _hosts.Add(h);
         return h;
@@ -171,9 +187,10 @@ public sealed partial class PhysicsWorld
             changed = false;
             return false;
         }
-        if (c.Fixture is null)
+        if (c.Fixture is null || c.FixtureUnwritten)
         {
-            c.Fixture = new Fixture(c.CreateShape()) { Tag = c };
+            c.Fixture ??= new Fixture(c.CreateShape()) { Tag = c };
+            c.FixtureUnwritten = false;
             c.WriteShape(c.Fixture.Shape);
             changed = true;
         }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -62,6 +63,8 @@ public sealed partial class PhysicsWorld
         _pushJoints.EnsureCapacity(_joints.Count);
         _changedTransforms.EnsureCapacity(2 * _changedTransforms.Count);
 
+        ReserveForInactive();
+
         // Candidate pairs come from both sides of each moved box, and a pile-up repeats them.
         _broadPhase.Reserve(4 * contacts, 2 * solids + 64);
         // The island is sized for the whole world every step; contact slots include overlapping boxes.
@@ -120,4 +123,84 @@ public sealed partial class PhysicsWorld
         _world.QueryAABB(static _ => true, ref box);
         _world.RayCast(static (_, _, _, f) => f, new AVec(-1e6f, 0f), new AVec(1e6f, 0f));
     }
+
+    /// <summary>
+    /// A body made now for a rigid body not yet in the world (a pooled shot), so that its first
+    /// enabling, which may be in a step, allocates nothing: the host, its collider list and the
+    /// Aether body's fixture list are made here; the body joins the world only then, as before.
+    /// </summary>
+    internal void Prepare(RigidBody rb)
+    {
+        if (rb.Host is not null || rb.PreparedHost is not null) return;
+        var host = new BodyHost(new Body(), rb.Object, rb, 0);
+        _prepareScratch.Clear();
+        rb.Object.GetComponentsInChildren(_prepareScratch, includeInactive: true);
+        host.Colliders.EnsureCapacity(_prepareScratch.Count);
+        Reserve(FixturesOf(host.Body), _prepareScratch.Count);
+        _prepareScratch.Clear();
+        rb.PreparedHost = host;
+    }
+
+    /// <summary>A fixture made now for a shape whose in-place write is exact; triggers get their list of overlaps.</summary>
+    internal void Prepare(Collider c)
+    {
+        if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
+        if (c.Host is null && c.PreparedStaticHost is null && !HasRigidAbove(c.Object) && !_staticHosts.ContainsKey(c.Object))
+        {
+            var host = new BodyHost(new Body(), c.Object, null, 0);
+            host.Colliders.EnsureCapacity(4);
+            Reserve(FixturesOf(host.Body), 4);
+            c.PreparedStaticHost = host;
+        }
+        if (c.Fixture is not null || !c.ShapeWritesExactly) return;
+        c.Fixture = new Fixture(c.CreateShape()) { Tag = c };
+        c.FixtureUnwritten = true;
+    }
+
+    private readonly List<Collider> _prepareScratch = new();
+
+    private static bool HasRigidAbove(SceneObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.Object.GetComponent<RigidBody>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>Room in this layer's lists and Aether's body list for every body and collider built, active or not.</summary>
+    private void ReserveForInactive()
+    {
+        var all = _rt.Lifecycle.All;
+        int rigid = 0, colliders = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case RigidBody: rigid++; break;
+                case Collider c:
+                    colliders++;
+                    c.TriggerLinks?.EnsureCapacity(_triggerLinkCapacity);
+                    break;
+            }
+        }
+        _colliders.EnsureCapacity(colliders);
+        // The push pass's worklists, for the step in which the pooled objects come out.
+        _changedTransforms.EnsureCapacity(rigid + colliders);
+        _pushColliders.EnsureCapacity(colliders);
+        _clearScratch.EnsureCapacity(colliders);
+        _pushHosts.EnsureCapacity(rigid + colliders);
+        _verifyHosts.EnsureCapacity(rigid + colliders);
+        _rigidHosts.EnsureCapacity(rigid);
+        _hosts.EnsureCapacity(rigid + colliders);
+        _staticHosts.EnsureCapacity(colliders);
+        Reserve(BodiesOf(_world), rigid + colliders + 8);
+    }
+
+    // Aether keeps its body and fixture lists private; grown here they do not grow in a step.
+    private static readonly FieldInfo? BodyListField = typeof(BodyCollection).GetField("_list", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? FixtureListField = typeof(FixtureCollection).GetField("_list", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private static List<Body>? BodiesOf(World w) => BodyListField?.GetValue(w.BodyList) as List<Body>;
+    private static List<Fixture>? FixturesOf(Body b) => FixtureListField?.GetValue(b.FixtureList) as List<Fixture>;
+
+    private static void Reserve<T>(List<T>? list, int count) => list?.EnsureCapacity(count);
 }

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         // clock, so the Aether figure is World.Step's own work alone.
         bool timed = MeasureAetherStep || laps is not null;
         _broadPhase.Timed = _timingAether = timed;
-        _broadPhase.PairTicks = 0;
+        _broadPhase.PairTicks = _broadPhase.AetherPairTicks = 0;
         _callbackTicks = 0;
         long t0 = timed ? Stopwatch.GetTimestamp() : 0;
         long a0 = MeasureAllocations ? GC.GetAllocatedBytesForCurrentThread() : 0;
@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld
                 laps[(int)StepPhase.Aether] += AetherStepTicks;
                 laps[(int)StepPhase.Pairs] += pairs;
                 laps[(int)StepPhase.ContactCallbacks] += callbacks;
+                AetherPairCallbackTicks += _broadPhase.AetherPairTicks;
                 lap += window;
             }
         }

@@ -136,10 +136,13 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// When set, <see cref="AetherStepTicks"/> holds the Stopwatch ticks of the last World.Step's own
     /// work: the time in this layer's code that it calls back (the broad phase's pair search, the
-    /// contact callbacks) is left out.
+    /// contact callbacks) is left out. Aether's own pair callback (contact look-up and creation), which
+    /// the pair search calls, is Aether's and stays in.
     /// </summary>
     internal bool MeasureAetherStep;
     internal long AetherStepTicks;
+    /// <summary>While <see cref="PhaseTicks"/> is set: the ticks of Aether's pair callback, counted in the Aether phase.</summary>
+    internal long AetherPairCallbackTicks;
     private bool _timingAether;
     private long _callbackTicks;
     /// <summary>When set, <see cref="AetherStepBytes"/> and <see cref="StepBytes"/> add up the bytes World.Step and the whole step allocate.</summary>

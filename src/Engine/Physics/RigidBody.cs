@@ -270,6 +270,11 @@ public sealed class RigidBody : Component
     }
 
     protected override void OnEnabled() => World.RigidBodyEnabled(this);
+
+    internal override void Prepare() => World.Prepare(this);
+
+    /// <summary>The host made at build, taken by the first enabling.</summary>
+    internal BodyHost? PreparedHost;
     protected override void OnDisabled() => World.RigidBodyDisabled(this);
     internal override void OnEngineDestroyed() => World.RigidBodyDestroyed(this);
 }

@@ -35,9 +35,12 @@ internal sealed class SplitBroadPhase : IBroadPhase
     /// <summary>Room for this many candidate pairs in one update and this many moved proxies.</summary>
     public void Reserve(int pairs, int moves) => _main.Reserve(pairs, moves);
 
-    /// <summary>While set, <see cref="PairTicks"/> adds up the Stopwatch ticks of the pair updates (for the benchmark).</summary>
+    /// <summary>
+    /// While set, <see cref="PairTicks"/> adds up the Stopwatch ticks of the pair updates (for the
+    /// benchmark), less the time in Aether's own pair callback, which <see cref="AetherPairTicks"/> keeps.
+    /// </summary>
     public bool Timed;
-    public long PairTicks;
+    public long PairTicks, AetherPairTicks;
 
     public void UpdatePairs(BroadphaseDelegate callback)
     {
@@ -47,9 +50,14 @@ internal sealed class SplitBroadPhase : IBroadPhase
             tree.UpdatePairs(callback);
             return;
         }
+        tree.Timed = true;
+        tree.CallbackTicks = 0;
         long t0 = Stopwatch.GetTimestamp();
         tree.UpdatePairs(callback);
-        PairTicks += Stopwatch.GetTimestamp() - t0;
+        long all = Stopwatch.GetTimestamp() - t0;
+        tree.Timed = false;
+        PairTicks += all - tree.CallbackTicks;
+        AetherPairTicks += tree.CallbackTicks;
     }
 
     public bool TestOverlap(int proxyIdA, int proxyIdB) => proxyIdA < ScratchBase
@@ -62,11 +70,7 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     public void MoveProxy(int proxyId, ref AABB aabb, AVec displacement) => Of(proxyId).MoveProxy(proxyId, ref aabb, displacement);
 
-    public void SetProxy(int proxyId, ref FixtureProxy proxy)
-    {
-        var t = Of(proxyId);
-        t.Tree.SetUserData(proxyId - t.Base, proxy);
-    }
+    public void SetProxy(int proxyId, ref FixtureProxy proxy) => Of(proxyId).SetProxy(proxyId, ref proxy);
 
     public FixtureProxy GetProxy(int proxyId)
     {

@@ -22,7 +22,9 @@ public sealed class ParticleEmitter : Renderer
     private float _elapsed;
     private float _emitDebt;
     private bool _burstDone;
-    private GameRandom? _random;
+    /// <summary>The effect's own stream (drawing only), seeded once from the shared generator.</summary>
+    private ulong _stream;
+    private bool _seeded;
 
     public Color StartColor { get; set; } = Color.White;
     /// <summary>The colour a particle fades to over its life (its trail).</summary>
@@ -58,13 +60,29 @@ public sealed class ParticleEmitter : Renderer
     /// Gives the emitter its own stream before its first start, so it never draws from the shared
     /// generator (an effect added to a seeded fight then moves no other draw).
     /// </summary>
-    public void UseRandom(GameRandom random) => _random = random;
+    public void UseRandom(GameRandom random)
+    {
+        _seeded = true;
+        _stream = (ulong)random.Range(0, int.MaxValue);
+    }
+
+    // The buffer is made at build, so a pooled effect's first showing, in a step, allocates nothing.
+    internal override void Prepare() => Reserve();
+
+    private void Reserve()
+    {
+        if (_particles.Length < MaxParticles) _particles = new Particle[MaxParticles];
+    }
 
     public void Restart()
     {
-        if (_particles.Length < MaxParticles) _particles = new Particle[MaxParticles];
+        Reserve();
         // Own stream seeded from the shared generator: replays the same way for the same seed.
-        _random ??= new GameRandom(Runtime.Random.Range(0, int.MaxValue));
+        if (!_seeded)
+        {
+            _seeded = true;
+            _stream = (ulong)Runtime.Random.Range(0, int.MaxValue);
+        }
         _count = 0;
         _elapsed = 0f;
         _emitDebt = 0f;
@@ -110,15 +128,26 @@ public sealed class ParticleEmitter : Renderer
         float baseDir = Transform.Rotation + Direction;
         for (int k = 0; k < n && _count < _particles.Length; k++)
         {
-            float a = (baseDir + _random!.Range(-Spread * 0.5f, Spread * 0.5f)) * Angles.Deg2Rad;
-            float s = _random.Range(MinSpeed, MaxSpeed);
+            float a = (baseDir + Range(-Spread * 0.5f, Spread * 0.5f)) * Angles.Deg2Rad;
+            float s = Range(MinSpeed, MaxSpeed);
             _particles[_count++] = new Particle
             {
                 Position = origin,
                 Velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * s,
-                Lifetime = Lifetime * _random.Range(0.7f, 1f),
+                Lifetime = Lifetime * Range(0.7f, 1f),
                 Size = StartSize,
             };
         }
+    }
+
+    /// <summary>A uniform value in [min, max) from the effect's stream (SplitMix64: no allocation, unlike System.Random).</summary>
+    private float Range(float min, float max)
+    {
+        ulong z = _stream += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        // The top 24 bits: every float in [0, 1) they make is exact.
+        return min + (max - min) * ((z >> 40) * (1f / (1 << 24)));
     }
 }

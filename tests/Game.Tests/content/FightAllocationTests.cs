@@ -9,11 +9,14 @@ public class FightAllocationTests
 {
     private const int WarmSteps = 600, MeasuredSteps = 500, MaxSteps = 20_000;
     /// <summary>
-    /// Bytes the engine still takes in the run (16080 measured): an emitter's particle buffer on its first
-    /// burst and a projectile's or explosion's physics body and fixtures each time it is switched on.
-    /// The game's own callbacks take none.
+    /// Bytes still taken in the run (912 to 9408 measured, from 16080 before pooled bodies, fixtures
+    /// and particle buffers were made at build): a round's end (its knock-out freezes both trunks,
+    /// which pins them with new joints, about 0.9 KB), the test's bot starting, and in a test process
+    /// the JIT's tiering, a few KB on one or two steps at no set step.
     /// </summary>
-    private const long EngineBytes = 24_000;
+    private const long EngineBytes = 16_000;
+    /// <summary>Steps of the run that may allocate at all: those few events; code that allocates every step fails at once.</summary>
+    private const int AllocatingSteps = 8;
 
     // The bazooka against the bomb: projectiles, explosions, hit sparks and knock-outs.
     [Fact]
@@ -34,6 +37,7 @@ public class FightAllocationTests
         // A run of steps within one round: a reload builds a scene, so the run starts again after it.
         int run = 0, steps = 0;
         long used = 0;
+        int allocating = 0;
         while (run < MeasuredSteps)
         {
             Assert.True(++steps < MaxSteps, $"no {MeasuredSteps} steps without a reload");
@@ -45,13 +49,15 @@ public class FightAllocationTests
                 Arm();
                 // The new round's first step still finishes its build.
                 rt.Tick();
-                (run, used) = (0, 0);
+                (run, used, allocating) = (0, 0, 0);
                 continue;
             }
             used += step;
+            if (step > 0) allocating++;
             run++;
         }
         Assert.Equal(0, rt.ExceptionCount);
         Assert.InRange(used, 0L, EngineBytes);
+        Assert.InRange(allocating, 0, AllocatingSteps);
     }
 }
