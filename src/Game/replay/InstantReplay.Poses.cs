@@ -48,7 +48,7 @@ public sealed partial class InstantReplay
 
     private bool IsCamera(int source) => _camera is not null && source == _sources.Length - 1;
 
-    private void Record()
+    internal void Record()
     {
         _ring.Begin();
         for (int i = 0; i < _sources.Length; i++)
