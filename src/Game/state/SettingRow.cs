@@ -2,19 +2,21 @@ using RagdollDuel.Engine.Input;
 
 namespace RagdollDuel.Game.State;
 
-public enum SettingKind { EffectsVolume, MusicVolume, Fullscreen, WindowSize, VSync, Deadzone, Hints, Key, ResetKeys, Back }
+public enum SettingKind { EffectsVolume, MusicVolume, Fullscreen, WindowSize, VSync, Deadzone, Hints, Key, ResetKeys, Back,
+    // Replay
+    InstantReplay }
 
 /// <summary>One row of the settings page: what it changes, its label, and for a key row the action it binds.</summary>
 public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAction Action = BoundAction.Count)
 {
     /// <summary>Rows whose value left/right (and the −/+ buttons) change.</summary>
-    public bool HasValue => Kind is >= SettingKind.EffectsVolume and <= SettingKind.Hints;
+    public bool HasValue => Kind is >= SettingKind.EffectsVolume and <= SettingKind.Hints or SettingKind.InstantReplay;
 
     /// <summary>The page's rows, the general column first, then the keys, then the way back.</summary>
     public static readonly SettingRow[] All = Build();
 
     /// <summary>How many rows the general column holds (the rest up to Back are the keys column).</summary>
-    public const int GeneralRows = 7;
+    public const int GeneralRows = 8;
 
     private static SettingRow[] Build()
     {
@@ -27,6 +29,8 @@ public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAc
             new(SettingKind.VSync, "VSync (at next start)"),
             new(SettingKind.Deadzone, "Gamepad deadzone"),
             new(SettingKind.Hints, "Hints"),
+            // Replay
+            new(SettingKind.InstantReplay, "Instant replay"),
         };
         for (var a = (BoundAction)0; a < BoundAction.Count; a++) rows.Add(new(SettingKind.Key, KeyBindings.Describe(a), a));
         rows.Add(new(SettingKind.ResetKeys, "Reset keys to defaults"));

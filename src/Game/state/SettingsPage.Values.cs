@@ -28,6 +28,8 @@ public sealed partial class SettingsPage
             case SettingKind.Fullscreen: o.Fullscreen = !o.Fullscreen; break;
             case SettingKind.VSync: o.VSync = !o.VSync; break;
             case SettingKind.Hints: o.Hints = !o.Hints; break;
+            // Replay
+            case SettingKind.InstantReplay: o.InstantReplay = !o.InstantReplay; break;
             case SettingKind.WindowSize:
                 var presets = PlayerOptions.WindowPresets;
                 int next = PresetIndex(o.WindowWidth, o.WindowHeight) + sense;
@@ -85,6 +87,8 @@ public sealed partial class SettingsPage
             SettingKind.VSync => OnOff(o.VSync),
             SettingKind.Deadzone => o.Deadzone.ToString("0.00", CultureInfo.InvariantCulture),
             SettingKind.Hints => OnOff(o.Hints),
+            // Replay
+            SettingKind.InstantReplay => OnOff(o.InstantReplay),
             SettingKind.Key => KeyNames.Display(o.Bindings[r.Action]),
             _ => "",
         };

@@ -78,6 +78,7 @@ public sealed class SettingsPageTests : IDisposable
         "VSync" => o.VSync.ToString(),
         "Deadzone" => o.Deadzone.ToString(CultureInfo.InvariantCulture),
         "Hints" => o.Hints.ToString(),
+        "InstantReplay" => o.InstantReplay.ToString(),
         _ => throw new ArgumentException(field),
     };
 
@@ -97,6 +98,8 @@ public sealed class SettingsPageTests : IDisposable
     [InlineData("Gamepad deadzone", "Right", "Deadzone", "0.25", "0.25")]
     [InlineData("Gamepad deadzone", "click + Left Left", "Deadzone", "0.15", "0.15")]
     [InlineData("Hints", "Left", "Hints", "False", "Off")]
+    [InlineData("Instant replay", "Enter", "InstantReplay", "False", "Off")]
+    [InlineData("Instant replay", "click row Right", "InstantReplay", "True", "On")]
     public void A_row_changes_its_value_shows_it_and_saves_it(string label, string keys, string field, string expected, string shown)
     {
         var rt = Menu();
@@ -227,7 +230,7 @@ public sealed class SettingsPageTests : IDisposable
 
         // Down reads on from the general column's last row into the keys, and ends on Back; Enter there
         // shuts the page, and starts nothing.
-        Hover(rt, page, RowOf("Hints"));
+        Hover(rt, page, RowOf("Instant replay"));
         PressKey(rt, Key.Down);
         Assert.Equal(RowOf("Blue up"), page.Focus);
         for (int i = 0; i < 20; i++) PressKey(rt, Key.Down);
