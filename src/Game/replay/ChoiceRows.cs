@@ -29,6 +29,7 @@ public static class ChoiceRows
         Bool("weapon.sameRandom", g => g.RandomSameWeapon, (g, v) => g.RandomSameWeapon = v),
         Int("arena", 0, ArenaTable.Last, g => g.map, (g, v) => g.map = v),
         Bool("healthBars", g => g.HealthBar, (g, v) => g.HealthBar = v),
+        new("label.red", (g, _) => g.player2Te, (g, _, v) => g.player2Te = v, v => v.Length <= 40 && v.IndexOfAny(['\n', '\r', '=']) < 0, Required: false),
         Colour("colour.blue", g => g.skinColor, (g, v) => g.skinColor = v),
         Colour("colour.red", g => g.skinColor2, (g, v) => g.skinColor2 = v),
         Int("skin.blue", 0, 1 << 20, g => g.player1Skin, (g, v) => g.player1Skin = v),
