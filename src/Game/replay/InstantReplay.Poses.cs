@@ -2,6 +2,8 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Input;
 
 namespace RagdollDuel.Game.Replay;
 
@@ -9,24 +11,23 @@ namespace RagdollDuel.Game.Replay;
 public sealed partial class InstantReplay
 {
     /// <summary>
-    /// Every body of the fight and, last, the camera (its "rotation" slot keeps its size); every drawn
-    /// part under one of them. Made once, at the fight's first step, so recording allocates nothing.
+    /// Every body of the fight, the head tags (they follow a head without being its children) and,
+    /// last, the camera; every drawn part under one of them, the camera's canvases (the HUD) counting
+    /// as the camera's. Made once, at the fight's first step, so recording allocates nothing.
     /// </summary>
     private void Track()
     {
         var bodies = Runtime.FindComponents<RigidBody>(includeInactive: true);
-        int n = bodies.Count + (_camera is null ? 0 : 1);
+        var tags = Runtime.FindComponents<suiveur>(includeInactive: true);
+        int n = bodies.Count + tags.Count + (_camera is null ? 0 : 1);
         _sources = new Transform[n];
         var index = new Dictionary<Transform, int>(n);
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            _sources[i] = bodies[i].Transform;
-            index[bodies[i].Transform] = i;
-        }
+        for (int i = 0; i < bodies.Count; i++) Add(bodies[i].Transform, i);
+        for (int i = 0; i < tags.Count; i++) Add(tags[i].Transform, bodies.Count + i);
         if (_camera is not null)
         {
-            _sources[n - 1] = _camera.Transform;
-            index.TryAdd(_camera.Transform, n - 1);
+            Add(_camera.Transform, n - 1);
+            foreach (var canvas in Runtime.FindComponents<CameraCanvas>(includeInactive: true)) index.TryAdd(canvas.Transform, n - 1);
         }
         var drawn = new List<Renderer>();
         var sourceOf = new List<int>();
@@ -44,6 +45,12 @@ public sealed partial class InstantReplay
         _drawn = drawn.ToArray();
         _sourceOf = sourceOf.ToArray();
         _ring = new PoseRing(n, KeptSteps);
+
+        void Add(Transform t, int i)
+        {
+            _sources[i] = t;
+            index.TryAdd(t, i);
+        }
     }
 
     private bool IsCamera(int source) => _camera is not null && source == _sources.Length - 1;
@@ -54,8 +61,7 @@ public sealed partial class InstantReplay
         for (int i = 0; i < _sources.Length; i++)
         {
             var t = _sources[i];
-            if (IsCamera(i)) _ring.Set(i, t.Position2, _camera!.OrthographicSize);
-            else _ring.Set(i, t.Position2, t.Rotation);
+            _ring.Set(i, t.Position2, t.Rotation);
         }
     }
 
@@ -73,8 +79,8 @@ public sealed partial class InstantReplay
             var part = r.Transform.Position;
             var offset = new Vector2(part.X - live.X, part.Y - live.Y);
             float turn = 0f;
-            if (IsCamera(s)) offset *= thenTurn / Math.Max(1e-4f, _camera!.OrthographicSize);
-            else
+            // The HUD moves with the view, unturned; a body's parts turn with it.
+            if (!IsCamera(s))
             {
                 turn = thenTurn - src.Rotation;
                 var (sin, cos) = MathF.SinCos(turn * (MathF.PI / 180f));
@@ -84,12 +90,13 @@ public sealed partial class InstantReplay
         }
         if (_camera is not null)
         {
-            int c = _sources.Length - 1;
-            _ring.Lerp(at, c, out var view, out float size);
+            // Where the camera looked then, at today's zoom: the HUD, laid out for today's, fits it.
+            _ring.Lerp(at, _sources.Length - 1, out var view, out _);
+            float size = _camera.OrthographicSize;
             _camera.SetDrawnView(new Vector3(view, _camera.Transform.Position.Z), size);
             if (Label is not null)
             {
-                Label.Transform.Position = new Vector3(view.X, view.Y + 0.78f * size, 0f);
+                Label.Transform.Position = new Vector3(view.X, view.Y + 0.62f * size, 0f);
                 Label.FontSize = 0.11f * size;
             }
         }

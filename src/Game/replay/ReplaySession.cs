@@ -25,8 +25,15 @@ public sealed class ReplaySession
     public int PlayStep { get; internal set; }
     public bool IsPlayingBack => Playback is not null;
     public bool PlaybackEnded => Playback is { } t && PlayStep >= t.Steps;
-    /// <summary>The fight scene's instant replay, while one is built.</summary>
-    public InstantReplay? Instant { get; internal set; }
+    // Weak: the session outlives the fight scene, which must not stay reachable through it.
+    private readonly WeakReference<InstantReplay?> _instant = new(null);
+
+    /// <summary>The fight scene's instant replay, while one is built and alive.</summary>
+    public InstantReplay? Instant
+    {
+        get => _instant.TryGetTarget(out var i) && i is { IsAlive: true } ? i : null;
+        internal set => _instant.SetTarget(value);
+    }
     public IReplayExport? Export { get; set; }
 
     /// <summary>Plays <paramref name="tape"/> from the next build of the fight scene on.</summary>
