@@ -151,9 +151,9 @@ rt.LoadSceneNow(SceneIndex.Menu);
 var replayDeck = replayTape is null ? null : ReplayViewing.Start(rt, replayTape, options.ReplayFile!);
 bool quickStart = replayDeck is null && GameManager.instance is { } game
     && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
-int firstScene = QuickStart.StartScene(options.Scene, quickStart);
-if (replayDeck is not null) { }
-else if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
+// Replay: the tape's fight is built already, so no other scene is asked for.
+int firstScene = replayDeck is not null ? SceneIndex.Menu : QuickStart.StartScene(options.Scene, quickStart);
+if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 StartupTiming.Mark(StartupTiming.SceneBuild);
 // The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.
