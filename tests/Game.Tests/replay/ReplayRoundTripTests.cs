@@ -37,6 +37,30 @@ public class ReplayRoundTripTests
         Assert.Equal(hashes, Play(file));
     }
 
+    [Fact]
+    public void A_fight_played_on_the_keyboard_replays_exactly()
+    {
+        // Keys drive the sticks in the input phase, before the seam samples them.
+        var rt = Fight.Start(PlayMode.TwoPlayers, seed: 8, blue: 6, red: 13, map: 5);
+        var tape = ReplaySession.Of(rt).Recording!;
+        Engine.Input.Key[] blue = [Engine.Input.Key.D, Engine.Input.Key.W, Engine.Input.Key.A, Engine.Input.Key.S];
+        Engine.Input.Key[] red = [Engine.Input.Key.Left, Engine.Input.Key.Up, Engine.Input.Key.Right, Engine.Input.Key.Down];
+        var hashes = new List<string>();
+        while (tape.Steps < 1200)
+        {
+            int phase = tape.Steps / 37;
+            for (int k = 0; k < 4; k++)
+            {
+                rt.Input.SetKey(blue[k], phase % 5 == k || (phase % 7 == 3 && k == 0));
+                rt.Input.SetKey(red[k], phase % 4 == k);
+            }
+            rt.Tick();
+            if (tape.Steps % 100 == 0) hashes.Add(BodyHash(rt));
+        }
+        Assert.True(tape.Blue(500).Held || tape.Blue(600).Held, "the keys held blue's stick");
+        Assert.Equal(hashes, Play(ReplayFile.Write(tape)));
+    }
+
     /// <summary>A seeded fight with bots on the human sticks; its file and the body hash at every 100th step.</summary>
     internal static (byte[] File, List<string> Hashes) Record(PlayMode mode, int blue, int red, int map, int seed, int steps,
         PlayerOptions? options = null)
