@@ -102,6 +102,8 @@ var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.
 using var audioDevice = audio as IDisposable;
 StartupTiming.Mark(StartupTiming.Audio);
 var settings = GameSettings.Load(paths.SettingsFile, log);
+// Replay: no ad card shows over a playback; the recorded fight's cards paused no recorded step.
+if (replayTape is not null) (settings.PrimaryAdFill, settings.SecondaryAdFill) = (false, false);
 // Without a data folder the choices live in memory, like the store.
 var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
 // Replay: the tape's rules are put on a copy, so playing a replay never changes the saved options.
