@@ -54,6 +54,9 @@ public static class CommandLine
         v => DeviceLanguage.FromCode(v) ?? Bad<DeviceLanguage?>($"--lang: '{Q(v)}' is not a known language code (e.g. en, de, fr-FR)"));
     private static readonly Option<string?> Input = Valued<string?>("--input", "FILE", "play a script of timed touches and keys",
         v => v.Trim().Length > 0 ? v : Bad<string?>("--input: the file name is empty"));
+    // Replay
+    private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE", "play a saved replay back (Space/P pause, [ ] speed, . one step)",
+        v => v.Trim().Length > 0 ? v : Bad<string?>("--replay: the file name is empty"));
     private static readonly Option<(int W, int H)?> Size = Valued<(int W, int H)?>("--size", "WxH", "window size (default 1280x720)",
         v => WindowSize(v) ?? Bad<(int, int)?>($"--size: '{Q(v)}' should be WIDTHxHEIGHT, each from 1 to {MaxWindowSide}"));
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen");
@@ -88,12 +91,12 @@ public static class CommandLine
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
     private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut,
-        FirstTo, TimeLimit, Preset];
+        FirstTo, TimeLimit, Preset, Replay];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        FirstTo, TimeLimit, Preset, Version, IconOut, new HelpOption(),
+        FirstTo, TimeLimit, Preset, Version, IconOut, Replay, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -184,6 +187,7 @@ public static class CommandLine
             FirstTo = result.GetValue(FirstTo),
             TimeLimit = result.GetValue(TimeLimit),
             Preset = result.GetValue(Preset),
+            ReplayFile = result.GetValue(Replay),
         };
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
         return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };

@@ -52,6 +52,10 @@ public sealed record DesktopOptions
     public int? TimeLimit { get; init; }
     public MatchPreset? Preset { get; init; }
 
+    // Replay
+    /// <summary>A replay file to play back instead of a fight of the devices.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>Exactly one physics step per frame, never the wall clock, so runs (and scripts) replay the same.</summary>
     public bool FixedSteps => Headless || Frames is not null || Screenshot is not null || InputFile is not null;
 }

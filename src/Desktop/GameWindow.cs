@@ -195,6 +195,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         Raylib.BeginDrawing();
         renderer.Draw(rt);
+        if (OverlayLine is { } line) DrawOverlay(line);
         bool ok = screenshotPath is null || Save(screenshotPath);
         Raylib.EndDrawing();
         if (!_presented)
@@ -203,6 +204,19 @@ public sealed unsafe class GameWindow : IDisposable
             StartupTiming.Mark(StartupTiming.FirstFrame);
         }
         return ok;
+    }
+
+    // Replay: the playback's line of state, speed and step, over the bottom of the picture.
+    /// <summary>A line drawn over each frame's bottom edge; null draws none.</summary>
+    public string? OverlayLine { get; set; }
+
+    private static void DrawOverlay(string line)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int size = Math.Max(14, Raylib.GetScreenHeight() / 36);
+        int y = Raylib.GetScreenHeight() - size - 10;
+        Raylib.DrawRectangle(0, y - 6, Raylib.GetScreenWidth(), size + 12, new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawText(line, 12, y, size, new Raylib_cs.Color(255, 238, 90, 255));
     }
 
     // Read back before the swap: the back buffer holds exactly what this frame drew.

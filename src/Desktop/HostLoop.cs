@@ -4,6 +4,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Game;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Replay;
 
 namespace RagdollDuel.Desktop;
 
@@ -23,6 +24,7 @@ public sealed class HostLoop
     private readonly DeviceInput? _devices;
     private readonly ScriptedInput? _script;
     private readonly InputFrame _input = new();
+    private readonly InputFrame _noInput = new();
     private readonly bool[] _wasDown = new bool[(int)Key.Count];
     // Set from a signal handler's thread too.
     private volatile bool _quit;
@@ -47,6 +49,10 @@ public sealed class HostLoop
     /// <summary>Read once a frame: true ends the run after that frame (a signal's flag).</summary>
     public Func<bool>? QuitSignal { get; init; }
 
+    // Replay
+    /// <summary>Playing a replay file back: the devices drive only the playback's keys, the tape drives the fight.</summary>
+    public ReplayControls? Replay { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -69,14 +75,22 @@ public sealed class HostLoop
             HandleHostKeys();
 
             int steps;
+            double realSeconds = 0;
             if (_options.FixedSteps) steps = 1;
             else
             {
                 double now = watch.Elapsed.TotalSeconds;
-                steps = clock.StepsFor(now - then);
+                realSeconds = now - then;
+                steps = clock.StepsFor(realSeconds);
                 then = now;
             }
-            _rt.RunFrame(steps);
+            if (Replay is not null)
+            {
+                Replay.Play(_options.FixedSteps ? _rt.StepLength : realSeconds, _rt.StepLength);
+                if (Replay.JustEnded) _rt.Log.Write($"replay: played to the end ({Replay.Deck.Step} steps)");
+                if (_window is not null) _window.OverlayLine = Replay.Line();
+            }
+            else _rt.RunFrame(steps);
             Frame++;
             _window?.FollowOptions(_rt.Options);
 
@@ -99,7 +113,8 @@ public sealed class HostLoop
         _input.Clear();
         _devices?.Read(_input, _rt.Screen.Height);
         _script?.Feed(Frame, _input);
-        _input.ApplyTo(_rt.Input);
+        // A replay's fight hears only its tape.
+        (Replay is null ? _input : _noInput).ApplyTo(_rt.Input);
     }
 
     private void HandleHostKeys()
@@ -113,7 +128,8 @@ public sealed class HostLoop
         {
             bool focused = _window.Focused;
             // Losing the window pauses a fight; the game decides what a pause means where it is.
-            if (_wasFocused && !focused) _rt.PauseRequested = true;
+            // Replay: a paused runtime would skip recorded steps; the playback has its own pause.
+            if (_wasFocused && !focused && Replay is null) _rt.PauseRequested = true;
             _wasFocused = focused;
         }
         // Esc on an ad card is the card's close key; the menu and the fight read Esc themselves (back,
@@ -138,6 +154,14 @@ public sealed class HostLoop
             _rt.Options.Muted = _rt.Audio.Muted;
             _rt.Options.Changed();
             _rt.Log.Write(_rt.Audio.Muted ? "sound: off" : "sound: on");
+        }
+        // Replay: F5 saves the fight's replay file, F6 the GIF of its last knock-out; a playback's own keys.
+        if (Pressed(Key.F5)) ReplaySession.Of(_rt).SaveReplay();
+        if (Pressed(Key.F6)) ReplaySession.Of(_rt).SaveGif();
+        if (Replay is not null)
+        {
+            Replay.Keys(Pressed);
+            if (Pressed(Key.Escape)) _quit = true;
         }
         for (int k = 1; k < _wasDown.Length; k++) _wasDown[k] = _input.IsKeyDown((Key)k);
     }

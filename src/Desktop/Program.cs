@@ -43,6 +43,13 @@ if (options.InputFile is { } inputFile)
     try { script = new ScriptedInput(InputScript.Load(inputFile)); }
     catch (InputScriptException e) { return Fail(e.Message); }
 }
+// Replay: a refused file stops the run before anything starts, as a refused script does.
+RagdollDuel.Game.Replay.ReplayTape? replayTape = null;
+if (options.ReplayFile is { } replayFile)
+{
+    try { replayTape = ReplayFiles.Load(replayFile); }
+    catch (RagdollDuel.Game.Replay.ReplayFormatException e) { return Fail(e.Message); }
+}
 
 var paths = DataPaths.Resolve(options.DataDir);
 var log = new Log { Verbose = options.Verbose };
@@ -96,8 +103,12 @@ var audio = RaylibAudioBackend.Open(log, enabled: !options.Headless && !options.
 using var audioDevice = audio as IDisposable;
 StartupTiming.Mark(StartupTiming.Audio);
 var settings = GameSettings.Load(paths.SettingsFile, log);
+// Replay: no ad card shows over a playback; the recorded fight's cards paused no recorded step.
+if (replayTape is not null) (settings.PrimaryAdFill, settings.SecondaryAdFill) = (false, false);
 // Without a data folder the choices live in memory, like the store.
 var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
+// Replay: the tape's rules are put on a copy, so playing a replay never changes the saved options.
+if (replayTape is not null) playerOptions = ReplayViewing.Options(playerOptions);
 var rt = new Runtime(new RuntimeOptions
 {
     Seed = seed,
@@ -119,6 +130,7 @@ rt.Audio.Muted = options.Mute || playerOptions.Muted;
 rt.Audio.MakeClipsOnWorker = true;
 // Headless runs have no one to close an ad: a card that would pause them for good closes itself.
 rt.AdCard.CloseWhenDone = options.Headless;
+rt.HitStopShown = !options.Headless;
 // The saved window, unless the command line chose one for this run.
 if (!options.WindowGiven)
     options = options with { Width = playerOptions.WindowWidth, Height = playerOptions.WindowHeight, Fullscreen = playerOptions.Fullscreen };
@@ -133,20 +145,29 @@ using var window = options.Headless ? null : GameWindow.Open(options, log, vsync
 if (!options.Headless && window is null) return Fail(GameWindow.CannotOpen("the window library could not create one"), 1);
 StartupTiming.Mark(StartupTiming.Window);
 using var renderer = window is null ? null : new RaylibRenderer(log);
+// Replay: F5, F6 and the match-win screen's buttons write into the data folder's replays/.
+RagdollDuel.Game.Replay.ReplaySession.Of(rt).Export = new ReplayExporter(rt, saving ? paths.DataDir : null, renderer);
 StartupTiming.Mark(StartupTiming.Font);
 window?.SyncScreen(rt.Screen);
 window?.TakeOptions(playerOptions);
 
 // Every run starts in the menu, where the game state is made; the quick-start choices then apply.
 rt.LoadSceneNow(SceneIndex.Menu);
-bool quickStart = GameManager.instance is { } game
+// Replay: the tape's fight instead of the quick start.
+var replayDeck = replayTape is null ? null : ReplayViewing.Start(rt, replayTape, options.ReplayFile!);
+bool quickStart = replayDeck is null && GameManager.instance is { } game
     && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
-int firstScene = QuickStart.StartScene(options.Scene, quickStart);
+// Replay: the tape's fight is built already, so no other scene is asked for.
+int firstScene = replayDeck is not null ? SceneIndex.Menu : QuickStart.StartScene(options.Scene, quickStart);
 if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 StartupTiming.Mark(StartupTiming.SceneBuild);
 // The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.
-var loop = new HostLoop(rt, options, window, renderer, script) { QuitSignal = () => signals.Requested };
+var loop = new HostLoop(rt, options, window, renderer, script)
+{
+    QuitSignal = () => signals.Requested,
+    Replay = replayDeck is null ? null : new ReplayControls(replayDeck),
+};
 signals.OnQuit(loop.Quit);
 int code = loop.Run();
 StartupTiming.Mark(StartupTiming.LoopEnd);

@@ -79,7 +79,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     /// <summary>How to start dotnet with a display: directly, through xvfb-run, or not at all.</summary>
-    private static (string File, string[] Args)? Launcher()
+    internal static (string File, string[] Args)? Launcher()
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })

@@ -104,10 +104,10 @@ public sealed partial class RaylibRenderer : IDisposable
 
     private void SetView(Camera camera)
     {
-        var c = camera.Transform.Position;
+        var c = camera.DrawPosition;
         _camX = c.X + camera.DrawOffset.X;
         _camY = c.Y + camera.DrawOffset.Y;
-        _k = _height / (2f * Math.Max(1e-4f, camera.OrthographicSize));
+        _k = _height / (2f * Math.Max(1e-4f, camera.DrawSize));
         _halfW = _width * 0.5f;
         _halfH = _height * 0.5f;
     }
@@ -128,7 +128,7 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             var r = all[i];
             if (!r.IsVisible) continue;
-            _items[n++] = new DrawItem { Renderer = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Position = r.Transform.Position, Sequence = i };
+            _items[n++] = new DrawItem { Renderer = r, Layer = r.SortingLayerIndex, Order = r.SortingOrder, Position = r.DrawPosition, Sequence = i };
         }
         var items = _items.AsSpan(0, n);
         items.Sort();
@@ -150,7 +150,7 @@ public sealed partial class RaylibRenderer : IDisposable
     {
         var t = s.Transform;
         var scale = t.LossyScale;
-        float degrees = t.Rotation;
+        float degrees = s.DrawRotation;
         float sx = s.FlipX ? -scale.X : scale.X;
         float sy = s.FlipY ? -scale.Y : scale.Y;
         float hw = MathF.Abs(s.Size.X * scale.X) * 0.5f * _k;

@@ -393,8 +393,11 @@ public sealed class Runtime
     /// </summary>
     public void HoldSteps(int frames)
     {
-        if (frames > _stepHold) _stepHold = frames;
+        if (HitStopShown && frames > _stepHold) _stepHold = frames;
     }
+
+    /// <summary>False in a run no one watches: a hold there would only make `--frames N` run fewer steps.</summary>
+    public bool HitStopShown { get; set; } = true;
 
     /// <summary>Frames of hit-stop still to come.</summary>
     public int StepHold => _stepHold;

@@ -37,6 +37,8 @@ public sealed class KeyBindings
     [
         (Key.Escape, "back and pause"), (Key.F11, "fullscreen"), (Key.M, "sound on/off"),
         (Key.Enter, "press in menus"), (Key.Space, "press in menus"),
+        // Replay
+        (Key.F5, "saving a replay"), (Key.F6, "saving a GIF"),
     ];
 
     private readonly Key[] _keys = (Key[])Defaults.Clone();

@@ -36,4 +36,23 @@ public sealed class Camera : Component
 
     /// <summary>Half the view width in world units.</summary>
     public float HalfWidth => OrthographicSize * Runtime.Screen.Width / Math.Max(1, Runtime.Screen.Height);
+
+    // Instant replay: a view the host draws from instead of the live one; nothing else reads it.
+    /// <summary>True while <see cref="DrawnPosition"/> and <see cref="DrawnSize"/> replace the live view in drawing.</summary>
+    public bool HasDrawnView { get; private set; }
+    public Vector3 DrawnPosition { get; private set; }
+    /// <summary>Half the view height in world units, as <see cref="OrthographicSize"/>.</summary>
+    public float DrawnSize { get; private set; }
+
+    public void SetDrawnView(Vector3 position, float size)
+    {
+        HasDrawnView = true;
+        DrawnPosition = position;
+        DrawnSize = size;
+    }
+
+    public void ClearDrawnView() => HasDrawnView = false;
+
+    public Vector3 DrawPosition => HasDrawnView ? DrawnPosition : Transform.Position;
+    public float DrawSize => HasDrawnView ? DrawnSize : OrthographicSize;
 }

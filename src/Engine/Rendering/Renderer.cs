@@ -18,6 +18,26 @@ public abstract class Renderer : Component
     public bool Drawn { get; set; } = true;
 
     public bool IsVisible => Drawn && IsActiveAndEnabled;
+
+    // Instant replay: a pose the host draws instead of the transform's; physics never sees it.
+    /// <summary>True while <see cref="DrawnPosition"/> and <see cref="DrawnRotation"/> replace the transform's world pose in drawing.</summary>
+    public bool HasDrawnPose { get; private set; }
+    public System.Numerics.Vector3 DrawnPosition { get; private set; }
+    /// <summary>Degrees, counter-clockwise, as <see cref="Transform.Rotation"/>.</summary>
+    public float DrawnRotation { get; private set; }
+
+    public void SetDrawnPose(System.Numerics.Vector3 position, float degrees)
+    {
+        HasDrawnPose = true;
+        DrawnPosition = position;
+        DrawnRotation = degrees;
+    }
+
+    public void ClearDrawnPose() => HasDrawnPose = false;
+
+    /// <summary>Where the host draws it: the drawn pose while one is set, else the transform's.</summary>
+    public System.Numerics.Vector3 DrawPosition => HasDrawnPose ? DrawnPosition : Transform.Position;
+    public float DrawRotation => HasDrawnPose ? DrawnRotation : Transform.Rotation;
 }
 
 /// <summary>The project's sorting layers, back to front.</summary>

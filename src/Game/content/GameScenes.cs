@@ -84,6 +84,8 @@ public static class GameScenes
 
     public static void BuildFight(Runtime rt)
     {
+        // Replay: a fresh match starts its tape before anything of the build draws.
+        Replay.ReplaySession.Of(rt).FightBuilding(rt, GameManager.instance);
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
         var view = SceneCamera.Build(rt, 7f, SceneSky.Sky);
         rt.CreateObject(Names.SoundEffect).Add<AudioSource>(a => a.Volume = 0.8f).Object.Add<Sound>();
@@ -152,6 +154,8 @@ public static class GameScenes
         FightHud.ScorePlates(rt, hud);
         // Match rules: made last, so the fight's own objects keep their order.
         RoundRulesBuild.Build(rt, hud, blue, red, left, right, loadout);
+        // Replay: the input seam and the instant replay, last, so no earlier part moves in the order.
+        Replay.ReplayParts.Build(rt);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>

@@ -4,6 +4,7 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Fighter;
@@ -60,6 +61,8 @@ public sealed class PlayerDirection : Component
     private SceneObject? _corpsD;
     private DestroyInTime? _shieldLife;
     private BouclierAbility? _shieldGrowth;
+    // Replay
+    private StickSeam? _seam;
 
     protected override void OnFirstActivation()
     {
@@ -76,6 +79,7 @@ public sealed class PlayerDirection : Component
             _shieldGrowth = Shield.GetComponent<BouclierAbility>();
         }
 
+        _seam = Runtime.FindComponent<StickSeam>();
         AI = SkinChoose?.AiSteers(PlayerOneOrTwo) ?? false;
         if (AiMaster) AI = true;
         if (!AI) return;
@@ -96,8 +100,18 @@ public sealed class PlayerDirection : Component
         Charge--;
         stunBras /= 1.4f;
 
-        ReadInput();
-        direction = Normalize(direction + new Vector2(Devx, Devy)) * ability;
+        // Replay: an AI side's output passes the seam, which plays a recorded one back instead.
+        if (AI && _seam is not null && _seam.PlayedAi(this, out var played))
+        {
+            direction = played.Vector;
+            PauseCherche = played.Pace;
+        }
+        else
+        {
+            ReadInput();
+            direction = Normalize(direction + new Vector2(Devx, Devy)) * ability;
+            if (AI) _seam?.NoteAi(this, direction, PauseCherche);
+        }
         if (direction.Y > 0f) direction.Y *= DirectionHaut;
 
         if (IsHuman) RunAbilities(direction.Y);
@@ -214,6 +228,15 @@ public sealed class PlayerDirection : Component
 
     /// <summary>The AI tick, every 0.5 s.</summary>
     public void lul()
+    {
+        // Replay: the tick's samples of the shared generator are skipped as recorded, so every later draw matches.
+        if (_seam is not null && _seam.PlayedDraws(this, out int played)) { Random.Skip(played); return; }
+        long before = Random.Draws;
+        Decide();
+        _seam?.NoteDraws(this, Random.Draws - before);
+    }
+
+    private void Decide()
     {
         if (!IsHuman) { Wander(); return; }
         if (Level <= 3) { R_Ability = 1; R_Shield = 1; }

@@ -119,6 +119,16 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
         IsTouching = false;
     }
 
+    // Replay: a recorded sample put back exactly as the readers saw it, with no limit applied again.
+    internal void Play(Vector2 vector, bool held)
+    {
+        inputVector = new Vector3(vector, 0f);
+        IsTouching = held;
+        if (bgImage is null || joystickKnobImage is null) return;
+        var size = bgImage.RectSize;
+        joystickKnobImage.AnchoredPosition = new Vector2(vector.X * size.X / joystickHandleDistance, vector.Y * size.Y / joystickHandleDistance);
+    }
+
     private void PlaceFinger(Vector2 finger)
     {
         inputVector = unNormalizedInput = new Vector3(finger, 0f);

@@ -9,20 +9,22 @@ public enum SettingKind
     AllowSameColour,
     // Hit feedback amounts.
     HitStop, Shake, Flash, Particles,
+    // Replay
+    InstantReplay,
 }
 
 /// <summary>One row of the settings page: what it changes, its label, and for a key row the action it binds.</summary>
 public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAction Action = BoundAction.Count)
 {
     /// <summary>Rows whose value left/right (and the −/+ buttons) change.</summary>
-    public bool HasValue => Kind is >= SettingKind.EffectsVolume and <= SettingKind.Hints or SettingKind.AllowSameColour
+    public bool HasValue => Kind is >= SettingKind.EffectsVolume and <= SettingKind.Hints or SettingKind.AllowSameColour or SettingKind.InstantReplay
         || Kind is >= SettingKind.HitStop and <= SettingKind.Particles;
 
     /// <summary>The page's rows, the general column first, then the keys, then the way back.</summary>
     public static readonly SettingRow[] All = Build();
 
     /// <summary>How many rows the general column holds (the rest up to Back are the keys column).</summary>
-    public const int GeneralRows = 8 + FeedbackRows;
+    public const int GeneralRows = 9 + FeedbackRows;
 
     /// <summary>Hit feedback: its sliders, at the foot of the general column.</summary>
     public const int FeedbackRows = 4;
@@ -40,6 +42,8 @@ public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAc
             new(SettingKind.Hints, "Hints"),
             // Who is who
             new(SettingKind.AllowSameColour, "Allow the same colour"),
+            // Replay
+            new(SettingKind.InstantReplay, "Instant replay"),
             // Hit feedback.
             new(SettingKind.HitStop, "Hit-stop"),
             new(SettingKind.Shake, "Screen shake"),

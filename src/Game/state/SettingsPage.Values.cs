@@ -36,6 +36,8 @@ public sealed partial class SettingsPage
             case SettingKind.Shake: o.Shake = Stepped(o.Shake, sense * VolumeStep, 0f, 1f); break;
             case SettingKind.Flash: o.Flash = Stepped(o.Flash, sense * VolumeStep, 0f, 1f); break;
             case SettingKind.Particles: o.Particles = Stepped(o.Particles, sense * VolumeStep, 0f, 1f); break;
+            // Replay
+            case SettingKind.InstantReplay: o.InstantReplay = !o.InstantReplay; break;
             case SettingKind.WindowSize:
                 var presets = PlayerOptions.WindowPresets;
                 int next = PresetIndex(o.WindowWidth, o.WindowHeight) + sense;
@@ -95,6 +97,8 @@ public sealed partial class SettingsPage
             SettingKind.Hints => OnOff(o.Hints),
             // Who is who
             SettingKind.AllowSameColour => OnOff(o.AllowSameColour),
+            // Replay
+            SettingKind.InstantReplay => OnOff(o.InstantReplay),
             SettingKind.Key => KeyNames.Display(o.Bindings[r.Action]),
             // Hit feedback.
             SettingKind.HitStop => Percent(o.HitStop),

@@ -21,6 +21,8 @@ public class KeyBindingsTests
     [InlineData(BoundAction.Pause, Key.F11, false, "F11 is kept for fullscreen")]
     [InlineData(BoundAction.BlueRight, Key.Enter, false, "Enter is kept for press in menus")]
     [InlineData(BoundAction.BlueRight, Key.Space, false, "Space is kept for press in menus")]
+    [InlineData(BoundAction.RedDown, Key.F5, false, "F5 is kept for saving a replay")]
+    [InlineData(BoundAction.RedDown, Key.F6, false, "F6 is kept for saving a GIF")]
     [InlineData(BoundAction.BlueUp, Key.None, false, "not a key")]
     [InlineData(BoundAction.Count, Key.I, false, "no such action")]
     public void A_rebinding_is_refused_on_a_clash_naming_the_current_use_and_accepted_otherwise(BoundAction action, Key key, bool ok, string message)

@@ -84,6 +84,7 @@ public sealed class SettingsPageTests : IDisposable
         "Shake" => o.Shake.ToString(CultureInfo.InvariantCulture),
         "Flash" => o.Flash.ToString(CultureInfo.InvariantCulture),
         "Particles" => o.Particles.ToString(CultureInfo.InvariantCulture),
+        "InstantReplay" => o.InstantReplay.ToString(),
         _ => throw new ArgumentException(field),
     };
 
@@ -109,6 +110,8 @@ public sealed class SettingsPageTests : IDisposable
     [InlineData("Screen shake", "click -", "Shake", "0.9", "90%")]
     [InlineData("Hit flash", "click row", "Flash", "1", "100%")]
     [InlineData("Hit particles", "Left Left Left Left Left Left Left Left Left Left Left", "Particles", "0", "0%")]
+    [InlineData("Instant replay", "Enter", "InstantReplay", "False", "Off")]
+    [InlineData("Instant replay", "click row Right", "InstantReplay", "True", "On")]
     public void A_row_changes_its_value_shows_it_and_saves_it(string label, string keys, string field, string expected, string shown)
     {
         var rt = Menu();

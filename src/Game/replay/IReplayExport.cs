@@ -1,0 +1,11 @@
+namespace RagdollDuel.Game.Replay;
+
+/// <summary>
+/// What the host does with a fight's replay: write its file, render its GIF. Each returns the
+/// written file's path, or null when nothing could be written (the host logs why).
+/// </summary>
+public interface IReplayExport
+{
+    string? SaveReplay(ReplaySession session);
+    string? SaveGif(ReplaySession session);
+}
