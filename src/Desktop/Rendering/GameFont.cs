@@ -47,14 +47,14 @@ internal static class GameFont
         return Raylib.GetFontDefault();
     }
 
-    private static void ShareWithShapes(ref Font font)
+    private static unsafe void ShareWithShapes(ref Font font)
     {
         Image atlas = Raylib.LoadImageFromTexture(font.Texture);
         int top = atlas.Height;
         Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhitePatch, 0, 0, new RlColor(0, 0, 0, 0));
         Raylib.ImageDrawRectangle(ref atlas, 0, top, WhitePatch, WhitePatch, RlColor.White);
         Raylib.UnloadTexture(font.Texture);
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        font.Texture = AlphaTexture.Upload(atlas) ?? Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -63,6 +63,19 @@ internal static class GameFont
         // patch bleeds into the glyphs' transparent border (that drew dotted seams across slim slabs).
         const float Speck = 0.01f;
         Raylib.SetShapesTexture(font.Texture, new Rectangle(WhitePatch / 2f, top + WhitePatch / 2f, Speck, Speck));
+        ReleaseGlyphImages(font);
+    }
+
+    /// <summary>The glyphs' own bitmaps stay in memory after the atlas is made; text only needs the atlas.</summary>
+    private static unsafe void ReleaseGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            if (image.Data is null) continue;
+            Raylib.UnloadImage(image);
+            image.Data = null;
+        }
     }
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A and a few typographic marks.</summary>
