@@ -12,17 +12,23 @@ internal static unsafe partial class AlphaTexture
 {
     private const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
 
-    /// <summary>Uploads the alpha of a grey-alpha image, or null when GL's swizzle cannot be set from here.</summary>
-    public static Texture2D? Upload(Image image)
+    /// <summary>
+    /// Uploads the alpha of a grey-alpha image with rows added below it, clear but for an opaque
+    /// patch of <paramref name="patch"/> pixels at their left; null when GL's swizzle cannot be set from here.
+    /// </summary>
+    public static Texture2D? Upload(Image image, int addedRows, int patch)
     {
         if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps != 1 || image.Data is null) return null;
+        int width = image.Width, height = image.Height + addedRows;
         int texels = image.Width * image.Height;
-        var alpha = (byte*)NativeMemory.Alloc((nuint)texels);
+        var alpha = (byte*)NativeMemory.AllocZeroed((nuint)(width * height));
         try
         {
             var source = (byte*)image.Data;
             for (int i = 0; i < texels; i++) alpha[i] = source[2 * i + 1];
-            var single = new Image { Data = alpha, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            for (int y = image.Height; y < Math.Min(height, image.Height + patch); y++)
+                new Span<byte>(alpha + y * width, Math.Min(patch, width)).Fill(255);
+            var single = new Image { Data = alpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             var texture = Raylib.LoadTextureFromImage(single);
             if (texture.Id == 0) return null;
             if (SetSwizzle(texture.Id)) return texture;

@@ -14,6 +14,8 @@ internal static class GameFont
     /// <summary>Glyph height in the atlas: titles are drawn near it, small text is mipmapped down.</summary>
     public const int AtlasSize = 96;
     private const int WhitePatch = 8;
+    /// <summary>Raylib's padding about each glyph in the atlas, in pixels.</summary>
+    private const int GlyphPadding = 4;
 
     private static readonly string[] Candidates =
     [
@@ -34,10 +36,7 @@ internal static class GameFont
         foreach (string path in Candidates)
         {
             if (!File.Exists(path)) continue;
-            int[] codepoints = Codepoints();
-            Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-            ShareWithShapes(ref font);
+            if (FromFile(path) is not { } font) continue;
             log.Write($"font: {path}");
             owned = true;
             return font;
@@ -47,15 +46,46 @@ internal static class GameFont
         return Raylib.GetFontDefault();
     }
 
-    private static unsafe void ShareWithShapes(ref Font font)
+    /// <summary>
+    /// As raylib's LoadFontEx packs a font, but its atlas goes to the GPU once, with the white patch and
+    /// without raylib's copy of every glyph's bitmap (text draws from the atlas alone).
+    /// </summary>
+    private static unsafe Font? FromFile(string path)
     {
-        Image atlas = Raylib.LoadImageFromTexture(font.Texture);
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        int[] codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs,
+        };
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (atlas.Data is null || recs is null)
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFont(font);
+            return null;
+        }
         int top = atlas.Height;
-        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhitePatch, 0, 0, new RlColor(0, 0, 0, 0));
-        Raylib.ImageDrawRectangle(ref atlas, 0, top, WhitePatch, WhitePatch, RlColor.White);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = AlphaTexture.Upload(atlas) ?? Raylib.LoadTextureFromImage(atlas);
+        font.Texture = AlphaTexture.Upload(atlas, WhitePatch, WhitePatch) ?? GreyAlphaWithPatch(ref atlas);
         Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         // A speck in the middle of the patch: every shape vertex then samples (nearly) one texel, so a long
@@ -63,19 +93,16 @@ internal static class GameFont
         // patch bleeds into the glyphs' transparent border (that drew dotted seams across slim slabs).
         const float Speck = 0.01f;
         Raylib.SetShapesTexture(font.Texture, new Rectangle(WhitePatch / 2f, top + WhitePatch / 2f, Speck, Speck));
-        ReleaseGlyphImages(font);
+        return font;
     }
 
-    /// <summary>The glyphs' own bitmaps stay in memory after the atlas is made; text only needs the atlas.</summary>
-    private static unsafe void ReleaseGlyphImages(Font font)
+    /// <summary>Raylib's own grey-alpha texture, where the alpha-only one cannot be made: the atlas grown by the patch below it.</summary>
+    private static Texture2D GreyAlphaWithPatch(ref Image atlas)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            ref var image = ref font.Glyphs[i].Image;
-            if (image.Data is null) continue;
-            Raylib.UnloadImage(image);
-            image.Data = null;
-        }
+        int top = atlas.Height;
+        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhitePatch, 0, 0, new RlColor(0, 0, 0, 0));
+        Raylib.ImageDrawRectangle(ref atlas, 0, top, WhitePatch, WhitePatch, RlColor.White);
+        return Raylib.LoadTextureFromImage(atlas);
     }
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A and a few typographic marks.</summary>
