@@ -44,6 +44,8 @@ public sealed unsafe class GameWindow : IDisposable
         _initLog = log;
         _initVerbose = options.Verbose;
         _lastGlfwError = null;
+        // Packing the font needs no window: it runs while the window opens.
+        GameFont.StartPacking();
         // raylib goes on after GLFW fails and dies in GL calls: its log lines are the only warning.
         Raylib.SetTraceLogCallback(&OnInitTrace);
         using (var screen = ScreenSize.Query())

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -12,33 +13,79 @@ internal static unsafe partial class AlphaTexture
 {
     private const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
 
+    /// <summary>An alpha texture's levels in memory, the full size first, each next one half as large.</summary>
+    public sealed class Levels(nint data, int width, int height, int count, int patchTop)
+    {
+        public nint Data { get; private set; } = data;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public int Count { get; } = count;
+        /// <summary>The first row of the opaque patch.</summary>
+        public int PatchTop { get; } = patchTop;
+
+        public void Free()
+        {
+            NativeMemory.Free((void*)Data);
+            Data = 0;
+        }
+    }
+
     /// <summary>
-    /// Uploads the alpha of a grey-alpha image with rows added below it, clear but for an opaque
-    /// patch of <paramref name="patch"/> pixels at their left; null when GL's swizzle cannot be set from here.
+    /// The alpha of a grey-alpha atlas whose first <paramref name="usedRows"/> rows hold all it draws, with
+    /// an opaque square of <paramref name="patch"/> pixels at the left of its bottom rows: cut to the
+    /// power-of-two height that holds both when that is shorter (raylib sizes its atlases generously),
+    /// else grown by the patch's rows; and its smaller levels, each texel the mean of the four below it
+    /// (what GL's own mipmap generation makes, without compiling the driver's shader for it). No GL: any thread.
     /// </summary>
-    public static Texture2D? Upload(Image image, int addedRows, int patch)
+    public static Levels? Prepare(Image image, int usedRows, int patch)
     {
         if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps != 1 || image.Data is null) return null;
-        int width = image.Width, height = image.Height + addedRows;
-        int texels = image.Width * image.Height;
-        var alpha = (byte*)NativeMemory.AllocZeroed((nuint)(width * height));
-        try
+        int width = image.Width;
+        int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, usedRows + patch));
+        if (height > image.Height) height = image.Height + patch;
+        int kept = Math.Min(image.Height, height);
+        int count = 1 + BitOperations.Log2((uint)Math.Max(width, height));
+        nuint total = 0;
+        for (int i = 0, w = width, h = height; i < count; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (nuint)(w * h);
+        var alpha = (byte*)NativeMemory.AllocZeroed(total);
+        var source = (byte*)image.Data;
+        for (int i = 0, n = width * kept; i < n; i++) alpha[i] = source[2 * i + 1];
+        int patchTop = height - patch;
+        for (int y = patchTop; y < height; y++) new Span<byte>(alpha + y * width, Math.Min(patch, width)).Fill(255);
+        byte* level = alpha;
+        for (int i = 1, w = width, h = height; i < count; i++)
         {
-            var source = (byte*)image.Data;
-            for (int i = 0; i < texels; i++) alpha[i] = source[2 * i + 1];
-            for (int y = image.Height; y < Math.Min(height, image.Height + patch); y++)
-                new Span<byte>(alpha + y * width, Math.Min(patch, width)).Fill(255);
-            var single = new Image { Data = alpha, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            var texture = Raylib.LoadTextureFromImage(single);
-            if (texture.Id == 0) return null;
-            if (SetSwizzle(texture.Id)) return texture;
-            Raylib.UnloadTexture(texture);
-            return null;
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            byte* next = level + w * h;
+            for (int y = 0; y < nh; y++)
+            {
+                byte* r0 = level + Math.Min(2 * y, h - 1) * w, r1 = level + Math.Min(2 * y + 1, h - 1) * w;
+                byte* d = next + y * nw;
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    d[x] = (byte)((((r0[x0] + r0[x1] + 1) >> 1) + ((r1[x0] + r1[x1] + 1) >> 1) + 1) >> 1);
+                }
+            }
+            level = next;
+            (w, h) = (nw, nh);
         }
-        finally
+        return new Levels((nint)alpha, width, height, count, patchTop);
+    }
+
+    /// <summary>Uploads prepared levels as a white texture with their alpha; null when GL's swizzle cannot be set from here.</summary>
+    public static Texture2D? Upload(Levels levels)
+    {
+        var image = new Image
         {
-            NativeMemory.Free(alpha);
-        }
+            Data = (void*)levels.Data, Width = levels.Width, Height = levels.Height, Mipmaps = levels.Count,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0) return null;
+        if (SetSwizzle(texture.Id)) return texture;
+        Raylib.UnloadTexture(texture);
+        return null;
     }
 
     private static bool SetSwizzle(uint id)

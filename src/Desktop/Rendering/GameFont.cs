@@ -29,15 +29,27 @@ internal static class GameFont
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    /// <summary>Loads the font; true when it is a loaded file that must be unloaded.</summary>
+    /// <summary>A font packed into an atlas in memory, not yet on the GPU (raylib's memory, as plain addresses).</summary>
+    private sealed record Packed(string Path, nint Glyphs, nint Recs, Image Atlas, AlphaTexture.Levels? Alpha);
+
+    private static Task<Packed?>? _packing;
+
+    /// <summary>
+    /// Starts packing the font on a worker thread: it needs no window, so it runs while the window opens.
+    /// <see cref="Load"/> takes the result (or packs on the spot when this was not called).
+    /// </summary>
+    public static void StartPacking() => _packing ??= Task.Run(Pack);
+
+    /// <summary>Loads the font; true when it is a loaded file that must be unloaded. Needs an open window.</summary>
     public static unsafe Font Load(Log log, out bool owned)
     {
         owned = false;
-        foreach (string path in Candidates)
+        var packing = _packing;
+        _packing = null;
+        var packed = packing is null ? Pack() : packing.GetAwaiter().GetResult();
+        if (packed is not null && Upload(packed) is { } font)
         {
-            if (!File.Exists(path)) continue;
-            if (FromFile(path) is not { } font) continue;
-            log.Write($"font: {path}");
+            log.Write($"font: {packed.Path}");
             owned = true;
             return font;
         }
@@ -46,11 +58,18 @@ internal static class GameFont
         return Raylib.GetFontDefault();
     }
 
+    private static Packed? Pack()
+    {
+        foreach (string path in Candidates)
+            if (File.Exists(path) && Pack(path) is { } packed) return packed;
+        return null;
+    }
+
     /// <summary>
-    /// As raylib's LoadFontEx packs a font, but its atlas goes to the GPU once, with the white patch and
-    /// without raylib's copy of every glyph's bitmap (text draws from the atlas alone).
+    /// As raylib's LoadFontEx packs a font, without keeping raylib's copy of every glyph's bitmap (text
+    /// draws from the atlas alone).
     /// </summary>
-    private static unsafe Font? FromFile(string path)
+    private static unsafe Packed? Pack(string path)
     {
         byte[] file;
         try { file = File.ReadAllBytes(path); }
@@ -63,30 +82,44 @@ internal static class GameFont
         if (glyphs is null) return null;
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
-        var font = new Font
-        {
-            BaseSize = AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs,
-        };
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        if (atlas.Data is null || recs is null)
+        bool whole = atlas.Data is not null && recs is not null;
+        var alpha = whole ? AlphaTexture.Prepare(atlas, UsedRows(recs, codepoints.Length), WhitePatch) : null;
+        var packed = new Packed(path, (nint)glyphs, (nint)recs, atlas, alpha);
+        if (whole) return packed;
+        Discard(packed);
+        return null;
+    }
+
+    /// <summary>The atlas goes to the GPU once, with the white patch below it; null when it could not.</summary>
+    private static unsafe Font? Upload(Packed packed)
+    {
+        var atlas = packed.Atlas;
+        var font = new Font
         {
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFont(font);
-            return null;
-        }
+            BaseSize = AtlasSize, GlyphCount = Codepoints().Length, GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)packed.Glyphs, Recs = (Rectangle*)packed.Recs,
+        };
         int top = atlas.Height;
-        font.Texture = AlphaTexture.Upload(atlas, WhitePatch, WhitePatch) ?? GreyAlphaWithPatch(ref atlas);
+        var levels = packed.Alpha;
+        if (levels is not null && AlphaTexture.Upload(levels) is { } alpha)
+        {
+            font.Texture = alpha;
+            top = levels.PatchTop;
+        }
+        else font.Texture = GreyAlphaWithPatch(ref atlas);
+        levels?.Free();
         Raylib.UnloadImage(atlas);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
             return null;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps == 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         // A speck in the middle of the patch: every shape vertex then samples (nearly) one texel, so a long
         // thin triangle's texture slope stays tiny and trilinear filtering never picks a mip level where the
@@ -94,6 +127,22 @@ internal static class GameFont
         const float Speck = 0.01f;
         Raylib.SetShapesTexture(font.Texture, new Rectangle(WhitePatch / 2f, top + WhitePatch / 2f, Speck, Speck));
         return font;
+    }
+
+    /// <summary>The atlas rows the glyphs reach, their padding included.</summary>
+    private static unsafe int UsedRows(Rectangle* recs, int count)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        return (int)MathF.Ceiling(bottom) + GlyphPadding;
+    }
+
+    private static unsafe void Discard(Packed packed)
+    {
+        packed.Alpha?.Free();
+        Raylib.UnloadImage(packed.Atlas);
+        Raylib.UnloadFontData((GlyphInfo*)packed.Glyphs, Codepoints().Length);
+        Raylib.MemFree((void*)packed.Recs);
     }
 
     /// <summary>Raylib's own grey-alpha texture, where the alpha-only one cannot be made: the atlas grown by the patch below it.</summary>
