@@ -13,23 +13,6 @@ internal static unsafe partial class AlphaTexture
 {
     private const int Texture2D = 0x0DE1, SwizzleRgba = 0x8E46, One = 1, Red = 0x1903;
 
-    /// <summary>An alpha texture's levels in memory, the full size first, each next one half as large.</summary>
-    public sealed class Levels(nint data, int width, int height, int count, int patchTop)
-    {
-        public nint Data { get; private set; } = data;
-        public int Width { get; } = width;
-        public int Height { get; } = height;
-        public int Count { get; } = count;
-        /// <summary>The first row of the opaque patch.</summary>
-        public int PatchTop { get; } = patchTop;
-
-        public void Free()
-        {
-            NativeMemory.Free((void*)Data);
-            Data = 0;
-        }
-    }
-
     /// <summary>
     /// The alpha of a grey-alpha atlas whose first <paramref name="usedRows"/> rows hold all it draws, with
     /// an opaque square of <paramref name="patch"/> pixels at the left of its bottom rows: cut to the
@@ -37,18 +20,22 @@ internal static unsafe partial class AlphaTexture
     /// else grown by the patch's rows; and its smaller levels, each texel the mean of the four below it
     /// (what GL's own mipmap generation makes, without compiling the driver's shader for it). No GL: any thread.
     /// </summary>
-    public static Levels? Prepare(Image image, int usedRows, int patch)
+    public static AlphaLevels? Prepare(Image image, int usedRows, int patch)
     {
         if (image.Format != PixelFormat.UncompressedGrayAlpha || image.Mipmaps != 1 || image.Data is null) return null;
-        int width = image.Width;
+        return Prepare(new ReadOnlySpan<byte>(image.Data, 2 * image.Width * image.Height), image.Width, image.Height, usedRows, patch);
+    }
+
+    /// <summary>As the image's overload, from grey-alpha texels (two bytes each, rows top first).</summary>
+    public static AlphaLevels Prepare(ReadOnlySpan<byte> source, int width, int sourceHeight, int usedRows, int patch)
+    {
         int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, usedRows + patch));
-        if (height > image.Height) height = image.Height + patch;
-        int kept = Math.Min(image.Height, height);
+        if (height > sourceHeight) height = sourceHeight + patch;
+        int kept = Math.Min(sourceHeight, height);
         int count = 1 + BitOperations.Log2((uint)Math.Max(width, height));
         nuint total = 0;
         for (int i = 0, w = width, h = height; i < count; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (nuint)(w * h);
         var alpha = (byte*)NativeMemory.AllocZeroed(total);
-        var source = (byte*)image.Data;
         for (int i = 0, n = width * kept; i < n; i++) alpha[i] = source[2 * i + 1];
         int patchTop = height - patch;
         for (int y = patchTop; y < height; y++) new Span<byte>(alpha + y * width, Math.Min(patch, width)).Fill(255);
@@ -64,17 +51,19 @@ internal static unsafe partial class AlphaTexture
                 for (int x = 0; x < nw; x++)
                 {
                     int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    // Pairs averaged, then their averages, rounding each time: the software GL's bilinear
+                    // halving, texel for texel (a rounded mean of all four differs by one in places).
                     d[x] = (byte)((((r0[x0] + r0[x1] + 1) >> 1) + ((r1[x0] + r1[x1] + 1) >> 1) + 1) >> 1);
                 }
             }
             level = next;
             (w, h) = (nw, nh);
         }
-        return new Levels((nint)alpha, width, height, count, patchTop);
+        return new AlphaLevels((nint)alpha, width, height, count, patchTop);
     }
 
     /// <summary>Uploads prepared levels as a white texture with their alpha; null when GL's swizzle cannot be set from here.</summary>
-    public static Texture2D? Upload(Levels levels)
+    public static Texture2D? Upload(AlphaLevels levels)
     {
         var image = new Image
         {

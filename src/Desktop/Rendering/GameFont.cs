@@ -30,7 +30,7 @@ internal static class GameFont
     ];
 
     /// <summary>A font packed into an atlas in memory, not yet on the GPU (raylib's memory, as plain addresses).</summary>
-    private sealed record Packed(string Path, nint Glyphs, nint Recs, Image Atlas, AlphaTexture.Levels? Alpha);
+    private sealed record Packed(string Path, nint Glyphs, nint Recs, Image Atlas, AlphaLevels? Alpha);
 
     private static Task<Packed?>? _packing;
 
