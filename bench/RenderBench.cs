@@ -61,8 +61,9 @@ public static class RenderBench
     /// The real fight scene, as the menu's start loads it: the axe against the pickaxe on a hazard arena,
     /// the AI on red against the bot on blue, seeded, a few hundred steps in. A frame's CPU work is its
     /// step and frame callbacks, the renderer recording the frame ("draw calls") and handing it to GL
-    /// ("batch flush", which under software GL includes the driver's vertex and triangle set-up); the swap
-    /// and the wait for the GPU are not counted.
+    /// ("batch flush", which under software GL includes the driver's vertex and triangle set-up); the
+    /// multisample resolve, the swap and the wait for the GPU are not counted there, but are in the whole
+    /// frame's time, told apart.
     /// </summary>
     private static void HeavyFight(TextWriter output, GameWindow window, RaylibRenderer renderer)
     {
@@ -83,6 +84,7 @@ public static class RenderBench
         var step = new double[FightFrames];
         var draw = new double[FightFrames];
         var flush = new double[FightFrames];
+        var whole = new double[FightFrames];
         var blue = rt.Find(Names.BlueTrunk);
         int n = 0, reloads = 0;
         long allocated = 0;
@@ -93,7 +95,7 @@ public static class RenderBench
         for (int i = 0; i < FightFrames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            FightFrame(window, renderer, rt, out double s, out double d, out double f, out long drawBytes);
+            FightFrame(window, renderer, rt, out double s, out double d, out double f, out long drawBytes, out double all);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (blue is not { IsAlive: true })
             {
@@ -103,6 +105,7 @@ public static class RenderBench
                 continue;
             }
             (step[n], draw[n], flush[n]) = (s, d, f);
+            whole[n] = all;
             work[n++] = s + d + f;
             allocated += bytes;
             drawAllocated += drawBytes;
@@ -113,31 +116,35 @@ public static class RenderBench
         Array.Sort(step, 0, n);
         Array.Sort(draw, 0, n);
         Array.Sort(flush, 0, n);
+        Array.Sort(whole, 0, n);
         output.WriteLine($"render: heavy fight (axe vs pickaxe, arena 7, AI 9 vs bot), {n} frames after {FightWarmup}, {rt.Renderers.Count} renderers");
         output.WriteLine($"  CPU frame work   median {Ms(work[n / 2])} ms, p99 {Ms(work[n * 99 / 100])} ms, max {Ms(work[n - 1])} ms (goal <= 0.4 and <= 1.5)");
         output.WriteLine($"  of which, median: step {Ms(step[n / 2])} ms, draw calls {Ms(draw[n / 2])} ms, batch flush {Ms(flush[n / 2])} ms; GL draw calls per frame {NumberText.Format(calls / (float)FightFrames, "0.0")}");
+        output.WriteLine($"  whole frame with the wait for software GL, the resolve and the swap: median {Ms(whole[n / 2])} ms, p99 {Ms(whole[n * 99 / 100])} ms");
         output.WriteLine($"  allocated per frame {Bytes(allocated / (double)n)} B (drawing {Bytes(drawAllocated / (double)n)} B), gen0 collections {NumberText.Format(gen0)} (goal 0 B)");
         output.WriteLine($"  not counted: {NumberText.Format(reloads)} frame(s) that reloaded the scene for a new round, longest {Ms(reloadMs)} ms");
     }
 
     private static void FightFrame(GameWindow window, RaylibRenderer renderer, Runtime rt, out double stepMs, out double drawMs, out double flushMs) =>
-        FightFrame(window, renderer, rt, out stepMs, out drawMs, out flushMs, out _);
+        FightFrame(window, renderer, rt, out stepMs, out drawMs, out flushMs, out _, out _);
 
     private static void FightFrame(GameWindow window, RaylibRenderer renderer, Runtime rt, out double stepMs, out double drawMs, out double flushMs,
-        out long drawBytes)
+        out long drawBytes, out double wholeMs)
     {
         long t0 = Stopwatch.GetTimestamp();
         rt.Tick();
         long t1 = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        Raylib.BeginDrawing();
+        window.BeginFrame();
         renderer.Record(rt);
         long t2 = Stopwatch.GetTimestamp();
         renderer.Submit();
         Rlgl.DrawRenderBatchActive();
         long t3 = Stopwatch.GetTimestamp();
         drawBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        window.EndFrame();
         Raylib.EndDrawing();
+        wholeMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         window.SyncScreen(rt.Screen);
         stepMs = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
         drawMs = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;

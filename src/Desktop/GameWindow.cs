@@ -17,6 +17,7 @@ public sealed unsafe class GameWindow : IDisposable
     private GameWindow(Log log) { _log = log; }
 
     private bool _presented;
+    private MultisampleTarget? _target;
 
     public bool Fullscreen { get; private set; }
 
@@ -36,12 +37,15 @@ public sealed unsafe class GameWindow : IDisposable
     public static GameWindow? Open(DesktopOptions options, Log log, bool frameCap = true, bool vsync = true)
     {
         SetRaylibLogging(options.Verbose);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling of the window's own: it would bring a multisampled depth buffer too (see MultisampleTarget).
+        var flags = ConfigFlags.ResizableWindow;
         if (frameCap && vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         _initLog = log;
         _initVerbose = options.Verbose;
         _lastGlfwError = null;
+        // Packing the font needs no window: it runs while the window opens.
+        GameFont.StartPacking();
         // raylib goes on after GLFW fails and dies in GL calls: its log lines are the only warning.
         Raylib.SetTraceLogCallback(&OnInitTrace);
         using (var screen = ScreenSize.Query())
@@ -65,6 +69,8 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.UnloadImage(icon);
         Raylib.SetTargetFPS(frameCap ? TargetFps : 0);
         var window = new GameWindow(log);
+        window._target = MultisampleTarget.Create(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (window._target is null) log.Write("window: no multisampled buffer; edges are drawn unsmoothed");
         if (options.Fullscreen) window.ToggleFullscreen();
         log.Write($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         return window;
@@ -193,9 +199,10 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Draws one frame; with a path, the finished picture is also saved as a PNG (false if that failed).</summary>
     public bool Present(Runtime rt, RaylibRenderer renderer, string? screenshotPath = null)
     {
-        Raylib.BeginDrawing();
+        BeginFrame();
         renderer.Draw(rt);
         if (OverlayLine is { } line) DrawOverlay(line);
+        EndFrame();
         bool ok = screenshotPath is null || Save(screenshotPath);
         Raylib.EndDrawing();
         if (!_presented)
@@ -217,6 +224,21 @@ public sealed unsafe class GameWindow : IDisposable
         int y = Raylib.GetScreenHeight() - size - 10;
         Raylib.DrawRectangle(0, y - 6, Raylib.GetScreenWidth(), size + 12, new Raylib_cs.Color(0, 0, 0, 150));
         Raylib.DrawText(line, 12, y, size, new Raylib_cs.Color(255, 238, 90, 255));
+    }
+
+    /// <summary>Starts a frame: raylib's, drawn into the multisampled buffer when there is one.</summary>
+    public void BeginFrame()
+    {
+        Raylib.BeginDrawing();
+        _target?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Puts the frame's drawing on the window's back buffer, ready to be read back or shown.</summary>
+    public void EndFrame()
+    {
+        if (_target is null) return;
+        Rlgl.DrawRenderBatchActive();
+        _target.End();
     }
 
     // Read back before the swap: the back buffer holds exactly what this frame drew.
@@ -280,5 +302,9 @@ public sealed unsafe class GameWindow : IDisposable
         return false;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _target?.Dispose();
+        Raylib.CloseWindow();
+    }
 }
