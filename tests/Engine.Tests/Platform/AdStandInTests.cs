@@ -7,7 +7,13 @@ namespace RagdollDuel.Engine.Tests.Platform;
 
 public class AdStandInTests
 {
-    private static Runtime NewRuntime(GameSettings? settings = null) => new(new RuntimeOptions { Seed = 3, Settings = settings ?? new GameSettings() });
+    // The cards are what these tests watch: interstitials fill as the fill settings say.
+    private static Runtime NewRuntime(GameSettings? settings = null)
+    {
+        var s = settings ?? new GameSettings();
+        s.TestInterstitials = true;
+        return new(new RuntimeOptions { Seed = 3, Settings = s });
+    }
 
     /// <summary>One load on either network; what it told and on which step.</summary>
     private static (string What, long Step) LoadAndWait(Runtime rt, bool primary, int maxSteps = 200)
@@ -277,7 +283,7 @@ public class AdStandInTests
     {
         var log = new Log();
         var lines = LogLines.Capture(log);
-        var rt = new Runtime(new RuntimeOptions { Log = log, CatchExceptions = true, Settings = new GameSettings { PrimaryAdLatencySeconds = 0f } });
+        var rt = new Runtime(new RuntimeOptions { Log = log, CatchExceptions = true, Settings = new GameSettings { PrimaryAdLatencySeconds = 0f, TestInterstitials = true } });
         var ad = rt.PrimaryAds.CreateInterstitial("unit");
         ad.OnAdLoaded += () => throw new InvalidOperationException("boom");
         ad.LoadAd(AdRequest.Default());
