@@ -112,7 +112,7 @@ public static class FightHud
         banner.Drawn = false;
         Follow(rt, Art.Label(rt, "EndMessage texte", "K.O.!", new Vector2(0f, 0.75f), 1.1f, Color.White, o.Transform), banner);
         // Round-end feature: the winner in words and the cause, filled in at the knock-out.
-        var headline = Art.Label(rt, "EndMessage vainqueur", "", new Vector2(0f, -0.25f), 0.72f, Color.White, o.Transform);
+        var headline = Art.Label(rt, "EndMessage winner", "", new Vector2(0f, -0.25f), 0.72f, Color.White, o.Transform);
         Follow(rt, headline, banner);
         var cause = Art.Label(rt, "EndMessage cause", "", new Vector2(0f, -1f), 0.4f, Color.White.WithAlpha(0.9f), o.Transform);
         Follow(rt, cause, banner);
