@@ -123,6 +123,28 @@ public class AdStandInTests
         ad = a;
     }
 
+    // The survival continue speaks to the player: no network or unit names on it.
+    [Fact]
+    public void A_rewarded_card_reads_as_a_continue_countdown()
+    {
+        var rt = NewRuntime(new GameSettings { PrimaryAdLatencySeconds = 0f });
+        var video = rt.PrimaryAds.RewardedVideo;
+        video.OnAdLoaded += video.Show;
+        video.LoadAd(AdRequest.Default(), "video-unit-7");
+        for (int i = 0; i < 5 && !rt.AdCard.IsShowing; i++) rt.Tick();
+        var card = rt.AdCard;
+        Assert.True(card.IsShowing);
+        Assert.Equal("CONTINUE", card.Heading);
+        Assert.StartsWith("Continue in 5 s", card.Status);
+        foreach (var text in new[] { card.Heading, card.Detail, card.Status })
+        {
+            Assert.DoesNotContain("video-unit-7", text);
+            Assert.DoesNotContain("primary", text);
+        }
+        rt.Tick(card.StepsLeft);
+        Assert.Equal("Close to continue", card.Status);
+    }
+
     [Fact]
     public void Under_an_interstitial_the_game_neither_steps_nor_sees_input_until_it_is_closed_after_its_timer()
     {
