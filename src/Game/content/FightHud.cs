@@ -167,13 +167,15 @@ public static class FightHud
     public static void SkinBanner(Runtime rt, SceneObject camera)
     {
         // The holder's units are a fiftieth of the view's, so the banner's survival position is in them.
-        var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.2f, Depth), camera.Transform);
+        // Round-end feature: between the round-end banner's top (3.75) and the scores, so it never covers either.
+        var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.55f, Depth), camera.Transform);
         holder.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
         var o = rt.CreateObject(Names.AwardBanner, holder.Transform);
         var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(330f, 70f), new Color(1f, 0.84f, 0.3f, 0.95f), 20);
         banner.CornerRadius = 0.5f;
         banner.OutlineColor = Color.White;
-        banner.OutlineWidth = 4f;
+        // World units, as every outline is: the holder's scale does not shrink it (4 drew a white blob over the screen).
+        banner.OutlineWidth = 0.08f;
         banner.Drawn = false;
         Follow(rt, Art.Label(rt, "SkinSuccess texte", "New accessory!", Vector2.Zero, 32f, Color.White, o.Transform), banner);
     }

@@ -39,6 +39,7 @@ public sealed class RoundEnd : Component
 
     private GameManager? _game;
     private SpriteRenderer? _banner, _award;
+    private TextRenderer? _awardText;
     private bool _awardHeld;
     private Vector3 _blueScale = Vector3.One, _redScale = Vector3.One;
 
@@ -47,6 +48,7 @@ public sealed class RoundEnd : Component
         _game = Find(Names.GameManager)?.GetComponent<GameManager>();
         _banner = GetComponent<SpriteRenderer>();
         _award = Find(Names.AwardBanner)?.GetComponent<SpriteRenderer>();
+        _awardText = _award?.Object.GetComponentInChildren<TextRenderer>();
         if (BlueScore is not null) _blueScale = BlueScore.Transform.LocalScale;
         if (RedScore is not null) _redScale = RedScore.Transform.LocalScale;
     }
@@ -69,6 +71,7 @@ public sealed class RoundEnd : Component
         if (CauseLine is not null) CauseLine.Text = result.CauseText;
         // A draw is nobody's colour.
         if (result.Winner == RoundWinner.Draw && _banner is not null) _banner.Color = new Color(0.45f, 0.45f, 0.5f);
+        HoldAward();
         if (_game is null) return;
         if (result.Winner is RoundWinner.Blue or RoundWinner.Draw) Tick(BlueScore, _game.GaucheVictory);
         if (result.Winner is RoundWinner.Red or RoundWinner.Draw) Tick(RedScore, _game.DroiteVictory);
@@ -103,11 +106,18 @@ public sealed class RoundEnd : Component
         if (Replay is null || !Replay.Play(this)) FinishReplay();
     }
 
-    // Before drawing: an award won at the knock-out waits for the cards.
+    // Before drawing: an award won at the knock-out (or later in the banner) waits for the cards.
     protected override void OnAfterFrame()
     {
-        if (CardsMayShow || _award is not { Drawn: true }) return;
+        if (!CardsMayShow) HoldAward();
+    }
+
+    private void HoldAward()
+    {
+        if (_award is not { Drawn: true }) return;
         _award.Drawn = false;
+        // Its label copies it at the frame's start; this frame's copy goes too.
+        if (_awardText is not null) _awardText.Drawn = false;
         _awardHeld = true;
     }
 

@@ -86,17 +86,21 @@ public class RoundBannerTests
         KnockOut(s.Rt, health ? End.RedBar : End.RedOut);
         // As an accessory won at the knock-out draws it.
         s.Award.Drawn = true;
+        var awardText = s.Rt.Find("SkinSuccess texte")!.GetComponent<TextRenderer>()!;
         int firstCard = -1;
         for (int step = 1; step <= RoundEnd.BannerSteps + 5 && firstCard < 0; step++)
         {
             s.Rt.Tick();
-            if (s.Award.Drawn || s.Rate.Drawn) firstCard = step;
+            if (s.Award.Drawn || awardText.Drawn || s.Rate.Drawn) firstCard = step;
         }
         Assert.True(firstCard >= RoundEnd.BannerSteps - 1, $"a card came {firstCard} steps after the knock-out");
         Assert.Equal(RoundEndPhase.Cards, s.RoundEnd.Phase);
         s.Rt.Tick();
-        Assert.True(s.Award.Drawn);
+        Assert.True(s.Award.Drawn && awardText.Drawn);
         Assert.Equal(!health, s.Rate.Drawn);
+        // Above the banner, below the scores: neither is covered.
+        float awardBottom = s.Award.Transform.Position.Y - 0.7f, bannerTop = s.Banner.Transform.Position.Y + 1.55f;
+        Assert.True(awardBottom >= bannerTop, $"award from {awardBottom}, banner to {bannerTop}");
         Assert.True(s.Banner.Drawn);
     }
 
