@@ -61,7 +61,7 @@ public static class CommandLine
         v => WindowSize(v) ?? Bad<(int, int)?>($"--size: '{Q(v)}' should be WIDTHxHEIGHT, each from 1 to {MaxWindowSide}"));
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen");
     private static readonly Option<bool> Mute = Flag("--mute", "no sound");
-    private static readonly Option<bool> Verbose = Flag("--verbose", "echo the log to stderr");
+    private static readonly Option<bool> Verbose = Flag("--verbose", "echo the log to stderr and keep the internal traces in log.txt");
     private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
         $"start in scene N: {SceneIndex.Menu} menu, {SceneIndex.Fight} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
         v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));

@@ -30,6 +30,11 @@ public sealed class DeviceInput
     private const int LastButton = (int)GamepadButton.RightThumb;
 
     private readonly bool[] _padWasConnected = new bool[InputState.MaxGamepads];
+    private readonly X11Clicks? _clicks;
+    private bool _mouseWasDown;
+
+    /// <summary>With <paramref name="clicks"/>, a click shorter than a frame is read as a tap.</summary>
+    public DeviceInput(X11Clicks? clicks = null) => _clicks = clicks;
 
     /// <summary>Gamepads plugged in or out since the last frame, for the log.</summary>
     public event Action<int, bool>? GamepadChanged;
@@ -47,8 +52,9 @@ public sealed class DeviceInput
         for (int i = 0; i < InputState.MaxGamepads; i++) into.SetGamepad(i, ReadPad(i));
     }
 
-    private static void ReadPointers(InputFrame into, int screenHeight)
+    private void ReadPointers(InputFrame into, int screenHeight)
     {
+        int clicks = _clicks?.TakeClicks() ?? 0;
         // A touch screen also emulates the mouse: when touch points exist they are the truth.
         int touches = Raylib.GetTouchPointCount();
         if (touches > 0)
@@ -57,8 +63,14 @@ public sealed class DeviceInput
                 into.SetFinger(Raylib.GetTouchPointId(i), Flip(Raylib.GetTouchPosition(i), screenHeight));
             return;
         }
-        if (Raylib.IsCursorOnScreen()) into.Pointer = Flip(Raylib.GetMousePosition(), screenHeight);
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) into.SetFinger(0, Flip(Raylib.GetMousePosition(), screenHeight));
+        bool onScreen = Raylib.IsCursorOnScreen();
+        if (onScreen) into.Pointer = Flip(Raylib.GetMousePosition(), screenHeight);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down) into.SetFinger(0, Flip(Raylib.GetMousePosition(), screenHeight));
+        // A whole click raylib never saw: the button was up at both reads and no release came between.
+        else if (clicks > 0 && !_mouseWasDown && !Raylib.IsMouseButtonReleased(MouseButton.Left) && onScreen && Raylib.IsWindowFocused())
+            into.TapFinger(0, Flip(Raylib.GetMousePosition(), screenHeight));
+        _mouseWasDown = down;
     }
 
     private GamepadState ReadPad(int i)

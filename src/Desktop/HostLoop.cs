@@ -40,7 +40,8 @@ public sealed class HostLoop
         _script = script;
         if (window is not null)
         {
-            _devices = new DeviceInput();
+            // Clicks feature: a press and release between two frames still count.
+            _devices = new DeviceInput(X11Clicks.Open());
             // Numbered from 1, as players and the game's notices count pads.
             _devices.GamepadChanged += (i, on) => _rt.Log.Write($"gamepad {i + 1}: {(on ? "connected" : "disconnected")}");
         }

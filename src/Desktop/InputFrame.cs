@@ -12,17 +12,22 @@ public sealed class InputFrame
     public const int MaxFingers = 16;
 
     private readonly RawTouch[] _fingers = new RawTouch[MaxFingers];
+    private readonly RawTouch[] _taps = new RawTouch[MaxFingers];
+    private int _tapCount;
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly GamepadState[] _pads = new GamepadState[InputState.MaxGamepads];
     private int _fingerCount;
 
     public int FingerCount => _fingerCount;
     public ReadOnlySpan<RawTouch> Fingers => _fingers.AsSpan(0, _fingerCount);
+    /// <summary>Fingers that went down and up again since the last frame.</summary>
+    public ReadOnlySpan<RawTouch> Taps => _taps.AsSpan(0, _tapCount);
 
     public void Clear()
     {
         Pointer = null;
         _fingerCount = 0;
+        _tapCount = 0;
         Array.Clear(_keys);
         Array.Clear(_pads);
     }
@@ -39,6 +44,14 @@ public sealed class InputFrame
         if (_fingerCount < MaxFingers) _fingers[_fingerCount++] = new RawTouch(id, position);
     }
 
+    /// <summary>A press and release both since the last frame; a finger also held down wins.</summary>
+    public void TapFinger(int id, Vector2 position)
+    {
+        for (int i = 0; i < _tapCount; i++)
+            if (_taps[i].FingerId == id) return;
+        if (_tapCount < MaxFingers) _taps[_tapCount++] = new RawTouch(id, position);
+    }
+
     public bool IsKeyDown(Key key) => _keys[(int)key];
 
     /// <summary>Presses a key; keys held by any source stay down.</summary>
@@ -53,7 +66,7 @@ public sealed class InputFrame
 
     public void ApplyTo(InputState input)
     {
-        input.BeginFrame(Fingers, ReadOnlySpan<int>.Empty);
+        input.BeginFrame(Fingers, ReadOnlySpan<int>.Empty, Taps);
         input.PointerPosition = Pointer;
         for (int k = 1; k < _keys.Length; k++) input.SetKey((Key)k, _keys[k]);
         for (int i = 0; i < _pads.Length; i++) input.SetGamepad(i, _pads[i]);

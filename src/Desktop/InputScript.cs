@@ -91,8 +91,7 @@ public sealed class InputScript
                     if (w.Length != 3) throw Bad($"'up' takes a finger: {frame} up <finger>");
                     int finger = Finger(w[2], Bad);
                     if (downAt[finger] < 0) throw Bad($"finger {finger} is not down");
-                    // The engine sees fingers held at a frame's start: a lift in the same frame is never seen.
-                    if (downAt[finger] == frame) throw Bad($"finger {finger} went down in frame {frame}; lift it in a later frame");
+                    // A lift in the frame of the press is a click shorter than a frame: played as a tap.
                     downAt[finger] = -1;
                     events.Add(new ScriptEvent(frame, ScriptAction.Up, finger, Vector2.Zero, Key.None, false));
                     break;

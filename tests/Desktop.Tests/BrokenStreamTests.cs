@@ -70,8 +70,8 @@ public sealed class BrokenStreamTests(Xunit.Abstractions.ITestOutputHelper outpu
     [Theory]
     // Full at start: nothing can be written from the first line on.
     [InlineData("--headless --frames 20", 0, "")]
-    // A log with 700 bytes of room in its last page: it fills up during the run.
-    [InlineData("--headless --scene 1 --frames 1500", 4096 - 700, "start: seed 1")]
+    // A log with 150 bytes of room in its last page: it fills up during the run (without --verbose it is short).
+    [InlineData("--headless --scene 1 --frames 1500", 4096 - 150, "start: seed 1")]
     public async Task A_full_data_folder_stops_the_log_with_one_line_and_the_run_goes_on(string line, int logBytes, string logged)
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -34,6 +34,8 @@ public sealed class HostLoopTests
     [InlineData(0, "5 key Escape down\n6 key Escape up\n12 key Enter down", 50, 50, 50, 0, "menu: stay")]
     // Esc on the settings page (opened with a tap on the title page's gear) shuts the page, not the game.
     [InlineData(0, "3 down 0 1162 674\n4 up 0\n10 key Escape down\n11 key Escape up", 30, 30, 30, 0, "settings: closed")]
+    // A click whose press and release fall in one frame still opens the page.
+    [InlineData(0, "3 down 0 1162 674\n3 up 0\n10 key Escape down\n11 key Escape up", 30, 30, 30, 0, "settings: closed")]
     [InlineData(0, "3 key M down\n4 key M up", 10, 10, 10, 0, "sound: off")]
     [InlineData(0, "# nothing", 30, 30, 30, 0, "quit after 30 frames")]
     public void Host_keys_act_once_per_press(int scene, string script, int frames, long framesRun, long stepsRun, int finalScene, string logLine)

@@ -57,7 +57,6 @@ public sealed class InputScriptTests
     [InlineData("5 down 0 1 1\n6 down 0 2 2", 2, "finger 0 is already down")]
     [InlineData("5 move 1 1 1", 1, "finger 1 is not down")]
     [InlineData("5 up 2", 1, "finger 2 is not down")]
-    [InlineData("5 down 0 1 1\n5 up 0", 2, "lift it in a later frame")]
     [InlineData("# ok\n9 key W down\n3 key W up", 3, "frame 3 comes before frame 9")]
     [InlineData("5 key Foo down", 1, "'Foo' is not a key")]
     [InlineData("5 key 3 down", 1, "'3' is not a key")]
@@ -100,6 +99,22 @@ public sealed class InputScriptTests
         }
         Assert.Equal(["-", "-", "100", "100", "120A", "120A", "-A", "-", "-"], seen);
         Assert.True(player.Finished);
+    }
+
+    // A press and lift in one frame was refused; it is now a tap the frame reports beside the held fingers.
+    [Fact]
+    public void A_lift_in_the_frame_of_its_press_plays_as_a_tap()
+    {
+        var player = new ScriptedInput(InputScript.Parse("3 down 0 100 50\n3 up 0\n5 down 1 7 8"));
+        var frame = new InputFrame();
+        var seen = new List<string>();
+        for (int f = 0; f < 7; f++)
+        {
+            frame.Clear();
+            player.Feed(f, frame);
+            seen.Add($"{frame.FingerCount} held, {(frame.Taps.Length == 0 ? "no tap" : $"tap {frame.Taps[0].FingerId} at {frame.Taps[0].Position.X}")}");
+        }
+        Assert.Equal(["0 held, no tap", "0 held, no tap", "0 held, no tap", "0 held, tap 0 at 100", "0 held, no tap", "1 held, no tap", "1 held, no tap"], seen);
     }
 
     [Fact]

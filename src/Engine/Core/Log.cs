@@ -3,8 +3,10 @@ using System.Text;
 namespace RagdollDuel.Engine;
 
 /// <summary>
-/// The engine's debug log: a file sink, stderr when verbose, and listeners for tests. Writing never
-/// throws: a file that cannot be written (a full disk) stops being written, with one line on stderr.
+/// The engine's log: a file sink, stderr when verbose, and listeners for tests. Info lines always reach
+/// the file; debug lines (the game's internal traces) reach the file and stderr only when verbose.
+/// Listeners hear every line. Writing never throws: a file that cannot be written (a full disk) stops
+/// being written, with one line on stderr.
 /// </summary>
 public sealed class Log
 {
@@ -20,7 +22,7 @@ public sealed class Log
     // Reused for each line's bytes; grown for a longer line.
     private byte[] _bytes = new byte[512];
 
-    /// <summary>Echo every line to stderr (the desktop's --verbose).</summary>
+    /// <summary>Echo every line to stderr and keep debug lines in the file (the desktop's --verbose).</summary>
     public bool Verbose { get; set; }
 
     /// <summary>Opens the file lines are appended to; by default as the system appends (<see cref="LogFile"/>).</summary>
@@ -29,8 +31,11 @@ public sealed class Log
     /// <summary>Where verbose lines and the log's own trouble go; null: the process's stderr at the time.</summary>
     public TextWriter? Stderr { get; init; }
 
-    /// <summary>Raised for every line written; tests capture behaviour through it.</summary>
+    /// <summary>Raised for every line written, debug ones included; tests capture behaviour through it.</summary>
     public event Action<string>? Written;
+
+    /// <summary>Raised for every line with its level.</summary>
+    public event Action<LogLevel, string>? WrittenAt;
 
     /// <summary>Appends lines to a file from now on (created if missing). Failure to open is not fatal.</summary>
     public void OpenFile(string path)
@@ -60,16 +65,24 @@ public sealed class Log
         }
     }
 
-    public void Write(string line)
+    /// <summary>A line for people: always in the file.</summary>
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    /// <summary>An internal trace: in the file and on stderr only when verbose.</summary>
+    public void Debug(string line) => Write(LogLevel.Debug, line);
+
+    public void Write(LogLevel level, string line)
     {
         // A line break inside a message (a bad token, an exception text) would forge a second line.
         line = TextEscape.OneLine(line);
+        bool kept = level >= LogLevel.Info || Verbose;
         // Worker threads log too; listeners (tests' plain lists) are called under the same lock.
         lock (_gate)
         {
-            if (_file is not null) Append(line);
+            if (_file is not null && kept) Append(line);
             if (Verbose) ToStderr(line);
             Written?.Invoke(line);
+            WrittenAt?.Invoke(level, line);
         }
     }
 

@@ -57,9 +57,11 @@ public sealed class InputState
 
     /// <summary>
     /// The host's report for a new frame: every finger now down. Fingers that were down and are missing
-    /// have ended; those listed in <paramref name="cancelled"/> were cancelled.
+    /// have ended; those listed in <paramref name="cancelled"/> were cancelled. Fingers in
+    /// <paramref name="tapped"/> went down and up again since the last report: they begin in this frame
+    /// as if still down and end in the next, so a click shorter than a frame is still a click.
     /// </summary>
-    public void BeginFrame(ReadOnlySpan<RawTouch> down, ReadOnlySpan<int> cancelled = default)
+    public void BeginFrame(ReadOnlySpan<RawTouch> down, ReadOnlySpan<int> cancelled = default, ReadOnlySpan<RawTouch> tapped = default)
     {
         // Frame view: ended touches of the last frame are gone now.
         (_previous, _frame) = (_frame, _previous);
@@ -92,6 +94,14 @@ public sealed class InputState
             long serial = _nextSerial++;
             Put(ref next, ref n, new Touch(down[i].FingerId, down[i].Position, Vector2.Zero, TouchPhase.Began) { Serial = serial });
             AddFinger(down[i].FingerId, serial, down[i].Position);
+        }
+        // Absent from the next report, a tap ends there.
+        for (int i = 0; i < tapped.Length; i++)
+        {
+            if (ContainsLive(next, n, tapped[i].FingerId)) continue;
+            long serial = _nextSerial++;
+            Put(ref next, ref n, new Touch(tapped[i].FingerId, tapped[i].Position, Vector2.Zero, TouchPhase.Began) { Serial = serial });
+            AddFinger(tapped[i].FingerId, serial, tapped[i].Position);
         }
         _frame = next;
         _frameCount = n;

@@ -35,6 +35,16 @@ public sealed class GameSettings
     /// <summary>Where activation records are posted; empty keeps them local.</summary>
     public string AppEventsUrl { get; set; } = "";
 
+    // Local-play feature: interstitial cards and the Videos page.
+    /// <summary>
+    /// The stand-in networks fill interstitials only when asked (a test of the ad cards); without it every
+    /// interstitial load answers with nothing, as a network with no ad to give. Rewarded videos and the
+    /// banner follow the fill settings alone.
+    /// </summary>
+    public bool TestInterstitials { get; set; }
+    /// <summary>http(s) address the title page's Videos button opens; empty: the button says there is nothing to show.</summary>
+    public string VideosPageUrl { get; set; } = "";
+
     private delegate bool Reader(GameSettings s, JsonElement e);
 
     private static readonly Dictionary<string, (string Expected, Reader Read)> Keys = new(StringComparer.OrdinalIgnoreCase)
@@ -53,6 +63,9 @@ public sealed class GameSettings
         [nameof(RemoteConfigUrl)] = Text((s, v) => s.RemoteConfigUrl = v),
         [nameof(RemoteConfigTimeoutSeconds)] = Seconds((s, v) => s.RemoteConfigTimeoutSeconds = v),
         [nameof(AppEventsUrl)] = Text((s, v) => s.AppEventsUrl = v),
+        // Local-play feature.
+        [nameof(TestInterstitials)] = Flag((s, v) => s.TestInterstitials = v),
+        [nameof(VideosPageUrl)] = Text((s, v) => s.VideosPageUrl = v),
     };
 
     /// <summary>The settings in the file over the defaults. Never throws; problems are logged.</summary>

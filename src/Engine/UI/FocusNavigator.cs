@@ -4,12 +4,13 @@ namespace RagdollDuel.Engine.UI;
 
 /// <summary>
 /// Moving a keyboard or gamepad focus between buttons: from the focused button to the nearest one that
-/// lies in the pressed direction, preferring buttons straight ahead to ones off to the side.
+/// lies in the pressed direction, a sideways offset counting three times a distance ahead, so a button
+/// along the axis wins over a nearer one well off to the side.
 /// </summary>
 public static class FocusNavigator
 {
     /// <summary>How much a sideways offset counts against a button, relative to distance ahead.</summary>
-    public const float SidewaysWeight = 2f;
+    public const float SidewaysWeight = 3f;
 
     /// <summary>
     /// The index of the button to focus after pressing <paramref name="direction"/> (a unit step such as
@@ -30,6 +31,7 @@ public static class FocusNavigator
             // Only what lies in the pressed direction's half, by a margin so a row's neighbours are not "above".
             if (ahead <= 1e-3f) continue;
             float side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Nothing steeper than about 70° off the axis: Right never climbs to a button overhead.
             if (side > ahead * 3f) continue;
             float score = ahead + side * SidewaysWeight;
             if (score < bestScore)

@@ -5,43 +5,43 @@ namespace RagdollDuel.Game.Ads;
 // The primary network's events: they only log, store or run the reward, and ask again.
 public sealed partial class AdsControll
 {
-    private void HandleInterLoaded() => Log("load inter");
+    private void HandleInterLoaded() => Runtime.Log.Debug("load inter");
 
-    private void HandleInterFailed(string error) => Log("inter load false");
+    private void HandleInterFailed(string error) => Runtime.Log.Debug("inter load false");
 
     private void HandleInterClosed()
     {
         RequestInter();
-        Log("close inter");
+        Runtime.Log.Debug("close inter");
     }
 
-    private void HandleVideoLoaded() => Log("loaded video");
+    private void HandleVideoLoaded() => Runtime.Log.Debug("loaded video");
 
-    private void HandleVideoFailed(string error) => Log("video load false");
+    private void HandleVideoFailed(string error) => Runtime.Log.Debug("video load false");
 
     private void HandleVideoRewarded()
     {
         if (acreward is null) return;
         acreward();
         watch = 0;
-        Log("----- reward");
+        Runtime.Log.Debug("----- reward");
     }
 
     private void HandleVideoClosed()
     {
         watch = 0;
         RequestVideo();
-        Log("--------------co' null ko vay? :" + (acreward is null ? "null" : "reward") + " " + (rewardBasedVideo is null ? "null" : "video"));
-        Log("------ close vide");
+        Runtime.Log.Debug("--------------co' null ko vay? :" + (acreward is null ? "null" : "reward") + " " + (rewardBasedVideo is null ? "null" : "video"));
+        Runtime.Log.Debug("------ close vide");
         acreward = null;
     }
 
     /// <summary>For a scene control that shows the banner: not subscribed at start.</summary>
-    public void HandleBannerLoaded() => Log("banner loaded");
+    public void HandleBannerLoaded() => Runtime.Log.Debug("banner loaded");
 
     public void HandleBannerFailed(string error)
     {
-        Log("banner false");
+        Runtime.Log.Debug("banner false");
         RequestBanner();
     }
 }

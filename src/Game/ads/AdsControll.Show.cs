@@ -38,7 +38,7 @@ public sealed partial class AdsControll
         var video = rewardBasedVideo;
         if (video is null || !video.IsLoaded())
         {
-            Log("------ video chua load");
+            Runtime.Log.Debug("------ video chua load");
             RequestVideo();
             return;
         }

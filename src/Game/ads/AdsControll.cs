@@ -90,17 +90,17 @@ public sealed partial class AdsControll : Component
         if (inter is null)
         {
             inter = Runtime.PrimaryAds.CreateInterstitial(interId);
-            Log("--------- inter is null");
+            Runtime.Log.Debug("--------- inter is null");
         }
         inter.LoadAd(AdsRequest());
-        Log("--------- request inter");
+        Runtime.Log.Debug("--------- request inter");
     }
 
     public void RequestVideo()
     {
         rewardBasedVideo ??= Runtime.PrimaryAds.RewardedVideo;
         rewardBasedVideo.LoadAd(AdsRequest(), videoId);
-        Log("---------- request video");
+        Runtime.Log.Debug("---------- request video");
     }
 
     public void RequestBanner()

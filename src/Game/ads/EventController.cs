@@ -53,7 +53,7 @@ public sealed class EventController : Component
             var status = check.Result;
             if (status != DependencyStatus.Available)
             {
-                Log("Could not resolve all remote configuration dependencies: " + status);
+                Runtime.Log.Debug("Could not resolve all remote configuration dependencies: " + status);
                 return Task.CompletedTask;
             }
             var config = Runtime.RemoteConfig.DefaultInstance;
@@ -79,13 +79,13 @@ public sealed class EventController : Component
                     config.Activate();
                     break;
                 case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
-                    Log("Fetch throttled until " + info.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));
+                    Runtime.Log.Debug("Fetch throttled until " + info.ThrottledEndTime.ToString("O", CultureInfo.InvariantCulture));
                     break;
                 case LastFetchStatus.Failure:
-                    Log("Fetch failed for unknown reason");
+                    Runtime.Log.Debug("Fetch failed for unknown reason");
                     break;
                 case LastFetchStatus.Pending:
-                    Log("Latest Fetch call still pending.");
+                    Runtime.Log.Debug("Latest Fetch call still pending.");
                     break;
             }
             Read(config, FirstKey, ref First_Show_Interstitial_Level);

@@ -20,11 +20,11 @@ internal sealed class SecondarySlot
         Ad = ad;
         ad.Register(owner.Object);
         // Each callback belongs to its own ad: a late close of an old one must not touch the new one.
-        ad.OnLoaded = () => { owner.Log("Interstitial ad loaded."); if (Ad == ad) isLoaded = true; };
-        ad.OnFailed = error => owner.Log("Interstitial ad failed to load with error: " + error);
-        ad.OnImpression = () => owner.Log("Interstitial ad logged impression.");
-        ad.OnClicked = () => owner.Log("Interstitial ad clicked.");
-        ad.OnClosed = () => { owner.Log("Interstitial ad did close."); ad.Dispose(); };
+        ad.OnLoaded = () => { owner.Runtime.Log.Debug("Interstitial ad loaded."); if (Ad == ad) isLoaded = true; };
+        ad.OnFailed = error => owner.Runtime.Log.Debug("Interstitial ad failed to load with error: " + error);
+        ad.OnImpression = () => owner.Runtime.Log.Debug("Interstitial ad logged impression.");
+        ad.OnClicked = () => owner.Runtime.Log.Debug("Interstitial ad clicked.");
+        ad.OnClosed = () => { owner.Runtime.Log.Debug("Interstitial ad did close."); ad.Dispose(); };
         ad.Load();
     }
 
@@ -38,7 +38,7 @@ internal sealed class SecondarySlot
             isLoaded = false;
             return;
         }
-        owner.Log("InterstitialAlt Ad not loaded!");
+        owner.Runtime.Log.Debug("InterstitialAlt Ad not loaded!");
         Load(owner);
         if (primary is null) return;
         if (AdsControll.inter is { } inter && inter.IsLoaded()) inter.Show();

@@ -5,6 +5,7 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Look;
+using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;
@@ -38,7 +39,7 @@ public static class FightHud
         red.Transform.Parent!.Object.SetActive(false);
         var scores = (Score(rt, camera, "ScoreGauche", FighterSide.Blue, -1f), Score(rt, camera, "ScoreDroite", FighterSide.RedSide, 1f));
         RunScore(rt, camera, blue);
-        EndMessage(rt, camera);
+        EndMessage(rt, camera, scores.Item1, scores.Item2);
         RatePrompt(rt, camera);
         SkinBanner(rt, camera);
         EndOfRun(rt, camera);
@@ -97,16 +98,31 @@ public static class FightHud
         });
     }
 
-    /// <summary>The round's end: a banner in the winner's colour, hidden until then.</summary>
-    private static void EndMessage(Runtime rt, SceneObject camera)
+    /// <summary>
+    /// The round's end: a banner in the winner's colour, hidden until then, naming the winner and the
+    /// cause under the knock-out; its sequence ticks the winner's score up and keeps the cards back.
+    /// </summary>
+    private static void EndMessage(Runtime rt, SceneObject camera, SceneObject blueScore, SceneObject redScore)
     {
         var o = rt.CreateObject(Names.EndMessage, new Vector3(0f, 2.2f, Depth), camera.Transform);
-        var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(7.5f, 2.1f), Color.White, 10);
+        var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(10f, 3.1f), Color.White, 10);
         banner.CornerRadius = 0.35f;
         banner.OutlineColor = Color.White;
         banner.OutlineWidth = 0.08f;
         banner.Drawn = false;
-        Follow(rt, Art.Label(rt, "EndMessage texte", "K.O.!", new Vector2(0f, -0.05f), 1.5f, Color.White, o.Transform), banner);
+        Follow(rt, Art.Label(rt, "EndMessage texte", "K.O.!", new Vector2(0f, 0.75f), 1.1f, Color.White, o.Transform), banner);
+        // Round-end feature: the winner in words and the cause, filled in at the knock-out.
+        var headline = Art.Label(rt, "EndMessage winner", "", new Vector2(0f, -0.25f), 0.72f, Color.White, o.Transform);
+        Follow(rt, headline, banner);
+        var cause = Art.Label(rt, "EndMessage cause", "", new Vector2(0f, -1f), 0.4f, Color.White.WithAlpha(0.9f), o.Transform);
+        Follow(rt, cause, banner);
+        o.Add<RoundEnd>(r =>
+        {
+            r.Headline = headline;
+            r.CauseLine = cause;
+            r.BlueScore = blueScore.GetComponent<TextRenderer>();
+            r.RedScore = redScore.GetComponent<TextRenderer>();
+        });
     }
 
     /// <summary>
@@ -151,13 +167,15 @@ public static class FightHud
     public static void SkinBanner(Runtime rt, SceneObject camera)
     {
         // The holder's units are a fiftieth of the view's, so the banner's survival position is in them.
-        var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.2f, Depth), camera.Transform);
+        // Round-end feature: between the round-end banner's top (3.75) and the scores, so it never covers either.
+        var holder = rt.CreateObject("SkinSuccess cadre", new Vector3(0f, 4.55f, Depth), camera.Transform);
         holder.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1f);
         var o = rt.CreateObject(Names.AwardBanner, holder.Transform);
         var banner = Overlay(o, SpriteShape.RoundedRectangle, new Vector2(330f, 70f), new Color(1f, 0.84f, 0.3f, 0.95f), 20);
         banner.CornerRadius = 0.5f;
         banner.OutlineColor = Color.White;
-        banner.OutlineWidth = 4f;
+        // World units, as every outline is: the holder's scale does not shrink it (4 drew a white blob over the screen).
+        banner.OutlineWidth = 0.08f;
         banner.Drawn = false;
         Follow(rt, Art.Label(rt, "SkinSuccess texte", "New accessory!", Vector2.Zero, 32f, Color.White, o.Transform), banner);
     }

@@ -51,7 +51,7 @@ public sealed class Ai_HP : Component
 
     protected override void OnContactBegin(Collision collision)
     {
-        Log("AI collision");
+        Runtime.Log.Debug("AI collision");
         var other = collision.Object;
         if (other.Tag == Tags.Weapon && !HasTouch)
         {

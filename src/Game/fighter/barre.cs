@@ -50,6 +50,8 @@ public sealed class barre : Component
 
     private RigidBody? _blueHead, _redHead;
     private SpriteRenderer? _endSprite;
+    // Round-end feature: the HUD's sequence, told who won.
+    private RoundEnd? _roundEnd;
 
     protected override void OnFirstActivation()
     {
@@ -62,6 +64,7 @@ public sealed class barre : Component
         _blueHead = Find(Names.BlueHead)?.GetComponent<RigidBody>();
         _redHead = Find(Names.RedHead)?.GetComponent<RigidBody>();
         survivalSystem ??= Runtime.FindComponent<SurvivorMapGeneration>(includeInactive: true);
+        _roundEnd = Runtime.FindComponent<RoundEnd>(includeInactive: true);
     }
 
     private float BestScore => Runtime.Store.GetFloat("HighScore", 0f);
@@ -177,6 +180,9 @@ public sealed class barre : Component
             gm.AddSkinRandom();
         }
         else gm.DroiteVictory++;
+        // Round-end feature: the other bar empty too is still this bar's round, as counted above.
+        var cause = AutreJoueurVie is { Hp: <= 0f } ? RoundCause.BothBars : RoundCause.HealthBar;
+        RoundEnd.Announce(Runtime, _roundEnd, new RoundResult(playerOne ? RoundWinner.Blue : RoundWinner.Red, cause));
     }
 
     private void SurvivalEnd()

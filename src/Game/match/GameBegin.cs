@@ -160,7 +160,7 @@ public sealed partial class GameBegin : Component
         do
         {
             arena = random.Range(minMap, 32);
-            log.Write("Random Sans HP");
+            log.Debug("Random Sans HP");
         } while (arena == ArenaTable.Random || arena == 22);
         return arena;
     }

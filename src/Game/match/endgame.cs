@@ -50,6 +50,9 @@ public sealed class endgame : Component
     private readonly List<Collider> _colliders = [];
     private readonly List<endgame> _zones = [];
     private readonly List<TransisionScene> _overlays = [];
+    // Round-end feature: the HUD's sequence (none in small scenes) and a rate prompt waiting for its turn.
+    private RoundEnd? _roundEnd;
+    private bool _promptWaits;
 
     protected override void OnFirstActivation()
     {
@@ -66,6 +69,7 @@ public sealed class endgame : Component
         rbjoueur2 = Find(Names.RedHead)?.GetComponent<RigidBody>();
         _blueHeadSprite = rbjoueur1?.GetComponent<SpriteRenderer>();
         _redHeadSprite = rbjoueur2?.GetComponent<SpriteRenderer>();
+        _roundEnd = Runtime.FindComponent<RoundEnd>(includeInactive: true);
     }
 
     /// <summary>Switches off every collider of the zone.</summary>
@@ -91,17 +95,30 @@ public sealed class endgame : Component
         bool boot = other.GetComponent<IBoot>() is not null;
         // The dagger's slash carries a side's layer but is no body part.
         bool slice = other.Name == teleportKnife.SliceName;
+        bool blue = false, red = false;
         if ((other.Layer == GameLayers.RedParts && !slice) || (boot && other.Layer != GameLayers.BluePowerWeapons))
+        {
             EndRound(blueWins: true, RateAfterRounds + 1);
+            blue = true;
+        }
         if ((other.Layer == GameLayers.BlueParts && !slice) || (boot && other.Layer != GameLayers.RedPowerWeapons))
+        {
             EndRound(blueWins: false, 0);
+            red = true;
+        }
         if (trigger && Bomb && other.Layer == GameLayers.PassThrough && other.Transform.Parent is { } parent)
         {
             string root = parent.Object.Name;
-            if (root == Names.BlueRoot) EndRound(blueWins: false, 0);
-            if (root == Names.RedRoot) EndRound(blueWins: true, RateFromRoundsByBomb);
+            if (root == Names.BlueRoot) { EndRound(blueWins: false, 0); red = true; }
+            if (root == Names.RedRoot) { EndRound(blueWins: true, RateFromRoundsByBomb); blue = true; }
         }
+        if (blue && red) Announce(RoundWinner.Draw, RoundCause.BothKnockedOut);
+        else if (blue) Announce(RoundWinner.Blue, RoundCause.KnockOutZone);
+        else if (red) Announce(RoundWinner.Red, RoundCause.KnockOutZone);
     }
+
+    /// <summary>Once per decided round, after its counters have moved: the log line and the banner.</summary>
+    private void Announce(RoundWinner winner, RoundCause cause) => RoundEnd.Announce(Runtime, _roundEnd, new RoundResult(winner, cause));
 
     /// <summary>
     /// The round is over: this zone or another decided it, or a health bar did (both switch every
@@ -126,6 +143,7 @@ public sealed class endgame : Component
         if (RoundDecided) return;
         if (blueLoses) EndRound(blueWins: false, 0);
         else EndRound(blueWins: true, RateAfterRounds + 1);
+        Announce(blueLoses ? RoundWinner.Red : RoundWinner.Blue, RoundCause.KnockOutZone);
     }
 
     /// <param name="rateFrom">Round count from which a blue win opens the rate prompt.</param>
@@ -150,7 +168,12 @@ public sealed class endgame : Component
         if (blueWins) gm.GaucheVictory++;
         else gm.DroiteVictory++;
         gm.AddSkinRandom();
-        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0) SetPrompt(true);
+        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0)
+        {
+            // With a round-end sequence the prompt waits until the banner has been read.
+            if (_roundEnd is null) SetPrompt(true);
+            else _promptWaits = true;
+        }
     }
 
     /// <summary>Open: the buttons answer and the picture shows, the joysticks make room.</summary>
@@ -165,6 +188,11 @@ public sealed class endgame : Component
 
     protected override void OnStep()
     {
+        if (_promptWaits && _roundEnd is { CardsMayShow: true })
+        {
+            _promptWaits = false;
+            SetPrompt(true);
+        }
         if (timeToReset < 2) return;
         timeToReset--;
         if (timeToReset == OverlaysOffAt) OverlaysOff();

@@ -39,7 +39,7 @@ public sealed class MatchRulesPanel : Component
         _rows.Settle(Runtime.Input);
         _rows.SetFocus(0);
         ShowValues();
-        Log("match rules: open");
+        Runtime.Log.Debug("match rules: open");
     }
 
     public void Close()
@@ -48,7 +48,7 @@ public sealed class MatchRulesPanel : Component
         IsOpen = false;
         _changedFrame = Runtime.FrameCount;
         Panel?.SetActive(false);
-        Log("match rules: " + MatchRuleRow.Summary(Runtime.Options));
+        Runtime.Log.Debug("match rules: " + MatchRuleRow.Summary(Runtime.Options));
     }
 
     protected override void OnFrame()

@@ -96,19 +96,19 @@ public sealed class MatchWinPage : Component
         {
             case Rematch:
                 _chosen = true;
-                Log("match: rematch");
+                Runtime.Log.Debug("match: rematch");
                 MatchFlow.Rematch(Runtime);
                 break;
             case ChangeFighters:
                 if (_game is null) return;
                 _chosen = true;
-                Log("match: change fighters");
+                Runtime.Log.Debug("match: change fighters");
                 _game.ChangeFighters();
                 break;
             case Menu:
                 if (_game is null) return;
                 _chosen = true;
-                Log("match: menu");
+                Runtime.Log.Debug("match: menu");
                 _game.Home();
                 break;
         }

@@ -45,7 +45,7 @@ public sealed partial class GameManager
 
     private void ShowPrivacy()
     {
-        Log("Privacy Police");
+        Runtime.Log.Debug("Privacy Police");
         ShowGdp();
     }
 

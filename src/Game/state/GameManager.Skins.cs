@@ -22,10 +22,10 @@ public sealed partial class GameManager
         int bit = 1 << k;
         if ((SkinNumber & bit) != 0)
         {
-            Log("SKIN déja possédé");
+            Runtime.Log.Debug("SKIN déja possédé");
             return;
         }
-        Log("New SKIN");
+        Runtime.Log.Debug("New SKIN");
         Runtime.Store.SetInt("skin", SkinNumber + bit);
         SkinNumber = Runtime.Store.GetInt("skin", 1);
 

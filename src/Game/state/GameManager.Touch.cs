@@ -47,7 +47,7 @@ public sealed partial class GameManager
         {
             case Names.HealthLabel: case Names.HealthToggle: ToggleHealthBar(); break;
             case Names.AiLevel: NextAiLevel(); break;
-            case Names.Videos: MaybeInterstitial(2); break;
+            case Names.Videos: MaybeInterstitial(2); Find(Names.Videos)?.GetComponent<VideosButton>()?.Press(); break;
             case Names.AcceptConsent: AnswerConsent(1); break;
             case Names.RefuseConsent: AnswerConsent(0); break;
             case Names.Privacy: ShowPrivacy(); break;
@@ -70,8 +70,8 @@ public sealed partial class GameManager
             case Names.Go: Go(); break;
             case Names.Settings: OpenSettings(); break;
             case Names.Weaponize: TransitionTimerHome = TransitionSteps; CharCustomize = true; break;
-            case Names.NextBlueColour: Click(); ResetMenuScreen = true; Log("skin bleu"); player1Skin = NextColour(red: false, +1); ColourFighter(red: false); break;
-            case Names.PreviousBlueColour: ResetMenuScreen = true; Click(); player1Skin = NextColour(red: false, -1); Log("skin bleu"); ColourFighter(red: false); break;
+            case Names.NextBlueColour: Click(); ResetMenuScreen = true; Runtime.Log.Debug("skin bleu"); player1Skin = NextColour(red: false, +1); ColourFighter(red: false); break;
+            case Names.PreviousBlueColour: ResetMenuScreen = true; Click(); player1Skin = NextColour(red: false, -1); Runtime.Log.Debug("skin bleu"); ColourFighter(red: false); break;
             case Names.NextRedColour: ResetMenuScreen = true; Click(); player2Skin = NextColour(red: true, +1); ColourFighter(red: true); break;
             case Names.PreviousRedColour: ResetMenuScreen = true; Click(); player2Skin = NextColour(red: true, -1); ColourFighter(red: true); break;
             // Match rules.
@@ -249,7 +249,7 @@ public sealed partial class GameManager
             Survival = false;
             CharCustomize = false;
         }
-        else Log("Full BUG home");
+        else Runtime.Log.Debug("Full BUG home");
         TwoPlayerSurvival = false;
         AiVsAi = false;
     }
@@ -257,12 +257,12 @@ public sealed partial class GameManager
     /// <summary>The sound button: mutes or restores the master volume, and the host's mute with it.</summary>
     public void ToggleSound()
     {
-        Log(" hit");
+        Runtime.Log.Debug(" hit");
         if (Volume == VolumeMax)
         {
             SoundStop?.SetActive(true);
             Volume = 0f;
-            Log("Son = 0");
+            Runtime.Log.Debug("Son = 0");
             RememberMute(true);
         }
         else
@@ -276,7 +276,7 @@ public sealed partial class GameManager
     private void ColourFighter(bool red)
     {
         int index = red ? player2Skin : player1Skin;
-        if (index == 0) Log("WHITE");
+        if (index == 0) Runtime.Log.Debug("WHITE");
         var colour = FighterColours.At(index);
         SceneObject? preview;
         if (red) { skinColor2 = colour; preview = Skin2 ??= Find(Names.RedStickPreview); }

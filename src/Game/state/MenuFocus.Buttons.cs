@@ -13,6 +13,7 @@ public sealed partial class MenuFocus
     // Per button, filled when a page opens or a focus moves: its centre on screen and whether it may take the focus.
     private Vector2[] _centres = [];
     private bool[] _usable = [];
+    private MenuIdle?[] _idle = [];
     // Per button, the prompt it belongs to (none, the quit prompt, the consent prompt): a prompt keeps the focus.
     private Page?[] _prompt = [];
     private Camera? _camera;
@@ -26,8 +27,10 @@ public sealed partial class MenuFocus
         _centres = new Vector2[_buttons.Count];
         _usable = new bool[_buttons.Count];
         _prompt = new Page?[_buttons.Count];
+        _idle = new MenuIdle?[_buttons.Count];
         for (int i = 0; i < _buttons.Count; i++)
         {
+            _idle[i] = _buttons[i].Object.GetComponent<MenuIdle>();
             var t = _buttons[i].Object.Transform;
             if (Quit is not null && t.IsChildOf(Quit.Transform)) _prompt[i] = Page.Quit;
             else if (Consent is not null && t.IsChildOf(Consent.Transform)) _prompt[i] = Page.Consent;
@@ -50,7 +53,10 @@ public sealed partial class MenuFocus
         }
     }
 
-    private bool Usable(int i) => i >= 0 && _buttons[i].Up && _prompt[i] == (_page is Page.Quit or Page.Consent ? _page : null);
+    // A greyed option row (its switch does not apply now) takes no focus.
+    private bool Usable(int i) => i >= 0 && _buttons[i].Up && !Greyed(i) && _prompt[i] == (_page is Page.Quit or Page.Consent ? _page : null);
+
+    private bool Greyed(int i) => _idle[i] is { Greyed: true };
 
     private Vector2 ScreenCentre(FocusButton b) =>
         _camera is null ? Vector2.Zero : _camera.WorldToScreen(b.Object.Transform.Position);

@@ -23,9 +23,12 @@ public sealed class MenuIdle : Component
         if (Track is not null) _track = Track.Color;
     }
 
+    /// <summary>Neither state shows: the row is greyed and takes no key focus.</summary>
+    public bool Greyed => On is { ActiveSelf: false } && Off is { ActiveSelf: false };
+
     protected override void OnFrame()
     {
-        bool idle = On is { ActiveSelf: false } && Off is { ActiveSelf: false };
+        bool idle = Greyed;
         if (idle == _idle) return;
         _idle = idle;
         if (Label is not null) Label.Color = idle ? _label.WithAlpha(_label.A * IdleAlpha) : _label;

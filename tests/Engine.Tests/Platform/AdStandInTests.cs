@@ -7,7 +7,13 @@ namespace RagdollDuel.Engine.Tests.Platform;
 
 public class AdStandInTests
 {
-    private static Runtime NewRuntime(GameSettings? settings = null) => new(new RuntimeOptions { Seed = 3, Settings = settings ?? new GameSettings() });
+    // The cards are what these tests watch: interstitials fill as the fill settings say.
+    private static Runtime NewRuntime(GameSettings? settings = null)
+    {
+        var s = settings ?? new GameSettings();
+        s.TestInterstitials = true;
+        return new(new RuntimeOptions { Seed = 3, Settings = s });
+    }
 
     /// <summary>One load on either network; what it told and on which step.</summary>
     private static (string What, long Step) LoadAndWait(Runtime rt, bool primary, int maxSteps = 200)
@@ -115,6 +121,28 @@ public class AdStandInTests
         a.OnAdLoaded += a.Show;
         a.LoadAd(AdRequest.Default());
         ad = a;
+    }
+
+    // The survival continue speaks to the player: no network or unit names on it.
+    [Fact]
+    public void A_rewarded_card_reads_as_a_continue_countdown()
+    {
+        var rt = NewRuntime(new GameSettings { PrimaryAdLatencySeconds = 0f });
+        var video = rt.PrimaryAds.RewardedVideo;
+        video.OnAdLoaded += video.Show;
+        video.LoadAd(AdRequest.Default(), "video-unit-7");
+        for (int i = 0; i < 5 && !rt.AdCard.IsShowing; i++) rt.Tick();
+        var card = rt.AdCard;
+        Assert.True(card.IsShowing);
+        Assert.Equal("CONTINUE", card.Heading);
+        Assert.StartsWith("Continue in 5 s", card.Status);
+        foreach (var text in new[] { card.Heading, card.Detail, card.Status })
+        {
+            Assert.DoesNotContain("video-unit-7", text);
+            Assert.DoesNotContain("primary", text);
+        }
+        rt.Tick(card.StepsLeft);
+        Assert.Equal("Close to continue", card.Status);
     }
 
     [Fact]
@@ -277,7 +305,7 @@ public class AdStandInTests
     {
         var log = new Log();
         var lines = LogLines.Capture(log);
-        var rt = new Runtime(new RuntimeOptions { Log = log, CatchExceptions = true, Settings = new GameSettings { PrimaryAdLatencySeconds = 0f } });
+        var rt = new Runtime(new RuntimeOptions { Log = log, CatchExceptions = true, Settings = new GameSettings { PrimaryAdLatencySeconds = 0f, TestInterstitials = true } });
         var ad = rt.PrimaryAds.CreateInterstitial("unit");
         ad.OnAdLoaded += () => throw new InvalidOperationException("boom");
         ad.LoadAd(AdRequest.Default());

@@ -53,6 +53,18 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    // Local play: no test interstitials and no videos page unless the file asks.
+    [Theory]
+    [InlineData("{}", false, "")]
+    [InlineData("{\"TestInterstitials\": true, \"VideosPageUrl\": \"https://videos.example/duel\"}", true, "https://videos.example/duel")]
+    [InlineData("{\"testinterstitials\": false}", false, "")]
+    public void Test_interstitials_and_the_videos_page_are_off_unless_asked(string text, bool testCards, string videos)
+    {
+        var s = LoadText(text);
+        Assert.Equal((testCards, videos), (s.TestInterstitials, s.VideosPageUrl));
+        Assert.Empty(_log.Lines);
+    }
+
     [Theory]
     [InlineData("{\"StorePageUrl\": ")]
     [InlineData("")]

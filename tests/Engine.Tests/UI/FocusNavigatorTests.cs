@@ -27,6 +27,8 @@ public class FocusNavigatorTests
     [InlineData("far:300,0 from:0,0 near:120,0", "from", "right", "near")]
     // Nearly in line but further wins over nearer but well off to the side.
     [InlineData("from:0,0 aside:60,80 ahead:180,10", "from", "right", "ahead")]
+    // The selection page's stick-hand row: the red panel along the row wins over the health switch up and to the right.
+    [InlineData("from:640,218 up:789,326 along:940,264", "from", "right", "along")]
     // A button level with the focus is not "above" it, even when nothing else is.
     [InlineData("from:0,0 level:150,0.0005", "from", "up", "from")]
     // Steeply to the side is outside the pressed direction's reach.

@@ -74,6 +74,37 @@ public class PointerTests
         Assert.Equal(new[] { "down 50,50", "up 50,50" }, left.Events);
     }
 
+    // A press and release inside one frame: the host reports a tap; it is a down, then an up a frame later.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_click_shorter_than_a_frame_is_still_a_down_and_an_up(int stepsInTheTapsFrame)
+    {
+        var (rt, left, right) = TwoPads();
+        var stepTouches = new List<TouchPhase>();
+        rt.Build(() => rt.CreateObject("Watch").Add<StepWatch>(w => w.Phases = stepTouches));
+        rt.Input.BeginFrame(ReadOnlySpan<RawTouch>.Empty, ReadOnlySpan<int>.Empty, [new RawTouch(0, new(50, 50))]);
+        rt.RunFrame(stepsInTheTapsFrame);
+        rt.Input.BeginFrame(ReadOnlySpan<RawTouch>.Empty);
+        rt.RunFrame(1);
+        rt.Input.BeginFrame(ReadOnlySpan<RawTouch>.Empty);
+        rt.RunFrame(1);
+        Assert.Equal(new[] { "down 50,50", "up 50,50" }, left.Events);
+        Assert.Empty(right.Events);
+        // Per-step code sees it begin and end too.
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], stepTouches);
+    }
+
+    private sealed class StepWatch : Component
+    {
+        public List<TouchPhase> Phases = null!;
+
+        protected override void OnStep()
+        {
+            for (int i = 0; i < Runtime.Input.TouchCount; i++) Phases.Add(Runtime.Input.GetTouch(i).Phase);
+        }
+    }
+
     [Fact]
     public void Layout_reads_in_screen_pixels_and_scales_with_the_screen()
     {

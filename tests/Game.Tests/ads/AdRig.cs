@@ -17,7 +17,8 @@ internal sealed class AdRig
 
     public AdRig(Action<GameSettings>? settings = null, IRemoteConfig? remote = null, bool noad = false, int seed = 1)
     {
-        var s = new GameSettings { PrimaryAdLatencySeconds = 0f, SecondaryAdLatencySeconds = 0f };
+        // The cards are what these tests watch: interstitials fill as the fill settings say.
+        var s = new GameSettings { PrimaryAdLatencySeconds = 0f, SecondaryAdLatencySeconds = 0f, TestInterstitials = true };
         settings?.Invoke(s);
         var log = new Log();
         // The remote-config worker logs too.

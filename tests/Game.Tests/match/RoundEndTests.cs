@@ -185,6 +185,19 @@ public class RoundEndTests
         Assert.Equal((rounds, blueWins, redWins), rig.Counters);
     }
 
+    [Theory]
+    [InlineData(GameLayers.RedParts, false, "round: blue wins (knock-out zone)")]
+    [InlineData(GameLayers.BlueParts, false, "round: red wins (knock-out zone)")]
+    [InlineData(GameLayers.BlueWeapons, true, "round: draw (both knocked out)")]
+    public void A_decided_contact_writes_one_round_line(int layer, bool boot, string line)
+    {
+        var rig = new Rig();
+        rig.Part(layer, boot: boot);
+        Assert.True(rig.Land());
+        rig.Rt.Tick(3);
+        Assert.Equal([line], rig.Log.Where(l => l.StartsWith("round:")).ToList());
+    }
+
     [Fact]
     public void A_contact_for_two_rules_ends_the_round_twice_in_rule_order()
     {

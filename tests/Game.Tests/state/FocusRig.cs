@@ -27,7 +27,7 @@ internal sealed class FocusRig
     {
         var log = new Log();
         log.Written += Log.Add;
-        var noAds = new GameSettings { PrimaryAdFill = adFill, SecondaryAdFill = adFill };
+        var noAds = new GameSettings { PrimaryAdFill = adFill, SecondaryAdFill = adFill, TestInterstitials = adFill };
         Rt = new Runtime(new RuntimeOptions
         {
             Seed = seed, Log = log, AudioBackend = Audio, Settings = noAds,

@@ -193,8 +193,8 @@ public sealed class MenuFocusTests
     [InlineData(Tags.TwoPlayers, Names.NextArena, "Enter", true)]
     [InlineData(Tags.TwoPlayers, Names.HealthLabel, "Enter", true)]
     [InlineData(Tags.TwoPlayers, Names.HealthToggle, "Space", true)]
-    [InlineData(Tags.TwoPlayers, Names.SameRandomWeapon, "Enter", true)]
-    [InlineData(Tags.TwoPlayers, Names.StickHandOption, "Space", true)]
+    // The stick-hand row applies to one player only; in two-player play it is greyed (see below).
+    [InlineData(Tags.OnePlayer, Names.StickHandOption, "Space", true)]
     [InlineData(Tags.TwoPlayers, "Son", "Enter", true)]
     [InlineData(Tags.TwoPlayers, Names.Go, "Enter", true)]
     [InlineData(Tags.TwoPlayers, "home", "Space", true)]
@@ -220,6 +220,38 @@ public sealed class MenuFocusTests
         pressed.Rt.Tick(45);
         Assert.Equal(changes, tapped.Snapshot(draw: false) != start);
         Assert.Equal(tapped.Snapshot(), pressed.Snapshot());
+    }
+
+    // Greyed rows (the option does not apply to these choices) once took the focus; now they never do.
+    [Theory]
+    [InlineData(Tags.TwoPlayers, Names.SameRandomWeapon)]
+    [InlineData(Tags.TwoPlayers, Names.StickHandOption)]
+    [InlineData(Tags.OnePlayer, Names.SameRandomWeapon)]
+    public void A_greyed_row_never_takes_the_focus(string mode, string greyed)
+    {
+        var rig = new FocusRig().Open(mode);
+        Assert.True(rig.Button(greyed).GetComponent<MenuIdle>()!.Greyed, $"{greyed} is greyed");
+        Assert.False(rig.Focus.FocusOn(0, greyed));
+        // From every row of the centre panel, every direction.
+        foreach (var start in new[] { Names.HealthLabel, Names.HealthToggle, Names.StickHandOption, Names.Go, Names.PreviousArena, Names.NextArena })
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                if (!rig.Focus.FocusOn(0, start)) continue;
+                rig.Press(key);
+                Assert.NotEqual(greyed, rig.Focused(0));
+            }
+    }
+
+    [Fact]
+    public void Right_from_the_stick_hand_row_goes_right_not_up()
+    {
+        var rig = new FocusRig().Open(Tags.OnePlayer);
+        Assert.True(rig.Focus.FocusOn(0, Names.StickHandOption));
+        var from = rig.ScreenOf(rig.Button(Names.StickHandOption));
+        rig.Press(Key.Right);
+        var to = rig.ScreenOf(rig.Button(rig.Focused(0)!));
+        Assert.True(to.X - from.X > 200f, $"{rig.Focused(0)} at {to} is not to the right of {from}");
+        Assert.True(MathF.Abs(to.Y - from.Y) < (to.X - from.X) * 0.5f, $"{rig.Focused(0)} at {to} is not along the row");
     }
 
     [Fact]

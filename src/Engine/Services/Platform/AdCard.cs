@@ -48,8 +48,11 @@ public sealed class AdCard
     /// <summary>Cards shown since the runtime started.</summary>
     public int ShownCount { get; private set; }
 
-    public string Heading => "PLACEHOLDER AD";
-    public string Detail => $"{Network} network - {(Kind == AdCardKind.Interstitial ? "interstitial" : "rewarded video")} - unit {UnitId}";
+    /// <summary>The big line: a test interstitial says what it is; the rewarded continue speaks to the player.</summary>
+    public string Heading => Kind == AdCardKind.Interstitial ? "PLACEHOLDER AD" : "CONTINUE";
+    public string Detail => Kind == AdCardKind.Interstitial
+        ? $"{Network} network - interstitial - unit {UnitId}"
+        : "Your run goes on after a short wait";
 
     /// <summary>The countdown line under the heading.</summary>
     public string Status
@@ -60,7 +63,7 @@ public sealed class AdCard
             int seconds = (int)Math.Ceiling(StepsLeft * (double)_rt.StepLength - 1e-9);
             if (Kind == AdCardKind.Interstitial)
                 return StepsLeft > 0 ? $"You can close this ad in {NumberText.Format(seconds)} s" : "Close the ad to go back to the game";
-            return RewardGranted ? "Reward earned: close to continue" : $"Reward in {NumberText.Format(seconds)} s; closing now gives nothing";
+            return RewardGranted ? "Close to continue" : $"Continue in {NumberText.Format(seconds)} s (closing now ends the run)";
         }
     }
 

@@ -23,6 +23,8 @@ public sealed class LocalPrimaryAds : IPrimaryAdNetwork
     public string AppId { get; private set; } = "";
 
     internal AdSupply Supply => new(_rt.Settings.PrimaryAdFill, _rt.Settings.PrimaryAdLatencySeconds, _rt.Settings.PrimaryAdFail);
+    /// <summary>Interstitials fill only when the settings ask for test cards.</summary>
+    internal AdSupply InterstitialSupply => Supply with { Fill = _rt.Settings.PrimaryAdFill && _rt.Settings.TestInterstitials };
 
     public void Initialize(string appId)
     {
@@ -88,7 +90,7 @@ internal sealed class LocalPrimaryInterstitial(LocalPrimaryAds network, string u
     public event Action<string>? OnAdFailedToLoad;
     public event Action? OnAdClosed;
 
-    public void LoadAd(AdRequest request) => StartLoad(network.Queue, network.Supply);
+    public void LoadAd(AdRequest request) => StartLoad(network.Queue, network.InterstitialSupply);
     public bool IsLoaded() => Loaded;
 
     public void Show()
@@ -101,7 +103,7 @@ internal sealed class LocalPrimaryInterstitial(LocalPrimaryAds network, string u
         if (network.Runtime.AdCard.Open(AdCardKind.Interstitial, LocalPrimaryAds.NetworkName, UnitId, this)) Consume();
     }
 
-    protected override AdSupply CurrentSupply => network.Supply;
+    protected override AdSupply CurrentSupply => network.InterstitialSupply;
     protected override void Succeeded() => OnAdLoaded?.Invoke();
     protected override void Failed(string error) => OnAdFailedToLoad?.Invoke(error);
 

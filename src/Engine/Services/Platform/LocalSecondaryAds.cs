@@ -16,7 +16,8 @@ public sealed class LocalSecondaryAds : ISecondaryAdNetwork
 
     internal Runtime Runtime { get; }
     internal LocalAdQueue Queue { get; }
-    internal AdSupply Supply => new(Runtime.Settings.SecondaryAdFill, Runtime.Settings.SecondaryAdLatencySeconds, Runtime.Settings.SecondaryAdFail);
+    // The network only has interstitials: they fill only when the settings ask for test cards.
+    internal AdSupply Supply => new(Runtime.Settings.SecondaryAdFill && Runtime.Settings.TestInterstitials, Runtime.Settings.SecondaryAdLatencySeconds, Runtime.Settings.SecondaryAdFail);
 
     public ISecondaryInterstitial CreateInterstitial(string placementId) => new LocalSecondaryInterstitial(this, placementId);
 }

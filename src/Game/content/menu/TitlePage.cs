@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Look;
+using RagdollDuel.Game.State;
 using static RagdollDuel.Game.Content.MenuKit;
 using static RagdollDuel.Game.Content.MenuScene;
 
@@ -75,6 +76,12 @@ internal static class TitlePage
         Icon(rt, b, SpriteShape.RoundedRectangle, new Vector2(-0.85f, 0f), new Vector2(0.62f, 0.46f), Color.White);
         Poly(rt, b, new Vector2(-0.83f, 0f), new Vector2(0.22f, 0.24f), new Color(0.9f, 0.22f, 0.2f), [new(-0.5f, -0.5f), new(0.5f, 0f), new(-0.5f, 0.5f)], 4);
         Text(rt, "Youtube texte", "Videos", new Vector2(0.35f, 0f), 0.42f, Color.White, b.Transform, shadow: false);
+        // Videos feature: the notice above the button when there is no page to open.
+        var pill = Icon(rt, b, SpriteShape.RoundedRectangle, new Vector2(2.3f, 1.05f), new Vector2(5.4f, 0.7f), Art.Ink.WithAlpha(0.85f), 6);
+        pill.CornerRadius = 0.5f;
+        var notice = Text(rt, "Youtube notice", VideosButton.NothingToShow, new Vector2(2.3f, 1.05f), 0.36f, Color.White, b.Transform, shadow: false);
+        notice.SortingOrder = 7;
+        b.Add<VideosButton>(v => { v.Text = notice; v.Pill = pill; });
     }
 
     /// <summary>The settings button beside the sound switch: a gear, eight teeth round a hub with a hole.</summary>

@@ -68,7 +68,7 @@ public sealed partial class Boomerang
         if (timeRecoverBoomerang <= 0) return;
         timeRecoverBoomerang--;
         if (timeRecoverBoomerang != RecallAt - 1) return;
-        Log(RecallLine);
+        Runtime.Log.Debug(RecallLine);
         rb?.AddForce(ToArm * retrunspeed * RecallBoost, ForceMode.Impulse);
         if (!Held) timeRecoverBoomerang = RecallRepeat;
     }

@@ -90,7 +90,7 @@ public sealed class InfinityGauntlet : CooldownWeapon
             case Meteors2: if (MeteorLOL is not null) MeteorLOL.Enable = true; break;
             case TimeStop3:
                 Cast(Ralentissement, null, Vector2.Zero);
-                Log(TimeStopLine);
+                Runtime.Log.Debug(TimeStopLine);
                 break;
             case Confusion4: Confuse(); break;
             default: Cast(Rayon, _ray, aim * RayImpulse); break;

@@ -29,7 +29,7 @@ public sealed class disemblr : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (Eletric) return;
-        Log("Electric force");
+        Runtime.Log.Debug("Electric force");
         int own = Object.Layer, theirs = other.Object.Layer;
         bool blueOnRed = own == GameLayers.BlueWeapons && theirs == GameLayers.RedParts;
         bool redOnBlue = own == GameLayers.RedWeapons && theirs == GameLayers.BlueParts;

@@ -39,7 +39,7 @@ public sealed class FighterPhasing
             if (!c.Enabled) continue;
             c.Enabled = false;
             _switchedOff.Add(c);
-            log.Write("transparent");
+            log.Debug("transparent");
         }
         _colliders.Clear();
     }
@@ -64,7 +64,7 @@ public sealed class FighterPhasing
             foreach (var c in _colliders)
             {
                 c.Enabled = true;
-                log.Write("Solide");
+                log.Debug("Solide");
             }
             _colliders.Clear();
         }
@@ -74,7 +74,7 @@ public sealed class FighterPhasing
             {
                 if (!c.IsAlive) continue;
                 c.Enabled = true;
-                log.Write("Solide");
+                log.Debug("Solide");
             }
         }
         _switchedOff.Clear();
