@@ -6,6 +6,12 @@ namespace RagdollDuel.Game.Match;
 /// </summary>
 public interface IRoundReplay
 {
-    /// <summary>Starts the replay; false when there is nothing to play. When it is over it calls <see cref="RoundEnd.FinishReplay"/>.</summary>
+    /// <summary>The player wants a replay this round: the banner then stays alone only for its first second.</summary>
+    bool Wanted { get; }
+
+    /// <summary>
+    /// Starts the replay within <see cref="RoundEnd.ReplayRoom"/> steps; false when there is nothing to
+    /// play. When it is over it calls <see cref="RoundEnd.FinishReplay"/>.
+    /// </summary>
     bool Play(RoundEnd roundEnd);
 }

@@ -15,6 +15,14 @@ public sealed class RoundEnd : Component
 {
     /// <summary>Steps the banner is shown alone (1.8 s) before anything may cover the screen.</summary>
     public const int BannerSteps = 90;
+    /// <summary>Steps the banner is shown alone before a replay (its first second).</summary>
+    public const int ReplayBannerSteps = 50;
+    /// <summary>Steps from the round's end to the reload the countdown brings.</summary>
+    public const int ReloadSteps = endgame.ResetSteps - 2;
+    /// <summary>Steps a waiting card keeps before the reload when a replay comes first (1.5 s).</summary>
+    public const int CardSteps = 75;
+    /// <summary>Steps left free before the reload, so the live scene is drawn at its end.</summary>
+    public const int MarginSteps = 4;
     /// <summary>Steps the winner's score takes to settle after its pop (0.6 s).</summary>
     public const int PopSteps = 30;
     /// <summary>The score's size at the start of its pop, times its own.</summary>
@@ -36,11 +44,16 @@ public sealed class RoundEnd : Component
     public int Steps { get; private set; }
     /// <summary>Cards (award, rate prompt) may be drawn: the round is on, or its banner is over.</summary>
     public bool CardsMayShow => Phase is RoundEndPhase.Idle or RoundEndPhase.Cards;
+    /// <summary>Steps a replay may take from now and still leave a waiting card its time before the reload.</summary>
+    public int ReplayRoom => Math.Max(0, ReloadSteps - Steps - MarginSteps - (_awardHeld || _cardWaits ? CardSteps : 0));
+
+    /// <summary>A card (the rate prompt) waits for its turn: a replay leaves it room.</summary>
+    public void CardWaits() => _cardWaits = true;
 
     private GameManager? _game;
     private SpriteRenderer? _banner, _award;
     private TextRenderer? _awardText;
-    private bool _awardHeld;
+    private bool _awardHeld, _cardWaits;
     private Vector3 _blueScale = Vector3.One, _redScale = Vector3.One;
 
     protected override void OnFirstActivation()
@@ -90,6 +103,7 @@ public sealed class RoundEnd : Component
     {
         if (Phase != RoundEndPhase.Replay) return;
         Phase = RoundEndPhase.Cards;
+        ShowBanner(true);
         ReplayDone?.Invoke(this);
         if (_awardHeld && _award is not null) _award.Drawn = true;
         _awardHeld = false;
@@ -100,10 +114,19 @@ public sealed class RoundEnd : Component
         if (Phase == RoundEndPhase.Idle) return;
         Steps++;
         Pop();
-        if (Phase != RoundEndPhase.Banner || Steps < BannerSteps) return;
+        if (Phase != RoundEndPhase.Banner || Steps < (Replay is { Wanted: true } ? ReplayBannerSteps : BannerSteps)) return;
         Phase = RoundEndPhase.Replay;
         BannerDone?.Invoke(this);
         if (Replay is null || !Replay.Play(this)) FinishReplay();
+        // The replay shows the blow again: the banner steps aside until it is over.
+        else ShowBanner(false);
+    }
+
+    private void ShowBanner(bool shown)
+    {
+        if (_banner is not null) _banner.Drawn = shown;
+        if (Headline is not null) Headline.Drawn = shown;
+        if (CauseLine is not null) CauseLine.Drawn = shown;
     }
 
     // Before drawing: an award won at the knock-out (or later in the banner) waits for the cards.

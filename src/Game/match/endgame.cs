@@ -172,7 +172,11 @@ public sealed class endgame : Component
         {
             // With a round-end sequence the prompt waits until the banner has been read.
             if (_roundEnd is null) SetPrompt(true);
-            else _promptWaits = true;
+            else
+            {
+                _promptWaits = true;
+                _roundEnd.CardWaits();
+            }
         }
     }
 

@@ -77,23 +77,37 @@ public class RoundBannerTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void No_card_is_drawn_until_the_banner_has_been_read(bool health)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void No_card_is_drawn_until_the_banner_has_been_read_and_the_replay_is_over(bool health, bool instantReplay)
     {
         // Seven rounds before: a blue win asks for a rating.
         var s = Start(health, roundsBefore: 7);
+        s.Rt.Options.InstantReplay = instantReplay;
         KnockOut(s.Rt, health ? End.RedBar : End.RedOut);
         // As an accessory won at the knock-out draws it.
         s.Award.Drawn = true;
         var awardText = s.Rt.Find("SkinSuccess texte")!.GetComponent<TextRenderer>()!;
         int firstCard = -1;
-        for (int step = 1; step <= RoundEnd.BannerSteps + 5 && firstCard < 0; step++)
+        bool replayed = false, bannerOverReplay = false;
+        for (int step = 1; step < RoundEnd.ReloadSteps - 2 && firstCard < 0; step++)
         {
             s.Rt.Tick();
+            if (s.RoundEnd.Phase == RoundEndPhase.Replay)
+            {
+                replayed = true;
+                bannerOverReplay |= s.Banner.Drawn;
+            }
             if (s.Award.Drawn || awardText.Drawn || s.Rate.Drawn) firstCard = step;
         }
-        Assert.True(firstCard >= RoundEnd.BannerSteps - 1, $"a card came {firstCard} steps after the knock-out");
+        int banner = instantReplay ? RoundEnd.ReplayBannerSteps : RoundEnd.BannerSteps;
+        Assert.True(firstCard >= banner - 1, $"a card came {firstCard} steps after the knock-out");
+        Assert.Equal(instantReplay, replayed);
+        Assert.False(bannerOverReplay, "the banner covered the replay");
+        // A replay leaves a waiting card its time before the reload.
+        Assert.True(RoundEnd.ReloadSteps - firstCard >= RoundEnd.CardSteps, $"cards from step {firstCard} only");
         Assert.Equal(RoundEndPhase.Cards, s.RoundEnd.Phase);
         s.Rt.Tick();
         Assert.True(s.Award.Drawn && awardText.Drawn);
@@ -108,6 +122,9 @@ public class RoundBannerTests
     private sealed class StepReplay(int steps) : IRoundReplay
     {
         public int Started = -1;
+
+        // Keeps the banner's own length, as when the player turned the instant replay off.
+        public bool Wanted => false;
 
         public bool Play(RoundEnd roundEnd)
         {
