@@ -53,7 +53,9 @@ public sealed class RoundEnd : Component
     private GameManager? _game;
     private SpriteRenderer? _banner, _award;
     private TextRenderer? _awardText;
-    private bool _awardHeld, _cardWaits;
+    private bool _awardHeld, _cardWaits, _bannerAside;
+    /// <summary>World units the banner moves up, out of every view, while a replay plays.</summary>
+    private const float AsideHeight = 1000f;
     private Vector3 _blueScale = Vector3.One, _redScale = Vector3.One;
 
     protected override void OnFirstActivation()
@@ -122,11 +124,12 @@ public sealed class RoundEnd : Component
         else ShowBanner(false);
     }
 
+    // Moved out of sight, not hidden: parts of the fight read the banner's being drawn as the round being over.
     private void ShowBanner(bool shown)
     {
-        if (_banner is not null) _banner.Drawn = shown;
-        if (Headline is not null) Headline.Drawn = shown;
-        if (CauseLine is not null) CauseLine.Drawn = shown;
+        if (_banner is null || _bannerAside == !shown) return;
+        _bannerAside = !shown;
+        _banner.Transform.LocalPosition += new Vector3(0f, shown ? -AsideHeight : AsideHeight, 0f);
     }
 
     // Before drawing: an award won at the knock-out (or later in the banner) waits for the cards.

@@ -98,7 +98,7 @@ public class RoundBannerTests
             if (s.RoundEnd.Phase == RoundEndPhase.Replay)
             {
                 replayed = true;
-                bannerOverReplay |= s.Banner.Drawn;
+                bannerOverReplay |= s.Banner.Transform.Position.Y < 100f;
             }
             if (s.Award.Drawn || awardText.Drawn || s.Rate.Drawn) firstCard = step;
         }
