@@ -10,6 +10,7 @@ switch (what)
     case "physics": PhysicsBench.Run(output); break;
     case "render": RenderBench.Run(output); break;
     case "fight" when args.Length > 1 && args[1] == "real": RealFightBench.Run(output); break;
+    case "profile": ComponentProfile.Run(output, real: args.Contains("real"), loopOnly: args.Contains("loop"), steps: args.Contains("loop") ? 100_000 : 10_000); break;
     case "startup": StartupBench.Run(output, args[1..]); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
