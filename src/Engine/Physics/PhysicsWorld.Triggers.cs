@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
     /// <summary>False only without <paramref name="makePairs"/>, for a candidate that would make a new pair.</summary>
     private bool TriggerCandidate(int proxyId, bool makePairs)
     {
-        var f = _broadPhase.SceneProxy(proxyId).Fixture;
+        var f = _broadPhase.SceneFixture(proxyId);
         // The fixtures' filter bits are the matrix as of this step's start: the cheapest test first.
         if ((f.CollisionCategories & _queryTriggerMask) == 0) return true;
         var t = _queryTrigger!;
