@@ -33,20 +33,49 @@ public static class ComponentProfile
             return;
         }
 
+        // A typical step's time, with the clocks on: steps much slower (the process put aside on a busy
+        // machine, a round's reload) are left out of the tallies, which are sums and would take their noise.
+        var probe = new long[2000];
+        for (int i = 0; i < probe.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            rt.Tick();
+            probe[i] = Stopwatch.GetTimestamp() - t0;
+            reloaded?.Invoke();
+        }
+        long typical = StepTiming.Median(probe);
+
         var ticks = new Dictionary<(string Kind, Type Type), long>();
+        var keptTicks = new Dictionary<(string Kind, Type Type), long>();
+        var keptCalls = new Dictionary<(string Kind, Type Type), long>();
         var laps = new long[(int)Phase.Count];
         var calls = new Dictionary<(string Kind, Type Type), long>();
         rt.Lifecycle.ProfileTicks = ticks;
         rt.Lifecycle.ProfileCalls = calls;
         rt.Physics.PhaseTicks = laps;
+        var keptLaps = new long[laps.Length];
         long whole = 0;
+        int kept = 0;
         for (int i = 0; i < steps; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             rt.Tick();
-            whole += Stopwatch.GetTimestamp() - t0;
-            reloaded?.Invoke();
+            long t = Stopwatch.GetTimestamp() - t0;
+            bool reload = reloaded?.Invoke() ?? false;
+            if (reload || t > 2 * typical)
+            {
+                // Back to the tallies before this step.
+                Array.Copy(keptLaps, laps, laps.Length);
+                foreach (var key in new List<(string, Type)>(ticks.Keys)) { ticks[key] = keptTicks.GetValueOrDefault(key); calls[key] = keptCalls.GetValueOrDefault(key); }
+                continue;
+            }
+            whole += t;
+            kept++;
+            Array.Copy(laps, keptLaps, laps.Length);
+            foreach (var (key, v) in ticks) keptTicks[key] = v;
+            foreach (var (key, v) in calls) keptCalls[key] = v;
         }
+        steps = kept;
         rt.Lifecycle.ProfileTicks = null;
         rt.Lifecycle.ProfileCalls = null;
         // The clock pair's own cost, taken off each call.
@@ -61,7 +90,7 @@ public static class ComponentProfile
         long physics = 0, callbacks = 0;
         foreach (var t in laps) physics += t;
         foreach (var t in ticks.Values) callbacks += t;
-        output.WriteLine($"profile {(real ? "fight real" : "fight")}: {steps} steps, % of Aether's own World.Step work");
+        output.WriteLine($"profile {(real ? "fight real" : "fight")}: {steps} steps kept (none slower than twice the typical), % of Aether's own World.Step work");
         for (int p = 0; p < laps.Length; p++)
             if (p != (int)Phase.Aether) output.WriteLine($"  physics {(Phase)p,-18} {Share(laps[p])}");
         var rows = new List<KeyValuePair<(string Kind, Type Type), long>>(ticks);
