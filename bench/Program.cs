@@ -2,6 +2,7 @@ using RagdollDuel.Bench;
 
 // Usage: dotnet run -c Release --project bench -- [engine|physics|fight [real]|survival|render|startup|all]
 //        dotnet run -c Release --project bench -- tournament [options] (see TournamentBench.Usage)
+//        dotnet run -c Release --project bench -- profile [real] [loop] (callbacks by type and physics phases; loop: plain steps for perf)
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 switch (what)
@@ -25,7 +26,7 @@ switch (what)
         StartupBench.Run(output, []);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, tournament or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, profile, tournament or all)");
         return 2;
 }
 return 0;
