@@ -75,7 +75,7 @@ public static class FightBench
     }
 
     /// <summary>The menu, the quick start into the fight, and for the larger case more fighters on a wider ground.</summary>
-    private static Runtime StartFight(int extraPerSide)
+    internal static Runtime StartFight(int extraPerSide)
     {
         var rt = new Runtime(new RuntimeOptions { Seed = 1 });
         GameScenes.Register(rt);

@@ -2,6 +2,7 @@ using RagdollDuel.Bench;
 
 // Usage: dotnet run -c Release --project bench -- [engine|physics|fight [real]|survival|render|startup|all]
 //        dotnet run -c Release --project bench -- tournament [options] (see TournamentBench.Usage)
+//        dotnet run -c Release --project bench -- profile [real] [loop] (callbacks by type and physics phases; loop: plain steps for perf)
 var what = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 switch (what)
@@ -10,6 +11,7 @@ switch (what)
     case "physics": PhysicsBench.Run(output); break;
     case "render": RenderBench.Run(output); break;
     case "fight" when args.Length > 1 && args[1] == "real": RealFightBench.Run(output); break;
+    case "profile": ComponentProfile.Run(output, real: args.Contains("real"), loopOnly: args.Contains("loop"), steps: args.Contains("loop") ? 100_000 : 10_000); break;
     case "startup": StartupBench.Run(output, args[1..]); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
@@ -24,7 +26,7 @@ switch (what)
         StartupBench.Run(output, []);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, tournament or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, profile, tournament or all)");
         return 2;
 }
 return 0;

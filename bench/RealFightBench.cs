@@ -58,7 +58,7 @@ public static class RealFightBench
             $"  {what}: {b.Frame} B outside reloads ({b.Frame / (double)StartSteps:0.0} B/step), physics step {b.Physics} B, of which Aether World.Step {b.Aether} B; {b.Reloads / 2} reloads, {b.ReloadBytes} B"));
 
     /// <summary>One fight and the bot steering blue, put back on the new round's stick after each reload.</summary>
-    private sealed class LiveFight
+    internal sealed class LiveFight
     {
         private Runtime _rt = null!;
         private SceneObject? _blue;

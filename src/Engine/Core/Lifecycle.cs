@@ -9,6 +9,12 @@ internal sealed class Lifecycle
     private readonly List<Component> _step = new();
     private readonly List<Component> _frame = new();
     private readonly List<Component> _afterFrame = new();
+    private readonly LiveList _liveInput = new(), _liveStep = new(), _liveFrame = new(), _liveAfterFrame = new();
+    /// <summary>
+    /// Bumped whenever a component is started, enabled, disabled or destroyed, or the lists compact:
+    /// a live list older than this is rebuilt before its next pass.
+    /// </summary>
+    private int _stateVersion;
     private readonly List<Component> _startQueue = new();
     private readonly List<SceneObject> _pendingActivation = new();
     private int _buildDepth;
@@ -52,10 +58,10 @@ internal sealed class Lifecycle
         _all.Add(c);
         var flags = CallbackFlags.Of(c.GetType());
         TimerService.Prepare(c.GetType());
-        if (flags.Input) _input.Add(c);
-        if (flags.Step) _step.Add(c);
-        if (flags.Frame) _frame.Add(c);
-        if (flags.AfterFrame) _afterFrame.Add(c);
+        if (flags.Input) Append(_input, _liveInput, c);
+        if (flags.Step) Append(_step, _liveStep, c);
+        if (flags.Frame) Append(_frame, _liveFrame, c);
+        if (flags.AfterFrame) Append(_afterFrame, _liveAfterFrame, c);
         _rt.ComponentAdded(c);
         if (!Building && c.Object.ActiveInScene) CreateAndEnable(c);
     }
@@ -80,6 +86,7 @@ internal sealed class Lifecycle
             var c = comps[i];
             if (!c.InEnabledState) continue;
             c.InEnabledState = false;
+            _stateVersion++;
             Call(c, CallbackKind.Disabled);
         }
     }
@@ -90,6 +97,7 @@ internal sealed class Lifecycle
         else if (c.InEnabledState)
         {
             c.InEnabledState = false;
+            _stateVersion++;
             Call(c, CallbackKind.Disabled);
         }
     }
@@ -99,6 +107,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         c.IsDestroyed = true;
         c.InEnabledState = false;
+        _stateVersion++;
         _needsCompaction = true;
         try { c.OnEngineDestroyed(); }
         catch (Exception e) when (_rt.CatchExceptions) { _rt.ReportException(c, "destroy", e); }
@@ -115,6 +124,7 @@ internal sealed class Lifecycle
         if (c.Enabled && !c.InEnabledState && !c.IsDestroyed && c.Object.ActiveInScene)
         {
             c.InEnabledState = true;
+            _stateVersion++;
             Call(c, CallbackKind.Enabled);
             if (!c.IsStarted && !c.QueuedForStart)
             {
@@ -133,24 +143,83 @@ internal sealed class Lifecycle
             c.QueuedForStart = false;
             if (c.IsStarted || !c.InEnabledState || c.IsDestroyed) continue;
             c.IsStarted = true;
+            _stateVersion++;
             Call(c, CallbackKind.FirstActivation);
         }
         _startQueue.Clear();
     }
 
-    public void RunInputs() => RunList(_input, CallbackKind.Input);
-    public void RunSteps() => RunList(_step, CallbackKind.Step);
-    public void RunFrames() => RunList(_frame, CallbackKind.Frame);
-    public void RunAfterFrames() => RunList(_afterFrame, CallbackKind.AfterFrame);
+    public void RunInputs() => RunList(_input, _liveInput, CallbackKind.Input);
+    public void RunSteps() => RunList(_step, _liveStep, CallbackKind.Step);
+    public void RunFrames() => RunList(_frame, _liveFrame, CallbackKind.Frame);
+    public void RunAfterFrames() => RunList(_afterFrame, _liveAfterFrame, CallbackKind.AfterFrame);
 
-    private void RunList(List<Component> list, CallbackKind kind)
+    /// <summary>When set (benchmark only), each step and frame callback adds its Stopwatch ticks under its kind and type.</summary>
+    internal Dictionary<(string Kind, Type Type), long>? ProfileTicks;
+
+    /// <summary>Beside <see cref="ProfileTicks"/>: the calls counted.</summary>
+    internal Dictionary<(string Kind, Type Type), long>? ProfileCalls;
+
+    /// <summary>
+    /// Calls the live components of a callback list in creation order. Most listed components are
+    /// asleep (every weapon is built, few are out), so a pass walks the live ones only, kept in a
+    /// list rebuilt after any change of state; once a callback changes some state, the pass goes
+    /// on over the full list from there, testing each as it comes, exactly as a full walk would.
+    /// </summary>
+    private void RunList(List<Component> list, LiveList live, CallbackKind kind)
     {
+        if (ProfileTicks is not null)
+        {
+            RunListProfiled(list, kind, ProfileTicks);
+            return;
+        }
         // Components added during the pass wait for their first activation.
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        if (live.Version != _stateVersion) live.Rebuild(list, _stateVersion);
+        var items = live.Items;
+        var at = live.At;
+        int count = live.Count, version = live.Version;
+        for (int i = 0; i < count; i++)
+        {
+            // Nothing changed since the rebuild: this one is live, the ones skipped are not.
+            int place = at[i];
+            Call(items[i], kind);
+            if (_stateVersion == version) continue;
+            RunFrom(list, place + 1, n, kind);
+            return;
+        }
+    }
+
+    private void RunFrom(List<Component> list, int from, int n, CallbackKind kind)
+    {
+        for (int i = from; i < n; i++)
         {
             var c = list[i];
             if (c.IsStarted && c.InEnabledState) Call(c, kind);
+        }
+    }
+
+    private static void Append(List<Component> list, LiveList live, Component c)
+    {
+        list.Add(c);
+        // Room made at build, so a rebuild in a step never allocates.
+        live.Reserve(list.Count);
+    }
+
+    private void RunListProfiled(List<Component> list, CallbackKind kind, Dictionary<(string, Type), long> ticks)
+    {
+        int n = list.Count;
+        string name = kind.ToString();
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!(c.IsStarted && c.InEnabledState)) continue;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Call(c, kind);
+            long t = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            var key = (name, c.GetType());
+            ticks[key] = ticks.GetValueOrDefault(key) + t;
+            if (ProfileCalls is { } calls) calls[key] = calls.GetValueOrDefault(key) + 1;
         }
     }
 
@@ -158,6 +227,7 @@ internal sealed class Lifecycle
     {
         if (!_needsCompaction) return;
         _needsCompaction = false;
+        _stateVersion++;
         _all.RemoveAll(static c => c.IsDestroyed);
         _input.RemoveAll(static c => c.IsDestroyed);
         _step.RemoveAll(static c => c.IsDestroyed);

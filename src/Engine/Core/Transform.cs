@@ -258,7 +258,9 @@ public sealed class Transform
         if (PhysicsBelow == 0) return;
         MovedByCode = true;
         NotePhysics();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkMoved();
+        // Tested here, not in the call: most children of a moved canvas hold no physics.
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].PhysicsBelow != 0) _children[i].MarkMoved();
     }
 
     private void MarkScaled()
@@ -266,7 +268,8 @@ public sealed class Transform
         if (PhysicsBelow == 0) return;
         ScaleChanged = true;
         NotePhysics();
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkScaled();
+        for (int i = 0; i < _children.Count; i++)
+            if (_children[i].PhysicsBelow != 0) _children[i].MarkScaled();
     }
 
     // The physics world looks only at transforms that changed, not at all of them every step.

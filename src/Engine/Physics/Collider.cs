@@ -31,6 +31,10 @@ public abstract class Collider : Component
     internal bool InTriggerList;
     /// <summary>On a trigger: the colliders overlapping it now and their pair's slot (its side of the trigger pairs).</summary>
     internal List<TriggerLink>? TriggerLinks;
+    /// <summary>On a static trigger: its last overlap tests against static colliders, kept while nothing of either changes.</summary>
+    internal List<StaticVerdict>? StaticVerdicts;
+    /// <summary>Counts the writes of the shape (its size, placement on its body, skin).</summary>
+    internal int ShapeVersion;
     internal bool Registered;
     internal int Layer = -1;
     internal int Id;
@@ -152,6 +156,16 @@ public abstract class Collider : Component
 }
 
 /// <summary>One side of a trigger pair, kept on the trigger: the other collider and the pair's slot.</summary>
+/// <summary>A static trigger's overlap test against a static collider, with what it was computed from.</summary>
+internal struct StaticVerdict
+{
+    public Collider Other;
+    public Fixture OwnFixture, OtherFixture;
+    public int OwnShape, OtherShape;
+    public nkast.Aether.Physics2D.Common.Transform OwnPose, OtherPose;
+    public bool Overlap;
+}
+
 internal struct TriggerLink
 {
     public Collider Other;

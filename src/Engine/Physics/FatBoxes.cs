@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -103,6 +104,17 @@ internal sealed class FatBoxes
                     | Vector.GreaterThan(new Vector<float>(_lowX, s), vqhx)
                     | Vector.GreaterThan(new Vector<float>(_lowY, s), vqhy);
                 if (Vector.EqualsAll(apart, new Vector<int>(-1))) continue;
+                if (w == 8)
+                {
+                    // One bit per lane that is not apart, lowest lane first: the order of the lane loop.
+                    uint near = ~Vector256.ExtractMostSignificantBits(apart.AsVector256()) & 0xFFu;
+                    while (near != 0)
+                    {
+                        found[hits++] = _ids[s + BitOperations.TrailingZeroCount(near)];
+                        near &= near - 1;
+                    }
+                    continue;
+                }
                 for (int k = 0; k < w; k++)
                     if (apart[k] == 0) found[hits++] = _ids[s + k];
             }

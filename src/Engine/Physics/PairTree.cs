@@ -115,6 +115,9 @@ internal sealed class PairTree
         _fixtures[id] = proxy.Fixture;
     }
 
+    /// <summary>The fixture of a live proxy (the same as its proxy's).</summary>
+    public Fixture FixtureOf(int proxyId) => _fixtures[proxyId - Base]!;
+
     public void BufferMove(int proxyId)
     {
         if (_moveCount == _moves.Length) Array.Resize(ref _moves, 2 * _moves.Length);
@@ -204,7 +207,8 @@ internal sealed class PairTree
         if (count == 0) return;
         // Ids are never negative, so the keys sort as (larger, smaller); no comparer, no allocation.
         var keys = _keys.AsSpan(0, count);
-        keys.Sort();
+        if (count <= SmallSort) InsertionSort(keys);
+        else keys.Sort();
         int reported = 0;
         long last = -1;
         for (int i = 0; i < count; i++)
@@ -220,6 +224,24 @@ internal sealed class PairTree
         long t0 = Timed ? Stopwatch.GetTimestamp() : 0;
         for (int i = 0; i < reported; i++) callback(_outA[i], _outB[i]);
         if (Timed) CallbackTicks += Stopwatch.GetTimestamp() - t0;
+    }
+
+    /// <summary>A step's few keys sort in place faster than through the general sort's set-up.</summary>
+    private const int SmallSort = 24;
+
+    private static void InsertionSort(Span<long> keys)
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            long x = keys[i];
+            int k = i - 1;
+            while (k >= 0 && keys[k] > x)
+            {
+                keys[k + 1] = keys[k];
+                k--;
+            }
+            keys[k + 1] = x;
+        }
     }
 
     /// <summary>

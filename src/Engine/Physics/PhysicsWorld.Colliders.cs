@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
         c.Registered = true;
         c.CachedTransform = c.Transform;
         // Made here rather than when the trigger first attaches, which may be in a step.
-        if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
+        if (c.IsTrigger) MakeTriggerLists(c);
         if (c.Id == 0) c.Id = _nextColliderId++;
         _colliders.Add(c);
     }
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
         ApplyFilter(c);
         if (c.IsTrigger && !c.InTriggerList)
         {
-            c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
+            MakeTriggerLists(c);
             c.InTriggerList = true;
             _triggers.Add(c);
         }
@@ -195,6 +195,7 @@ public sealed partial class PhysicsWorld
             changed = true;
         }
         else if (changed) c.WriteShape(c.Fixture.Shape);
+        if (changed) c.ShapeVersion++;
         return true;
     }
 

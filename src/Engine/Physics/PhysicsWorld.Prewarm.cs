@@ -144,7 +144,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A fixture made now for a shape whose in-place write is exact; triggers get their list of overlaps.</summary>
     internal void Prepare(Collider c)
     {
-        if (c.IsTrigger) c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
+        if (c.IsTrigger) MakeTriggerLists(c);
         if (c.Host is null && c.PreparedStaticHost is null && !HasRigidAbove(c.Object) && !_staticHosts.ContainsKey(c.Object))
         {
             var host = new BodyHost(new Body(), c.Object, null, 0);

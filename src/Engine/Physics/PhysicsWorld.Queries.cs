@@ -127,7 +127,8 @@ public sealed partial class PhysicsWorld
             _rayCollidesWith |= c.Fixture.CollidesWith;
         }
         _rayFraction = 2f;
-        _world.RayCast(_guardRay, from, to);
+        if (CastEveryGuardRay || MayHitAlong(from, to)) _world.RayCast(_guardRay, from, to);
+        else GuardRaysSkipped++;
         _rayBody = null;
         if (_rayFraction > 1f) return;
 
@@ -136,6 +137,34 @@ public sealed partial class PhysicsWorld
         var center = _rayPoint + _rayNormal * (reach - Settings.LinearSlop);
         var origin = body.Position + (center - to);
         body.SetTransform(ref origin, body.Rotation);
+    }
+
+    /// <summary>
+    /// Whether any leaf the ray could hit has its box across the motion's box: the tree's ray walk
+    /// reaches only such leaves, so with none the ray would find nothing. The box is a hair larger
+    /// than the segment's (the walk's own end point is rounded), so no leaf it reaches is missed.
+    /// </summary>
+    /// <summary>Tests: the guard casts its ray without looking at the boxes first, to show the look changes nothing.</summary>
+    internal bool CastEveryGuardRay;
+
+    /// <summary>Guard rays left uncast because no box lay across the motion (for tests).</summary>
+    internal int GuardRaysSkipped;
+
+    private bool MayHitAlong(AVec from, AVec to)
+    {
+        const float Slack = 1e-3f;
+        var box = new AABB(
+            new AVec(MathF.Min(from.X, to.X) - Slack, MathF.Min(from.Y, to.Y) - Slack),
+            new AVec(MathF.Max(from.X, to.X) + Slack, MathF.Max(from.Y, to.Y) + Slack));
+        int n = _broadPhase.SweepScene(box, out var found);
+        if (n < 0) return true;
+        for (int k = 0; k < n; k++)
+        {
+            var f = _broadPhase.SceneFixture(found[k]);
+            if (f.Body == _rayBody || f.IsSensor || f.Tag is not Collider c || !c.IsLive) continue;
+            if ((f.CollisionCategories & _rayCollidesWith) != 0 && (f.CollidesWith & _rayCategories) != 0) return true;
+        }
+        return false;
     }
 
     /// <summary>The thinnest full width of a solid that a solid collider of this body may touch (infinite for none).</summary>

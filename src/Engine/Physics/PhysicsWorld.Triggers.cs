@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld
     /// <summary>False only without <paramref name="makePairs"/>, for a candidate that would make a new pair.</summary>
     private bool TriggerCandidate(int proxyId, bool makePairs)
     {
-        var f = _broadPhase.SceneProxy(proxyId).Fixture;
+        var f = _broadPhase.SceneFixture(proxyId);
         // The fixtures' filter bits are the matrix as of this step's start: the cheapest test first.
         if ((f.CollisionCategories & _queryTriggerMask) == 0) return true;
         var t = _queryTrigger!;
@@ -111,12 +111,12 @@ public sealed partial class PhysicsWorld
             if (links[i].Other != o) continue;
             int index = links[i].Pair;
             var known = _pairs[index];
-            if (known.Stamp == _triggerStamp || !Overlaps(t, o)) return true;
+            if (known.Stamp == _triggerStamp || !OverlapsKept(t, o)) return true;
             known.Stamp = _triggerStamp;
             _pairs[index] = known;
             return true;
         }
-        if (!Overlaps(t, o)) return true;
+        if (!OverlapsKept(t, o)) return true;
         if (!makePairs) return false;
         var a = t.Id < o.Id ? t : o;
         var b = a == t ? o : t;
@@ -128,6 +128,56 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>Verdicts a static trigger keeps; past this many it starts afresh (the terrain near a zone is a handful of pieces).</summary>
+    private const int StaticVerdictCapacity = 8;
+
+    /// <summary>Tests: every overlap is tested afresh, to show that the kept verdicts change nothing.</summary>
+    internal bool TestEveryOverlap;
+
+    /// <summary>
+    /// <see cref="Overlaps"/>, except that a static trigger keeps its verdict on a static collider
+    /// while both bodies' poses and both shapes are exactly as they were: the test would give it again.
+    /// </summary>
+    private bool OverlapsKept(Collider t, Collider o)
+    {
+        var tf = t.Fixture!;
+        var of = o.Fixture!;
+        var tb = tf.Body;
+        var ob = of.Body;
+        var verdicts = t.StaticVerdicts;
+        if (verdicts is null || TestEveryOverlap || tb.BodyType != BodyType.Static || ob.BodyType != BodyType.Static) return Overlaps(t, o);
+        tb.GetTransform(out var tx);
+        ob.GetTransform(out var ox);
+        int slot = -1;
+        for (int i = 0; i < verdicts.Count; i++)
+        {
+            if (verdicts[i].Other != o) continue;
+            var v = verdicts[i];
+            if (v.OwnFixture == tf && v.OtherFixture == of && v.OwnShape == t.ShapeVersion && v.OtherShape == o.ShapeVersion
+                && SamePose(v.OwnPose, tx) && SamePose(v.OtherPose, ox))
+                return v.Overlap;
+            slot = i;
+            break;
+        }
+        bool overlap = Overlaps(t, o);
+        var kept = new StaticVerdict
+        {
+            Other = o, OwnFixture = tf, OtherFixture = of, OwnShape = t.ShapeVersion, OtherShape = o.ShapeVersion,
+            OwnPose = tx, OtherPose = ox, Overlap = overlap,
+        };
+        if (slot >= 0) verdicts[slot] = kept;
+        else
+        {
+            if (verdicts.Count == StaticVerdictCapacity) verdicts.Clear();
+            verdicts.Add(kept);
+        }
+        return overlap;
+    }
+
+    // Bit for bit: a pose rounded the same way is the same pose (NaN never matches, so it is tested again).
+    private static bool SamePose(in nkast.Aether.Physics2D.Common.Transform a, in nkast.Aether.Physics2D.Common.Transform b) =>
+        a.p.X == b.p.X && a.p.Y == b.p.Y && a.q.R == b.q.R && a.q.i == b.q.i;
+
     /// <summary>The shapes' own test, after their bounding circles (most candidates only share a fat box).</summary>
     private bool Overlaps(Collider t, Collider o)
     {
@@ -136,6 +186,13 @@ public sealed partial class PhysicsWorld
         // A hair of slack: a shape is rewritten only when it changes by more than a millionth.
         float r = (t.BoundRadius + o.BoundRadius) * 1.0001f + 1e-4f;
         return d.LengthSquared() <= r * r && ShapeOverlap.Test(t.Fixture!, f);
+    }
+
+    /// <summary>A trigger's lists, made with it so that a step never grows them from nothing.</summary>
+    private void MakeTriggerLists(Collider c)
+    {
+        c.TriggerLinks ??= new List<TriggerLink>(_triggerLinkCapacity);
+        c.StaticVerdicts ??= new List<StaticVerdict>(StaticVerdictCapacity);
     }
 
     /// <summary>A collider leaving the world ends its trigger pairs at once, so the other side hears the exit.</summary>

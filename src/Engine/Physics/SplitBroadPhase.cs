@@ -97,8 +97,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _main.Tree.RayCast(callback, ref input);
     public void ShiftOrigin(AVec newOrigin) => _main.ShiftOrigin(newOrigin);
 
-    /// <summary>A scene proxy (its fixture and tight box), for queries that skip Aether's per-fixture wrapper.</summary>
-    public FixtureProxy SceneProxy(int proxyId) => _main.Tree.GetUserData(proxyId);
+    /// <summary>A scene proxy's fixture alone, without copying the proxy out of the tree.</summary>
+    public Fixture SceneFixture(int proxyId) => _main.FixtureOf(proxyId);
 
     private PairTree Of(int proxyId) => proxyId < ScratchBase ? _main : _scratch;
 }

@@ -104,15 +104,19 @@ public sealed class ParticleEmitter : Renderer
             Emit(n);
         }
         _elapsed += dt;
+        // In place over a span: a particle is copied only once an earlier one has died.
+        var live = _particles.AsSpan(0, _count);
+        float fall = Gravity * dt;
         int w = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < live.Length; i++)
         {
-            var p = _particles[i];
+            ref var p = ref live[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime) continue;
-            p.Velocity.Y += Gravity * dt;
+            p.Velocity.Y += fall;
             p.Position += p.Velocity * dt;
-            _particles[w++] = p;
+            if (w != i) live[w] = p;
+            w++;
         }
         _count = w;
         if (!emitting && _count == 0)
