@@ -34,15 +34,35 @@ public sealed class ReplayExporter(Runtime rt, string? dataDir, RaylibRenderer? 
 
     public string? SaveGif(ReplaySession session)
     {
-        if (session.Instant is not { IsAlive: true } instant || instant.Ring.Written == 0) return Refused("gif: nothing to draw (no fight on screen)");
         if (renderer is null) return Refused("gif: not made: there is no window to draw it");
         if (dataDir is null) return Refused("gif: not saved: this run keeps no files");
-        var frames = Frames(instant, out int width, out int height);
+        var gif = Draw(session) ?? _kept;
+        if (gif is null) return Refused("gif: nothing to draw (no fight on screen)");
         string path = ReplayFiles.PathFor(dataDir, Stamp(), ".gif");
-        if (ReplayFiles.Write(path, GifWriter.Encode(frames, width, height)) is { } problem) return Refused($"gif: {path} could not be written: {problem}");
-        rt.Log.Write($"gif: saved {path} ({frames.Count} frames, {width}x{height})");
+        if (ReplayFiles.Write(path, gif.Value.Bytes) is { } problem) return Refused($"gif: {path} could not be written: {problem}");
+        rt.Log.Write($"gif: saved {path} ({gif.Value.Frames} frames, {gif.Value.Width}x{gif.Value.Height})");
         return path;
     }
+
+    public void KeepGif(ReplaySession session)
+    {
+        // Only a run that could save it later pays for drawing it.
+        if (renderer is null || dataDir is null) return;
+        _kept = Draw(session);
+    }
+
+    /// <summary>The live fight's GIF, encoded; null with no fight on screen.</summary>
+    private EncodedGif? Draw(ReplaySession session)
+    {
+        if (session.Instant is not { IsAlive: true } instant || instant.Ring.Written == 0) return null;
+        var frames = Frames(instant, out int width, out int height);
+        return new EncodedGif(GifWriter.Encode(frames, width, height), frames.Count, width, height);
+    }
+
+    private readonly record struct EncodedGif(byte[] Bytes, int Frames, int Width, int Height);
+
+    // The last finished match's GIF, drawn before its fight scene went.
+    private EncodedGif? _kept;
 
     /// <summary>One name for a replay and its GIF saved in the same second.</summary>
     private DateTime Stamp()

@@ -11,16 +11,16 @@ namespace RagdollDuel.Game.Content;
 /// <summary>
 /// The match-win scene ("Match"): the winner on a ribbon in its colour, the score, each side's
 /// knock-outs by cause and by weapon and the damage it dealt, the longest round, and a column of
-/// rows with two free slots under the three there are.
+/// rows: Rematch, Change fighters, Menu, then Save replay and Save GIF.
 /// </summary>
 public static class MatchWinScreen
 {
     public const string SceneName = "Match";
-    public static readonly string[] Labels = ["Rematch", "Change fighters", "Menu"];
+    public static readonly string[] Labels = ["Rematch", "Change fighters", "Menu", "Save replay", "Save GIF"];
 
     /// <summary>Layout in world units (the view is 14 high, 24.9 wide at 16:9).</summary>
     private const float ColumnX = 8.2f, FirstRowY = 1.4f, RowPitch = 1.05f, StatsX = -4f, LineY = 0.55f, LinePitch = 0.74f;
-    /// <summary>Row slots in the column: the three rows and room for two more.</summary>
+    /// <summary>Row slots in the column: the ways on, then the saves.</summary>
     public const int RowSlots = 5;
     private static readonly Vector2 RowSize = new(6f, 0.86f), StatsSize = new(15.4f, 6.6f), ColumnSize = new(7.2f, 6.6f);
 
@@ -51,6 +51,7 @@ public static class MatchWinScreen
             rows[i] = PageArt.Row(rt, "Fin " + Labels[i], RowAt(i), RowSize, t);
             PageArt.Text(rt, "Fin " + Labels[i] + " texte", Labels[i], Vector2.Zero, 0.44f, Art.Ink, rows[i].Transform);
         }
+        var notice = PageArt.Text(rt, "Fin sauvegarde", "", new Vector2(ColumnX, FirstRowY - RowSlots * RowPitch + 0.2f), 0.3f, Color.White.WithAlpha(0.9f), t);
         PageArt.Text(rt, "Fin aide", "arrows or a pad to choose, Enter or A to pick", new Vector2(0f, -5.6f), 0.34f, Color.White.WithAlpha(0.85f), t,
             shadow: true);
 
@@ -60,6 +61,7 @@ public static class MatchWinScreen
             p.Title = title;
             p.Score = score;
             p.Longest = longest;
+            p.Notice = notice;
             p.BlueLines = blue;
             p.RedLines = red;
             p.Ribbon = ribbon;

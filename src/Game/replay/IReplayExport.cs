@@ -8,4 +8,7 @@ public interface IReplayExport
 {
     string? SaveReplay(ReplaySession session);
     string? SaveGif(ReplaySession session);
+
+    /// <summary>The fight is about to go (its match is over): its GIF is drawn now, for a later <see cref="SaveGif"/>.</summary>
+    void KeepGif(ReplaySession session);
 }

@@ -70,4 +70,7 @@ public sealed class ReplaySession
 
     /// <summary>Writes the GIF of the last knock-out (or the fight's last 6 s); its path, or null.</summary>
     public string? SaveGif() => Export?.SaveGif(this);
+
+    /// <summary>The match is over and its fight scene about to go: what the win screen's GIF needs is kept.</summary>
+    public void MatchEnding() => Export?.KeepGif(this);
 }

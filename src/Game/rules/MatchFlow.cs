@@ -1,4 +1,5 @@
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Rules;
@@ -10,6 +11,8 @@ public static class MatchFlow
     public static bool EndsMatch(Runtime rt)
     {
         if (GameManager.instance is not { IsAlive: true, Match.Over: true } gm || gm.Runtime != rt) return false;
+        // The win screen offers the last knock-out as a GIF: drawn while the fight is still here.
+        ReplaySession.Of(rt).MatchEnding();
         rt.LoadScene(SceneIndex.MatchWin);
         return true;
     }

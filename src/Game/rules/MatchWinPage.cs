@@ -2,6 +2,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Rules;
@@ -13,10 +14,12 @@ namespace RagdollDuel.Game.Rules;
 /// </summary>
 public sealed class MatchWinPage : Component
 {
-    public const int Rematch = 0, ChangeFighters = 1, Menu = 2;
+    public const int Rematch = 0, ChangeFighters = 1, Menu = 2, SaveReplay = 3, SaveGif = 4;
 
     public PageButton[] Rows { get => _rows.Rows; set => _rows.Rows = value; }
     public TextRenderer? Title, Score, Longest;
+    /// <summary>Says where a saved replay or GIF went, or that it could not be written.</summary>
+    public TextRenderer? Notice;
     /// <summary>Each side's statistics lines, blue's then red's.</summary>
     public TextRenderer[] BlueLines = [], RedLines = [];
     /// <summary>Tinted in the winner's colour.</summary>
@@ -111,6 +114,20 @@ public sealed class MatchWinPage : Component
                 Runtime.Log.Debug("match: menu");
                 _game.Home();
                 break;
+            // The screen stays after a save: both may be saved, then a way on chosen.
+            case SaveReplay:
+                Saved(ReplaySession.Of(Runtime).SaveReplay(), "Replay");
+                break;
+            case SaveGif:
+                Saved(ReplaySession.Of(Runtime).SaveGif(), "GIF");
+                break;
         }
+    }
+
+    private void Saved(string? path, string what)
+    {
+        if (Notice is null) return;
+        Notice.Text = path is null ? what + " not saved (see the log)" : what + " saved: " + Path.GetFileName(path);
+        Notice.Drawn = true;
     }
 }

@@ -2,6 +2,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
@@ -56,6 +57,38 @@ public class MatchFightTests
         var loadout = rt.FindComponent<weaponChoose>()!;
         Assert.Equal((5, 9, 0, 3), (loadout.BlueIndex, loadout.RedIndex, rt.FindComponent<GameBegin>()!.RandomMap, rt.Options.FirstTo));
         Assert.Equal("Round 1", rt.FindComponent<RoundRules>()!.RoundLabel!.Text);
+    }
+
+    /// <summary>Records what the win screen asks of the host.</summary>
+    private sealed class FakeExport : IReplayExport
+    {
+        public readonly List<string> Calls = [];
+
+        public string? SaveReplay(ReplaySession session) { Calls.Add("replay " + (session.Recording is not null)); return "/data/replays/a.replay"; }
+        public string? SaveGif(ReplaySession session) { Calls.Add("gif"); return null; }
+        public void KeepGif(ReplaySession session) => Calls.Add("keep " + (session.Instant is not null));
+    }
+
+    [Fact]
+    public void The_win_screen_saves_the_replay_and_the_gif_kept_while_the_fight_was_there()
+    {
+        var rt = Fight.Start(blue: 5, red: 9, map: 0, options: new PlayerOptions { FirstTo = 3 });
+        var export = new FakeExport();
+        ReplaySession.Of(rt).Export = export;
+        for (int i = 0; i < 3; i++) EndRound(rt, blueWins: true);
+        Assert.Equal(SceneIndex.MatchWin, rt.SceneIndex);
+        // Kept once, at the match's end, with the fight's instant replay still alive.
+        Assert.Equal(["keep True"], export.Calls);
+
+        var page = rt.FindComponent<MatchWinPage>()!;
+        page.Choose(MatchWinPage.SaveReplay);
+        Assert.Equal("Replay saved: a.replay", page.Notice!.Text);
+        page.Choose(MatchWinPage.SaveGif);
+        Assert.Equal("GIF not saved (see the log)", page.Notice.Text);
+        Assert.Equal(["keep True", "replay True", "gif"], export.Calls);
+        // Saving leaves the screen up for a way on.
+        rt.Tick(10);
+        Assert.Equal(SceneIndex.MatchWin, rt.SceneIndex);
     }
 
     [Fact]
