@@ -5,6 +5,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using RagdollDuel.Engine;
 using RagdollDuel.Game;
+using RagdollDuel.Game.Balance;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
@@ -72,6 +73,11 @@ public static class CommandLine
         $"quick start: weapon numbers of blue and red, 0..{WeaponCatalog.Count} (0 is random)",
         v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
+    // Rule set: the original weapons and AI, or the tuned ones.
+    private static readonly Option<RuleSet?> RulesOption = Valued<RuleSet?>("--rules", "classic|balanced",
+        "weapons and AI by the original numbers (classic) or the tuned ones (balanced)",
+        v => Rules.Parse(v) ?? Bad<RuleSet?>($"--rules: '{Q(v)}' should be classic or balanced"));
+
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
     private static readonly Option<bool> Version = Flag("--version", "print the version and the commit, and exit");
     private static readonly Option<string?> IconOut = Hide(Valued<string?>("--write-icon", "FILE", "write the game's icon to FILE (.png or .ico) and exit",
@@ -79,12 +85,13 @@ public static class CommandLine
             : Bad<string?>($"--write-icon: '{Q(v)}' should be a file name ending in .png or .ico")));
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
-    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut];
+    private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut,
+        RulesOption];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        Version, IconOut, new HelpOption(),
+        Version, IconOut, RulesOption, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -172,6 +179,7 @@ public static class CommandLine
             BlueWeapon = weapons?.B,
             RedWeapon = weapons?.R,
             HealthBars = result.GetValue(Health),
+            Rules = result.GetValue(RulesOption),
         };
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
         return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };

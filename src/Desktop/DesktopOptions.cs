@@ -43,6 +43,8 @@ public sealed record DesktopOptions
     public int? Map { get; init; }
     public int? BlueWeapon { get; init; }
     public int? RedWeapon { get; init; }
+    /// <summary>The rule set of <c>--rules</c> for this run; null keeps the saved one.</summary>
+    public RuleSet? Rules { get; init; }
 
     /// <summary>Exactly one physics step per frame, never the wall clock, so runs (and scripts) replay the same.</summary>
     public bool FixedSteps => Headless || Frames is not null || Screenshot is not null || InputFile is not null;

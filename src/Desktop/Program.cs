@@ -97,6 +97,8 @@ StartupTiming.Mark(StartupTiming.Audio);
 var settings = GameSettings.Load(paths.SettingsFile, log);
 // Without a data folder the choices live in memory, like the store.
 var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
+// --rules picks the rule set as the selection page would.
+if (options.Rules is { } rules) playerOptions.Rules = rules;
 var rt = new Runtime(new RuntimeOptions
 {
     Seed = seed,

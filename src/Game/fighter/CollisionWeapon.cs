@@ -48,6 +48,9 @@ public sealed class CollisionWeapon : Component
     public AudioClip? CoupVorlix1, CoupVorlix2, CoupVorlix3;
     public GameManager? gManag;
 
+    // Balanced rules: the tuning table's multipliers on this part's damage and push (1 under Classic).
+    public float DamageScale = 1f, PushScale = 1f;
+
     private PlayerDirection? _stunned;
     private Transform? _ownFighter;
 
@@ -86,11 +89,12 @@ public sealed class CollisionWeapon : Component
         string tag = other.Tag;
         if (TimeCollision < 0 && AutreJoueur is not null)
         {
+            float damage = DamageScale == 1f ? DAMAGE : DAMAGE * DamageScale;
             switch (tag)
             {
-                case Tags.WeakPoint: AutreJoueur.Hp -= DAMAGE / 1.5f; break;
-                case Tags.Limb: AutreJoueur.Hp -= DAMAGE * 0.5f; break;
-                case Tags.Head: AutreJoueur.Hp -= DAMAGE / 1.2f; break;
+                case Tags.WeakPoint: AutreJoueur.Hp -= damage / 1.5f; break;
+                case Tags.Limb: AutreJoueur.Hp -= damage * 0.5f; break;
+                case Tags.Head: AutreJoueur.Hp -= damage / 1.2f; break;
             }
         }
         if (TimeReCollision >= 0f) return;
@@ -122,7 +126,7 @@ public sealed class CollisionWeapon : Component
                     if (p > 5f) Flash(c);
                     var force = (c - at) * p * chocpowerMember;
                     Push(hit, force);
-                    if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f);
+                    if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f * PushScale);
                     break;
                 case Tags.Head:
                     Play(CoupVorlix1, CoupVorlix2, CoupVorlix3);
@@ -138,6 +142,7 @@ public sealed class CollisionWeapon : Component
 
     private void Push(Collision hit, Vector2 force)
     {
+        if (PushScale != 1f) force *= PushScale;
         rbAutreCollider = hit.RigidBody;
         rbAutreCollider?.AddForce(force);
     }

@@ -17,7 +17,10 @@ public static class AiRound
     {
         // No ad fills: an ad card would pause the round.
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
-        var rt = new Runtime(new RuntimeOptions { Seed = setup.Seed, Settings = noAds, Log = log });
+        var rt = new Runtime(new RuntimeOptions
+        {
+            Seed = setup.Seed, Settings = noAds, Log = log, PlayerOptions = new PlayerOptions { Rules = setup.Rules },
+        });
         GameScenes.Register(rt);
         rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();

@@ -1,9 +1,11 @@
+using RagdollDuel.Engine;
+
 namespace RagdollDuel.Game.Match;
 
 /// <summary>
 /// One AI-against-AI round: the weapon numbers and AI levels (1..9) of blue and red, the arena
 /// number, whether health bars are asked for (the fight's own rules may still turn them on), the
-/// seed and the step cap.
+/// seed, the step cap and the rules it is fought by.
 /// </summary>
 public sealed record AiRoundSetup(int Blue, int Red, int Arena, bool Bars, int Seed, int BlueLevel = 9, int RedLevel = 9,
-    int MaxSteps = AiRound.StepCap);
+    int MaxSteps = AiRound.StepCap, RuleSet Rules = RuleSet.Classic);
