@@ -23,11 +23,11 @@ public static class TournamentBench
 {
     public const string Usage =
         "usage: bench -- tournament [--seeds N] [--bars on|off] [--rules classic|balanced] [--weapons all|1,2,5-9] [--arenas 0,3] " +
-        "[--ai N|B,R] [--ladder] [--out DIR] [--threads T]";
+        "[--ai N|B,R] [--ladder] [--stats] [--out DIR] [--threads T]";
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
-    private sealed record Choices(TournamentPlan Plan, bool Ladder, string Out, int Threads);
+    private sealed record Choices(TournamentPlan Plan, bool Ladder, string Out, int Threads, bool Stats = false);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -46,6 +46,11 @@ public static class TournamentBench
             $"bars {(plan.Bars ? "on" : "off")}, rules {Rules.Name(plan.Rules)}, AI {plan.BlueLevel} (blue) against {plan.RedLevel} (red), " +
             $"cap {plan.MaxSteps} steps ({plan.MaxSteps * Runtime.DefaultStepLength:0} s); {rounds} rounds on {choices.Threads} threads"));
 
+        if (choices.Stats)
+        {
+            TournamentStats.Run(plan, choices.Threads, output);
+            return 0;
+        }
         if (!plan.Bars && plan.Arenas.Contains(GameManager.HealthBarMap))
             output.WriteLine(string.Create(C, $"  (arena {GameManager.HealthBarMap} is always fought with bars, as the menu's start gives it)"));
         var progress = new ProgressBar(error);
@@ -63,6 +68,7 @@ public static class TournamentBench
         int seeds = 2, threads = Environment.ProcessorCount, blueLevel = 9, redLevel = 9;
         bool bars = false, ladder = false;
         var rules = RuleSet.Classic;
+        bool stats = false;
         IReadOnlyList<int> weapons = Enumerable.Range(1, WeaponCatalog.Count).Where(i => WeaponCatalog.Get(i)!.IsBuilt).ToList();
         IReadOnlyList<int> arenas = [0];
         string? outDir = null;
@@ -70,6 +76,7 @@ public static class TournamentBench
         {
             string name = args[i];
             if (name == "--ladder") { ladder = true; continue; }
+            if (name == "--stats") { stats = true; continue; }
             if (i + 1 >= args.Count) throw new FormatException($"{name} needs a value");
             string v = args[++i];
             switch (name)
@@ -90,7 +97,7 @@ public static class TournamentBench
         }
         if (weapons.Count < 2) throw new FormatException("--weapons: a tournament needs two weapons at least");
         outDir ??= Path.Combine(DataPaths.Resolve().DataDir, "tournament");
-        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, Rules: rules), ladder, outDir, threads);
+        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, Rules: rules), ladder, outDir, threads, stats);
     }
 
     private static int Int(string s, int min, int max, string name) =>

@@ -75,7 +75,7 @@ public static class CommandLine
 
     // Rule set: the original weapons and AI, or the tuned ones.
     private static readonly Option<RuleSet?> RulesOption = Valued<RuleSet?>("--rules", "classic|balanced",
-        "weapons and AI by the original numbers (classic) or the tuned ones (balanced)",
+        "the original weapons and AI (classic) or the tuned ones (balanced)",
         v => Rules.Parse(v) ?? Bad<RuleSet?>($"--rules: '{Q(v)}' should be classic or balanced"));
 
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");

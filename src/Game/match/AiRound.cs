@@ -13,7 +13,7 @@ public static class AiRound
     /// <summary>Steps after which a round counts as undecided: 60 s of play.</summary>
     public const int StepCap = 3000;
 
-    public static AiRoundResult Play(AiRoundSetup setup, Log? log = null)
+    public static AiRoundResult Play(AiRoundSetup setup, Log? log = null, AiRoundCounters? counters = null)
     {
         // No ad fills: an ad card would pause the round.
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
@@ -32,6 +32,7 @@ public static class AiRound
         for (int step = 1; step <= setup.MaxSteps; step++)
         {
             rt.Tick();
+            counters?.Observe(rt);
             // A knock-out zone or a health bar counts the win; both in one step would be a double knock-out.
             int blue = gm.GaucheVictory, red = gm.DroiteVictory;
             if (blue == red && blue == 0) continue;
