@@ -222,7 +222,7 @@ public static class GameScenes
         }
         if (ctx.Pool.Count > 0) loadout.SetPool(row.Index, ctx.Side.Red, [.. ctx.Pool]);
         // Balanced rules: the weapon's row of the tuning table; nothing under Classic.
-        BalanceTable.Apply(rt, row.Index, objects, ctx.Strikes);
+        BalanceTable.Apply(rt, row.Index, objects, ctx.Pool, ctx.Strikes);
         return objects;
     }
 

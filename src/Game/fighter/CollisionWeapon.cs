@@ -89,7 +89,8 @@ public sealed class CollisionWeapon : Component
         string tag = other.Tag;
         if (TimeCollision < 0 && AutreJoueur is not null)
         {
-            float damage = DamageScale == 1f ? DAMAGE : DAMAGE * DamageScale;
+            float scale = DamageScale * (_stunned?.HitScale ?? 1f);
+            float damage = scale == 1f ? DAMAGE : DAMAGE * scale;
             switch (tag)
             {
                 case Tags.WeakPoint: AutreJoueur.Hp -= damage / 1.5f; break;
@@ -126,7 +127,7 @@ public sealed class CollisionWeapon : Component
                     if (p > 5f) Flash(c);
                     var force = (c - at) * p * chocpowerMember;
                     Push(hit, force);
-                    if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f * PushScale);
+                    if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f * PushScale * (_stunned?.HitScale ?? 1f));
                     break;
                 case Tags.Head:
                     Play(CoupVorlix1, CoupVorlix2, CoupVorlix3);
@@ -142,7 +143,8 @@ public sealed class CollisionWeapon : Component
 
     private void Push(Collision hit, Vector2 force)
     {
-        if (PushScale != 1f) force *= PushScale;
+        float scale = PushScale * (_stunned?.HitScale ?? 1f);
+        if (scale != 1f) force *= scale;
         rbAutreCollider = hit.RigidBody;
         rbAutreCollider?.AddForce(force);
     }

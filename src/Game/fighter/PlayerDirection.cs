@@ -56,6 +56,8 @@ public sealed class PlayerDirection : Component
     public float ability;
     /// <summary>AI weights: chase ("cherche"), wander, shield, jump, power release (percent), do nothing ("rien faire").</summary>
     public int R_Cherche, R_Random, R_Shield, R_Jump, R_Ability, R_Rienfaire;
+    /// <summary>Balanced rules: the level's multiplier on this fighter's hits (1 under Classic and for players).</summary>
+    public float HitScale = 1f;
 
     private SceneObject? _corps;
     private SceneObject? _corpsD;
@@ -64,7 +66,7 @@ public sealed class PlayerDirection : Component
 
     // Balanced rules: the level's aim lead (s) and release reach (world units), the opponent's trunk body for its motion.
     private bool _balanced;
-    private float _lead, _reach;
+    private float _lead, _reach, _aimError;
     private bool _releaseDue;
     private RigidBody? _targetBody;
 
@@ -104,7 +106,8 @@ public sealed class PlayerDirection : Component
         var w = AiLadder.For(RuleSet.Balanced, level);
         (R_Cherche, R_Random, R_Shield, R_Jump, R_Rienfaire, R_Ability) = (w.Chase, w.Wander, w.Shield, w.Jump, w.Idle, w.Release);
         speed *= w.Speed;
-        (_balanced, _lead, _reach) = (true, w.Lead, w.ReleaseReach);
+        HitScale = w.Strength;
+        (_balanced, _lead, _reach, _aimError) = (true, w.Lead, w.ReleaseReach, w.AimError);
         _targetBody = Opponent?.GetComponent<RigidBody>();
     }
 
@@ -256,7 +259,13 @@ public sealed class PlayerDirection : Component
         PauseCherche = 1f;
         ability = 1f;
         bool chase = false;
-        if (a <= c) { Devx = Devy = 0f; chase = true; }
+        if (a <= c)
+        {
+            Devx = Devy = 0f;
+            chase = true;
+            // Balanced rules: lower levels aim off by up to their error.
+            if (_aimError > 0f) (Devx, Devy) = (Random.Range(-_aimError, _aimError), Random.Range(-_aimError, _aimError));
+        }
         else if (a <= c + r)
         {
             Devx = Random.Range(-1f, 1f);

@@ -86,6 +86,8 @@ public abstract class WeaponController : Component
 
     // Balanced rules: the wait after a power is this many times the original (1 under Classic, never below).
     public float CooldownScale = 1f;
+    /// <summary>Balanced rules: the multiplier on the weapon's repelling field (1 under Classic).</summary>
+    public float PushScale = 1f;
     /// <summary>Steps still to wait once the cooldown is over, from <see cref="CooldownScale"/>.</summary>
     private int _extraWait;
 

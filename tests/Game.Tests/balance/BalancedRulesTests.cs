@@ -86,12 +86,13 @@ public class BalancedRulesTests
     }
 
     [Fact]
-    public void Under_balanced_each_ai_level_chases_more_idles_less_and_steers_faster_than_the_one_below()
+    public void Under_balanced_each_ai_level_chases_more_aims_truer_and_hits_harder_than_the_one_below()
     {
         for (int l = 2; l <= 9; l++)
         {
             var (low, high) = (AiLadder.For(RuleSet.Balanced, l - 1), AiLadder.For(RuleSet.Balanced, l));
-            Assert.True(high.Chase > low.Chase && high.Idle < low.Idle && high.Speed > low.Speed && high.Release > low.Release,
+            Assert.True(high.Chase > low.Chase && high.Idle < low.Idle && high.Speed > low.Speed && high.Release > low.Release
+                && high.AimError < low.AimError && high.Strength > low.Strength,
                 $"level {l} against {l - 1}: {high} / {low}");
         }
     }
