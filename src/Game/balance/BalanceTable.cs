@@ -48,7 +48,7 @@ public static class BalanceTable
         // 15 Bomb
         new(1.77f, 0.7f, 1f, "28 / 59 %: 0.020 a hit (held 0.03), the blast throws; more per hit, less push"),
         // 16 Portal Gun
-        new(1.72f, 0.25f, 7f, "55 / 89 %: a portal under the opponent drops it off the stage, which no push scale reaches; far less push, a far longer wait"),
+        new(1.72f, 0.25f, 12f, "55 / 89 %: a portal under the opponent drops it off the stage, which no push scale reaches; far less push, twelve times the wait"),
         // 17 Sickle
         new(0.6f, 0.87f, 1f, "79 / 51 %: 0.054 a hit on every pass; less per hit"),
         // 18 Circular Saw
