@@ -7,6 +7,7 @@ using OxyPlot.Series;
 using RagdollDuel.Desktop;
 using RagdollDuel.Engine;
 using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Balance;
 using RagdollDuel.Game.Match;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
@@ -21,12 +22,12 @@ namespace RagdollDuel.Bench;
 public static class TournamentBench
 {
     public const string Usage =
-        "usage: bench -- tournament [--seeds N] [--bars on|off] [--rules classic] [--weapons all|1,2,5-9] [--arenas 0,3] " +
-        "[--ai N|B,R] [--ladder] [--out DIR] [--threads T] [--time-limit S]";
+        "usage: bench -- tournament [--seeds N] [--bars on|off] [--rules classic|balanced] [--weapons all|1,2,5-9] [--arenas 0,3] " +
+        "[--ai N|B,R] [--ladder] [--stats] [--out DIR] [--threads T] [--time-limit S]";
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
-    private sealed record Choices(TournamentPlan Plan, bool Ladder, string Out, int Threads);
+    private sealed record Choices(TournamentPlan Plan, bool Ladder, string Out, int Threads, bool Stats = false);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -39,13 +40,18 @@ public static class TournamentBench
             return 2;
         }
         var plan = choices.Plan;
-        int rounds = plan.Rounds().Count + (choices.Ladder ? plan.LadderRounds().Count : 0);
+        int rounds = plan.Rounds().Count + (choices.Ladder ? plan.LadderRounds().Count + plan.StepRounds().Count : 0);
         output.WriteLine(string.Create(C,
             $"tournament: {plan.Weapons.Count} weapons, arenas {string.Join(", ", plan.Arenas.Select(ArenaName))}, {plan.Seeds} seed(s), " +
-            $"bars {(plan.Bars ? "on" : "off")}, rules classic, AI {plan.BlueLevel} (blue) against {plan.RedLevel} (red), " +
+            $"bars {(plan.Bars ? "on" : "off")}, rules {RuleSets.Name(plan.Rules)}, AI {plan.BlueLevel} (blue) against {plan.RedLevel} (red), " +
             $"cap {plan.MaxSteps} steps ({plan.MaxSteps * Runtime.DefaultStepLength:0} s), " +
             $"{(plan.TimeLimit > 0 ? $"sudden death at {plan.TimeLimit} s" : "no time limit")}; {rounds} rounds on {choices.Threads} threads"));
 
+        if (choices.Stats)
+        {
+            TournamentStats.Run(plan, choices.Threads, output);
+            return 0;
+        }
         if (!plan.Bars && plan.Arenas.Contains(GameManager.HealthBarMap))
             output.WriteLine(string.Create(C, $"  (arena {GameManager.HealthBarMap} is always fought with bars, as the menu's start gives it)"));
         var progress = new ProgressBar(error);
@@ -62,6 +68,8 @@ public static class TournamentBench
     {
         int seeds = 2, threads = Environment.ProcessorCount, blueLevel = 9, redLevel = 9, timeLimit = 0;
         bool bars = false, ladder = false;
+        var rules = RuleSet.Classic;
+        bool stats = false;
         IReadOnlyList<int> weapons = Enumerable.Range(1, WeaponCatalog.Count).Where(i => WeaponCatalog.Get(i)!.IsBuilt).ToList();
         IReadOnlyList<int> arenas = [0];
         string? outDir = null;
@@ -69,6 +77,7 @@ public static class TournamentBench
         {
             string name = args[i];
             if (name == "--ladder") { ladder = true; continue; }
+            if (name == "--stats") { stats = true; continue; }
             if (i + 1 >= args.Count) throw new FormatException($"{name} needs a value");
             string v = args[++i];
             switch (name)
@@ -76,10 +85,7 @@ public static class TournamentBench
                 case "--seeds": seeds = Int(v, 1, 100_000, name); break;
                 case "--threads": threads = Int(v, 1, 1024, name); break;
                 case "--bars": bars = v switch { "on" => true, "off" => false, _ => throw new FormatException($"--bars: '{v}' should be on or off") }; break;
-                case "--rules":
-                    if (v == "balanced") throw new FormatException("--rules balanced: balanced rules are not built yet");
-                    if (v != "classic") throw new FormatException($"--rules: '{v}' should be classic");
-                    break;
+                case "--rules": rules = RuleSets.Parse(v) ?? throw new FormatException($"--rules: '{v}' should be classic or balanced"); break;
                 case "--weapons": weapons = List(v, 1, WeaponCatalog.Count, name, w => WeaponCatalog.Get(w)!.IsBuilt ? null : "is not built"); break;
                 case "--arenas":
                     arenas = List(v, 0, CommandLine.MaxMap, name,
@@ -97,7 +103,7 @@ public static class TournamentBench
         }
         if (weapons.Count < 2) throw new FormatException("--weapons: a tournament needs two weapons at least");
         outDir ??= Path.Combine(DataPaths.Resolve().DataDir, "tournament");
-        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, TimeLimit: timeLimit), ladder, outDir, threads);
+        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, TimeLimit: timeLimit, Rules: rules), ladder, outDir, threads, stats);
     }
 
     private static int Int(string s, int min, int max, string name) =>
@@ -162,17 +168,27 @@ public static class TournamentBench
         output.WriteLine(string.Create(C, $"  level ladder (level L against {TournamentPlan.TopLevel}, same weapon both sides, L on either side; share of decided rounds L won):"));
         foreach (var s in table.Ladder)
             output.WriteLine(string.Create(C, $"    level {s.Level}: {Percent(s.Rate.Share),5} %  {Interval(s.Rate)}  {s.Rate.Wins} of {s.Rate.Decided} decided, {s.Rounds} rounds"));
+        output.WriteLine("  level steps (level L against L-1; share of decided rounds L won):");
+        foreach (var s in table.Steps)
+            output.WriteLine(string.Create(C,
+                $"    level {s.Level} v {s.Against}: {Percent(s.Rate.Share),5} %  {Interval(s.Rate)}  {s.Rate.Wins} of {s.Rate.Decided} decided, {s.Rounds} rounds"));
     }
 
     private static void Write(TournamentTable table, TournamentPlan plan, string dir, TextWriter output, TextWriter error)
     {
-        string stem = Path.Combine(dir, $"weapons-bars-{(plan.Bars ? "on" : "off")}");
+        // Classic keeps its old file names; Balanced's say so.
+        string rules = plan.Rules == RuleSet.Classic ? "" : "-" + RuleSets.Name(plan.Rules);
+        string stem = Path.Combine(dir, $"weapons{rules}-bars-{(plan.Bars ? "on" : "off")}");
         try
         {
             Directory.CreateDirectory(dir);
             File.WriteAllText(stem + ".csv", table.Csv());
             File.WriteAllText(stem + ".svg", Chart(table, plan));
             output.WriteLine($"  wrote {stem}.csv and {stem}.svg");
+            if (table.Ladder.Count == 0) return;
+            string ladder = Path.Combine(dir, $"ladder{rules}-bars-{(plan.Bars ? "on" : "off")}.csv");
+            File.WriteAllText(ladder, table.LadderCsv());
+            output.WriteLine($"  wrote {ladder}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -190,7 +206,7 @@ public static class TournamentBench
             // Room for the longest weapon name: the exporter's text measure runs short of a browser's.
             PlotMargins = new OxyThickness(150, double.NaN, 20, double.NaN),
             Padding = new OxyThickness(8, 20, 8, 8),
-            Title = $"Win rate against the field, AI {plan.BlueLevel} v {plan.RedLevel}, bars {(plan.Bars ? "on" : "off")}",
+            Title = $"Win rate against the field, AI {plan.BlueLevel} v {plan.RedLevel}, bars {(plan.Bars ? "on" : "off")}, rules {RuleSets.Name(plan.Rules)}",
             Subtitle = string.Create(C, $"{table.Rounds} rounds, arenas {string.Join(", ", plan.Arenas)}, {plan.Seeds} seed(s); whiskers: 95 % interval"),
         };
         var names = new CategoryAxis { Position = AxisPosition.Left, GapWidth = 0.3 };

@@ -5,6 +5,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using RagdollDuel.Engine;
 using RagdollDuel.Game;
+using RagdollDuel.Game.Balance;
 using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Rules;
 using RagdollDuel.Game.State;
@@ -76,6 +77,11 @@ public static class CommandLine
         $"quick start: weapon numbers of blue and red, 0..{WeaponCatalog.Count} (0 is random)",
         v => WeaponPair(v) ?? Bad<(int, int)?>($"--weapons: '{Q(v)}' should be two weapon numbers from 0 to {WeaponCatalog.Count} (0 is random), blue then red, as B,R"));
 
+    // Rule set: the original weapons and AI, or the tuned ones.
+    private static readonly Option<RuleSet?> RulesOption = Valued<RuleSet?>("--rules", "classic|balanced",
+        "the original weapons and AI (classic) or the tuned ones (balanced)",
+        v => RuleSets.Parse(v) ?? Bad<RuleSet?>($"--rules: '{Q(v)}' should be classic or balanced"));
+
     private static readonly Option<bool> Health = Flag("--health", "quick start: fight with health bars");
     // Match rules.
     private static readonly Option<int?> FirstTo = Valued<int?>("--first-to", "N", "match rules: round wins that take the match, 3, 5 or 7 (0 is endless)",
@@ -91,12 +97,12 @@ public static class CommandLine
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
     private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut,
-        FirstTo, TimeLimit, Preset, Replay];
+        FirstTo, TimeLimit, Preset, Replay, RulesOption];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        FirstTo, TimeLimit, Preset, Version, IconOut, Replay, new HelpOption(),
+        RulesOption, FirstTo, TimeLimit, Preset, Version, IconOut, Replay, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -188,6 +194,7 @@ public static class CommandLine
             TimeLimit = result.GetValue(TimeLimit),
             Preset = result.GetValue(Preset),
             ReplayFile = result.GetValue(Replay),
+            Rules = result.GetValue(RulesOption),
         };
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
         return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };

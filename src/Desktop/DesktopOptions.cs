@@ -44,6 +44,8 @@ public sealed record DesktopOptions
     public int? Map { get; init; }
     public int? BlueWeapon { get; init; }
     public int? RedWeapon { get; init; }
+    /// <summary>The rule set of <c>--rules</c> for this run; null keeps the saved one.</summary>
+    public RuleSet? Rules { get; init; }
 
     // Match rules for this run, over the saved options.
     /// <summary>Round wins that take the match (0 endless).</summary>

@@ -107,6 +107,8 @@ var settings = GameSettings.Load(paths.SettingsFile, log);
 if (replayTape is not null) (settings.PrimaryAdFill, settings.SecondaryAdFill) = (false, false);
 // Without a data folder the choices live in memory, like the store.
 var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
+// --rules picks the rule set as the selection page would.
+if (options.Rules is { } rules) playerOptions.Rules = rules;
 // Replay: the tape's rules are put on a copy, so playing a replay never changes the saved options.
 if (replayTape is not null) playerOptions = ReplayViewing.Options(playerOptions);
 var rt = new Runtime(new RuntimeOptions

@@ -176,6 +176,11 @@ public static class Names
     // Match rules.
     /// <summary>The selection page's match-rules row, which opens the rules panel.</summary>
     public const string MatchRulesRow = "Regles match";
+    // Rule sets and AI against AI.
+    /// <summary>The selection page's rules row, its knobs (Balanced on, Classic off) and its label.</summary>
+    public const string RulesOption = "Rules", RulesBalanced = "Rules balanced", RulesClassic = "Rules classic", RulesLabel = "Rules texte";
+    /// <summary>The title page's AI-against-AI mode button, and blue's AI level button on the selection page.</summary>
+    public const string AiVsAiMode = "IA contre IA", BlueAiLevel = "Niveau IA bleu", BluePlayerLabel = "Text Player1";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

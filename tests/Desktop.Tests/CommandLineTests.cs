@@ -38,6 +38,11 @@ public sealed class CommandLineTests
     [InlineData("--mode survival2", nameof(DesktopOptions.Mode), "TwoPlayerSurvival")]
     [InlineData("--ai 9", nameof(DesktopOptions.AiLevel), "9")]
     [InlineData("--mode ai", nameof(DesktopOptions.Mode), "AiVsAi")]
+    // Rule sets.
+    [InlineData("--rules classic", nameof(DesktopOptions.Rules), "Classic")]
+    [InlineData("--rules balanced", nameof(DesktopOptions.Rules), "Balanced")]
+    [InlineData("--rules BALANCED", nameof(DesktopOptions.Rules), "Balanced")]
+    [InlineData("--mute", nameof(DesktopOptions.Rules), "null")]
     [InlineData("--ai 9", nameof(DesktopOptions.BlueAiLevel), "null")]
     [InlineData("--mode ai --ai 3,8", nameof(DesktopOptions.BlueAiLevel), "3")]
     [InlineData("--mode ai --ai 3,8", nameof(DesktopOptions.AiLevel), "8")]
@@ -85,6 +90,10 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    // Rule sets.
+    [InlineData("--rules fair", "--rules: 'fair' should be classic or balanced")]
+    [InlineData("--rules", "--rules needs a value")]
+    [InlineData("--rules 1", "--rules: '1' should be classic or balanced")]
     public void Malformed_forms_give_one_line_and_code_2(string line, string message)
     {
         var result = Parse(line);

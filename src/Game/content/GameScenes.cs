@@ -6,6 +6,7 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Balance;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
@@ -234,6 +235,8 @@ public static class GameScenes
             o.SetActive(false);
         }
         if (ctx.Pool.Count > 0) loadout.SetPool(row.Index, ctx.Side.Red, [.. ctx.Pool]);
+        // Balanced rules: the weapon's row of the tuning table; nothing under Classic.
+        BalanceTable.Apply(rt, row.Index, objects, ctx.Pool, ctx.Strikes);
         return objects;
     }
 

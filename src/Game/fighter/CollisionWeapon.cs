@@ -49,6 +49,9 @@ public sealed class CollisionWeapon : Component
     public AudioClip? CoupVorlix1, CoupVorlix2, CoupVorlix3;
     public GameManager? gManag;
 
+    // Balanced rules: the tuning table's multipliers on this part's damage and push (1 under Classic).
+    public float DamageScale = 1f, PushScale = 1f;
+
     private PlayerDirection? _stunned;
     private Transform? _ownFighter;
     // Hit feedback: where blows are told.
@@ -91,11 +94,13 @@ public sealed class CollisionWeapon : Component
         bool damaged = false;
         if (TimeCollision < 0 && AutreJoueur is not null)
         {
+            float scale = DamageScale * (_stunned?.HitScale ?? 1f);
+            float damage = scale == 1f ? DAMAGE : DAMAGE * scale;
             switch (tag)
             {
-                case Tags.WeakPoint: AutreJoueur.Hp -= DAMAGE / 1.5f; damaged = true; break;
-                case Tags.Limb: AutreJoueur.Hp -= DAMAGE * 0.5f; damaged = true; break;
-                case Tags.Head: AutreJoueur.Hp -= DAMAGE / 1.2f; damaged = true; break;
+                case Tags.WeakPoint: AutreJoueur.Hp -= damage / 1.5f; damaged = true; break;
+                case Tags.Limb: AutreJoueur.Hp -= damage * 0.5f; damaged = true; break;
+                case Tags.Head: AutreJoueur.Hp -= damage / 1.2f; damaged = true; break;
             }
         }
         if (TimeReCollision >= 0f) return;
@@ -129,7 +134,7 @@ public sealed class CollisionWeapon : Component
                     if (p > 5f) Flash(c);
                     var force = (c - at) * p * chocpowerMember;
                     Push(hit, force);
-                    if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f);
+                    if (gManag is not { TwoPlayerSurvival: true }) CorpsDeAutreStick?.AddForce(force * 1.5f * PushScale * (_stunned?.HitScale ?? 1f));
                     break;
                 case Tags.Head:
                     Play(CoupVorlix1, CoupVorlix2, CoupVorlix3);
@@ -162,6 +167,8 @@ public sealed class CollisionWeapon : Component
 
     private void Push(Collision hit, Vector2 force)
     {
+        float scale = PushScale * (_stunned?.HitScale ?? 1f);
+        if (scale != 1f) force *= scale;
         rbAutreCollider = hit.RigidBody;
         rbAutreCollider?.AddForce(force);
     }

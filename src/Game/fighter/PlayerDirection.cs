@@ -3,6 +3,7 @@ using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Balance;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
@@ -56,6 +57,8 @@ public sealed class PlayerDirection : Component
     public float ability;
     /// <summary>AI weights: chase ("cherche"), wander, shield, jump, power release (percent), do nothing ("rien faire").</summary>
     public int R_Cherche, R_Random, R_Shield, R_Jump, R_Ability, R_Rienfaire;
+    /// <summary>Balanced rules: the level's multiplier on this fighter's hits (1 under Classic and for players).</summary>
+    public float HitScale = 1f;
 
     private SceneObject? _corps;
     private SceneObject? _corpsD;
@@ -63,6 +66,12 @@ public sealed class PlayerDirection : Component
     private BouclierAbility? _shieldGrowth;
     // Replay
     private StickSeam? _seam;
+
+    // Balanced rules: the level's aim lead (s) and release reach (world units), the opponent's trunk body for its motion.
+    private bool _balanced;
+    private float _lead, _reach, _aimError;
+    private bool _releaseDue;
+    private RigidBody? _targetBody;
 
     protected override void OnFirstActivation()
     {
@@ -91,7 +100,19 @@ public sealed class PlayerDirection : Component
         R_Jump = 2 * l;
         R_Ability = l * l + 15;
         R_Rienfaire = 4 * (9 - l);
+        if (RuleSets.Balanced(Runtime) && IsHuman) UseBalancedWeights(l);
         StartTimer(nameof(lul), 0.5f, 0.5f);
+    }
+
+    /// <summary>Balanced rules: the level's row of <see cref="AiLadder"/> in place of the original formulas.</summary>
+    private void UseBalancedWeights(int level)
+    {
+        var w = AiLadder.For(RuleSet.Balanced, level);
+        (R_Cherche, R_Random, R_Shield, R_Jump, R_Rienfaire, R_Ability) = (w.Chase, w.Wander, w.Shield, w.Jump, w.Idle, w.Release);
+        speed *= w.Speed;
+        HitScale = w.Strength;
+        (_balanced, _lead, _reach, _aimError) = (true, w.Lead, w.ReleaseReach, w.AimError);
+        _targetBody = Opponent?.GetComponent<RigidBody>();
     }
 
     protected override void OnStep()
@@ -109,6 +130,7 @@ public sealed class PlayerDirection : Component
         else
         {
             ReadInput();
+            if (_releaseDue && InReach()) { ability = 0f; _releaseDue = false; }
             direction = Normalize(direction + new Vector2(Devx, Devy)) * ability;
             if (AI) _seam?.NoteAi(this, direction, PauseCherche);
         }
@@ -141,6 +163,8 @@ public sealed class PlayerDirection : Component
                 : Opponent;
             if (target is null || !target.IsAlive) return;
             var d = target.Transform.Position - Transform.Position;
+            // Balanced rules: aim where the opponent will be.
+            if (_lead > 0f && _targetBody is not null && target == Opponent) d += new Vector3(_targetBody.Velocity * _lead, 0f);
             float len = d.Length();
             direction = len <= 0.00001f ? Vector2.Zero : new Vector2(d.X / len, d.Y / len);
         }
@@ -148,6 +172,13 @@ public sealed class PlayerDirection : Component
 
     /// <summary>The other side's trunk: red (and every survival enemy) hunts blue, blue hunts red.</summary>
     private SceneObject? Opponent => PlayerOneOrTwo ? _corps : _corpsD;
+
+    private bool InReach()
+    {
+        if (Opponent is not { IsAlive: true } o) return false;
+        var d = o.Transform.Position - Transform.Position;
+        return d.X * d.X + d.Y * d.Y <= _reach * _reach;
+    }
 
     private void RunAbilities(float y)
     {
@@ -239,15 +270,25 @@ public sealed class PlayerDirection : Component
     private void Decide()
     {
         if (!IsHuman) { Wander(); return; }
-        if (Level <= 3) { R_Ability = 1; R_Shield = 1; }
-        else if (Level < 7) R_Shield = 1;
+        // The original low levels give up powers and shields here; Balanced's table says its own.
+        if (!_balanced)
+        {
+            if (Level <= 3) { R_Ability = 1; R_Shield = 1; }
+            else if (Level < 7) R_Shield = 1;
+        }
 
         int c = R_Cherche, r = R_Random, s = R_Shield, j = R_Jump, n = R_Rienfaire;
         int a = Random.Range(0, c + r + s + j + n);
         PauseCherche = 1f;
         ability = 1f;
         bool chase = false;
-        if (a <= c) { Devx = Devy = 0f; chase = true; }
+        if (a <= c)
+        {
+            Devx = Devy = 0f;
+            chase = true;
+            // Balanced rules: lower levels aim off by up to their error.
+            if (_aimError > 0f) (Devx, Devy) = (Random.Range(-_aimError, _aimError), Random.Range(-_aimError, _aimError));
+        }
         else if (a <= c + r)
         {
             Devx = Random.Range(-1f, 1f);
@@ -259,7 +300,13 @@ public sealed class PlayerDirection : Component
         else PauseCherche = 0f;
 
         int b = Random.Range(0, 100);
-        if (chase && b <= R_Ability) ability = 0f;
+        _releaseDue = false;
+        if (chase && b <= R_Ability)
+        {
+            // Balanced rules: a level with a reach keeps the release until the opponent is inside it.
+            if (_reach > 0f) _releaseDue = true;
+            else ability = 0f;
+        }
     }
 
     private void Wander()

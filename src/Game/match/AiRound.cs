@@ -13,12 +13,11 @@ public static class AiRound
     /// <summary>Steps after which a round counts as undecided: 60 s of play.</summary>
     public const int StepCap = 3000;
 
-    public static AiRoundResult Play(AiRoundSetup setup, Log? log = null)
+    public static AiRoundResult Play(AiRoundSetup setup, Log? log = null, AiRoundCounters? counters = null)
     {
         // No ad fills: an ad card would pause the round.
         var noAds = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false };
-        // Match rules: the round's time limit, then sudden death.
-        var rules = new PlayerOptions { TimeLimit = setup.TimeLimit };
+        var rules = new PlayerOptions { TimeLimit = setup.TimeLimit, Rules = setup.Rules };
         var rt = new Runtime(new RuntimeOptions { Seed = setup.Seed, Settings = noAds, Log = log, PlayerOptions = rules });
         GameScenes.Register(rt);
         rt.LoadSceneNow(SceneIndex.Menu);
@@ -31,6 +30,7 @@ public static class AiRound
         for (int step = 1; step <= setup.MaxSteps; step++)
         {
             rt.Tick();
+            counters?.Observe(rt);
             // A knock-out zone or a health bar counts the win; both in one step would be a double knock-out.
             int blue = gm.GaucheVictory, red = gm.DroiteVictory;
             if (blue == red && blue == 0) continue;

@@ -29,8 +29,10 @@ public sealed class FightStartLog : Component
             { OnePlayer: true } => "1p AI " + NumberText.Format(gm.AiLevel),
             _ => "2p",
         };
+        // Balanced rules say so at the end; Classic's line is the original.
+        string rules = gm is not null && gm.Runtime.Options.Rules == RuleSet.Balanced ? ", rules balanced" : "";
         return $"fight: mode {mode}, {ArenaText(setup)}, blue {WeaponText(loadout?.BlueIndex ?? 0, gm?.weaponB ?? 0)}, " +
-               $"red {WeaponText(loadout?.RedIndex ?? 0, gm?.weaponR ?? 0)}";
+               $"red {WeaponText(loadout?.RedIndex ?? 0, gm?.weaponR ?? 0)}{rules}";
     }
 
     private static string ArenaText(GameBegin? setup)

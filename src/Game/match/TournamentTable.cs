@@ -19,6 +19,8 @@ public sealed class TournamentTable
     /// <summary>Median steps of the decided rounds (0 when none was).</summary>
     public required double MedianSteps { get; init; }
     public IReadOnlyList<LadderStep> Ladder { get; init; } = [];
+    /// <summary>Each level 2..9 against the level below it, when the ladder was played.</summary>
+    public IReadOnlyList<LadderStep> Steps { get; init; } = [];
 
     public int Undecided => Rounds - BlueWins - RedWins;
     /// <summary>Blue's wins of the decided rounds.</summary>
@@ -29,10 +31,13 @@ public sealed class TournamentTable
     {
         var rounds = plan.Rounds();
         var ladderRounds = ladder ? plan.LadderRounds() : [];
-        int total = rounds.Count + ladderRounds.Count;
-        var results = AiRounds.PlayAll([.. rounds, .. ladderRounds], threads, n => done?.Invoke(n, total));
+        var stepRounds = ladder ? plan.StepRounds() : [];
+        int total = rounds.Count + ladderRounds.Count + stepRounds.Count;
+        var results = AiRounds.PlayAll([.. rounds, .. ladderRounds, .. stepRounds], threads, n => done?.Invoke(n, total));
         var table = Of(plan, rounds, results.AsSpan(0, rounds.Count));
-        return ladder ? table.WithLadder(ladderRounds, results.AsSpan(rounds.Count)) : table;
+        return ladder
+            ? table.WithLadder(ladderRounds, results.AsSpan(rounds.Count, ladderRounds.Count), stepRounds, results.AsSpan(rounds.Count + ladderRounds.Count))
+            : table;
     }
 
     public static TournamentTable Of(TournamentPlan plan, IReadOnlyList<AiRoundSetup> rounds, ReadOnlySpan<AiRoundResult> results)
@@ -77,28 +82,35 @@ public sealed class TournamentTable
         };
     }
 
-    private TournamentTable WithLadder(IReadOnlyList<AiRoundSetup> rounds, ReadOnlySpan<AiRoundResult> results)
+    private TournamentTable WithLadder(IReadOnlyList<AiRoundSetup> rounds, ReadOnlySpan<AiRoundResult> results,
+        IReadOnlyList<AiRoundSetup> stepRounds, ReadOnlySpan<AiRoundResult> stepResults)
     {
+        var ladder = new List<LadderStep>();
+        for (int level = 1; level < TournamentPlan.TopLevel; level++) ladder.Add(StepOf(level, TournamentPlan.TopLevel, rounds, results));
         var steps = new List<LadderStep>();
-        for (int level = 1; level < TournamentPlan.TopLevel; level++)
-        {
-            int played = 0, wins = 0, decided = 0;
-            for (int i = 0; i < rounds.Count; i++)
-            {
-                var (s, r) = (rounds[i], results[i]);
-                bool onBlue = s.BlueLevel == level;
-                if (!onBlue && s.RedLevel != level) continue;
-                played++;
-                if (!r.Decided) continue;
-                decided++;
-                if ((r.Winner == RoundWinner.Blue) == onBlue) wins++;
-            }
-            steps.Add(new LadderStep(level, new WinRate(wins, decided), played));
-        }
+        for (int level = 2; level <= TournamentPlan.TopLevel; level++) steps.Add(StepOf(level, level - 1, stepRounds, stepResults));
         return new TournamentTable
         {
-            Weapons = Weapons, Arenas = Arenas, Rounds = Rounds, BlueWins = BlueWins, RedWins = RedWins, MedianSteps = MedianSteps, Ladder = steps,
+            Weapons = Weapons, Arenas = Arenas, Rounds = Rounds, BlueWins = BlueWins, RedWins = RedWins, MedianSteps = MedianSteps, Ladder = ladder,
+            Steps = steps,
         };
+    }
+
+    /// <summary>A level's wins against another over the rounds that pit the two.</summary>
+    private static LadderStep StepOf(int level, int against, IReadOnlyList<AiRoundSetup> rounds, ReadOnlySpan<AiRoundResult> results)
+    {
+        int played = 0, wins = 0, decided = 0;
+        for (int i = 0; i < rounds.Count; i++)
+        {
+            var (s, r) = (rounds[i], results[i]);
+            bool onBlue = s.BlueLevel == level && s.RedLevel == against;
+            if (!onBlue && !(s.RedLevel == level && s.BlueLevel == against)) continue;
+            played++;
+            if (!r.Decided) continue;
+            decided++;
+            if ((r.Winner == RoundWinner.Blue) == onBlue) wins++;
+        }
+        return new LadderStep(level, new WinRate(wins, decided), played, against);
     }
 
     private static double Median(List<int> values)
@@ -121,6 +133,19 @@ public sealed class TournamentTable
         {
             var (low, high) = w.Rate.Interval;
             text.Append(string.Create(c, $"{w.Index},{Quoted(w.Name)},{w.Wins},{w.Rounds},{100 * w.Rate.Share:0.0},{100 * w.UndecidedShare:0.0},{100 * low:0.0},{100 * high:0.0}\n"));
+        }
+        return text.ToString();
+    }
+
+    /// <summary>One row per ladder line: level, the level it played, wins, decided, rounds, win rate in %, its interval in %.</summary>
+    public string LadderCsv()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder("level,against,wins,decided,rounds,win_rate_pct,win_rate_low_pct,win_rate_high_pct\n");
+        foreach (var s in (IEnumerable<LadderStep>)[.. Ladder, .. Steps])
+        {
+            var (low, high) = s.Rate.Interval;
+            text.Append(string.Create(c, $"{s.Level},{s.Against},{s.Rate.Wins},{s.Rate.Decided},{s.Rounds},{100 * s.Rate.Share:0.0},{100 * low:0.0},{100 * high:0.0}\n"));
         }
         return text.ToString();
     }

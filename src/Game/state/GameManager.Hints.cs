@@ -15,6 +15,8 @@ public sealed partial class GameManager
     public void CountFightStart()
     {
         var options = Runtime.Options;
+        // A match of two AIs is no player's fight.
+        if (AiVsAi) { HintsDue = false; return; }
         HintsDue = options.Hints && options.FightsStarted < PlayerOptions.HintFights;
         if (options.FightsStarted >= PlayerOptions.HintFights) return;
         options.FightsStarted++;

@@ -45,6 +45,7 @@ public sealed partial class GameManager
         DrawChosen<ArmeBleu>(weaponB);
         WriteWeaponLabel(WeaponBlueText, weaponB);
         DrawAccessory<SkinBleu>(AccesorieB, skinColor);
+        RedrawAiSeatsAndRules();
     }
 
     private void RedrawRedSide()

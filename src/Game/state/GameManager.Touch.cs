@@ -47,6 +47,10 @@ public sealed partial class GameManager
         {
             case Names.HealthLabel: case Names.HealthToggle: ToggleHealthBar(); break;
             case Names.AiLevel: NextAiLevel(); break;
+            // AI against AI and the rule sets.
+            case Names.AiVsAiMode: if (Idle && !CharCustomize) OpenAiMatch(); break;
+            case Names.BlueAiLevel: NextBlueAiLevel(); break;
+            case Names.RulesOption: ToggleRules(); break;
             case Names.Videos: MaybeInterstitial(2); Find(Names.Videos)?.GetComponent<VideosButton>()?.Press(); break;
             case Names.AcceptConsent: AnswerConsent(1); break;
             case Names.RefuseConsent: AnswerConsent(0); break;

@@ -104,7 +104,8 @@ public abstract class ChargeWeapon : WeaponController
     /// <summary>The gauge timer: 0.7 s after first activation, then every 0.4 s.</summary>
     public void recupstate()
     {
-        if (Propulsion > FullGauge) Propulsion -= TickRefill;
+        // Balanced rules: a longer wait refills the gauge slower.
+        if (Propulsion > FullGauge) Propulsion -= CooldownScale > 1f ? TickRefill / CooldownScale : TickRefill;
         else Propulsion = FullGauge;
         ShowGauge();
     }

@@ -10,6 +10,9 @@ public sealed record WeaponContext(
 {
     /// <summary>The projectile pool the builder makes for this copy; the loadout keeps it with the weapon.</summary>
     public List<SceneObject> Pool { get; } = new();
+
+    // Balanced rules: every hit part the builder made, for the tuning table.
+    public List<CollisionWeapon> Strikes { get; } = new();
 }
 
 /// <summary>Builds one side's copy of a weapon under its fighter; returns the weapon's main object.</summary>

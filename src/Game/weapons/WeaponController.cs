@@ -84,6 +84,13 @@ public abstract class WeaponController : Component
     /// <summary>Weapons with several powers: the one the next release fires, 0..<see cref="PowerCount"/>-1.</summary>
     public int StatePower;
 
+    // Balanced rules: the wait after a power is this many times the original (1 under Classic, never below).
+    public float CooldownScale = 1f;
+    /// <summary>Balanced rules: the multiplier on the weapon's repelling field (1 under Classic).</summary>
+    public float PushScale = 1f;
+    /// <summary>Steps still to wait once the cooldown is over, from <see cref="CooldownScale"/>.</summary>
+    private int _extraWait;
+
     /// <summary>The power aim, the last non-zero aim; each family gives it its public name.</summary>
     protected Vector2 PowerAim;
 
@@ -164,7 +171,8 @@ public abstract class WeaponController : Component
             else PowerAim = direction;
         }
         AfterAim();
-        if (IsAvailable && !frozen)
+        if (_extraWait > 0 && Cooldown <= 0) _extraWait--;
+        if (IsAvailable && !frozen && _extraWait <= 0)
         {
             Arm();
             Release();
@@ -190,6 +198,7 @@ public abstract class WeaponController : Component
     {
         source?.PlayOneShot(ReleaseClip, ReleaseVolume);
         StartCooldown();
+        if (CooldownScale > 1f) _extraWait = (int)((CooldownScale - 1f) * WeaponCooldown);
         directionChosen = false;
         PowerEffect(PowerAim);
         if (PowerCount > 1 && NextPowerAt == PowerDraw.AtRelease) DrawPower();

@@ -239,7 +239,7 @@ public static class WeaponKit
     public static CollisionWeapon Striking(WeaponContext ctx, SceneObject part, Strike strike)
     {
         var spark = HitSpark(ctx.Runtime, ctx.Side, ctx.Own.Root.Transform);
-        return part.Add<CollisionWeapon>(c =>
+        var hit = part.Add<CollisionWeapon>(c =>
         {
             c.collision = spark;
             c.chocpowerWeapon = strike.Weapon;
@@ -257,6 +257,9 @@ public static class WeaponKit
             c.CoupVorlix2 = HitSounds.Vorlix2;
             c.CoupVorlix3 = HitSounds.Vorlix3;
         });
+        // Balanced rules: the tuning table finds the hit parts here.
+        ctx.Strikes.Add(hit);
+        return hit;
     }
 
     /// <summary>A spark burst in the side's ready colour, inactive until a hit restarts it at the hit point.</summary>

@@ -32,6 +32,9 @@ internal static class CentrePanel
         Knobs(rt, same, Names.SameRandomOn, Names.SameRandomOff, "", "", label: sameLabel);
         var hand = Option(rt, Names.StickHandOption, "Stick hand (1 player)", -2.75f, t, out var handLabel);
         Knobs(rt, hand, Names.RightHanded, Names.LeftHanded, "R", "L", label: handLabel);
+        // Rule sets: the switch on is Balanced; the redraw writes the label.
+        var rules = Option(rt, Names.RulesOption, "Rules: Classic", -3.75f, t, out _);
+        Knobs(rt, rules, Names.RulesBalanced, Names.RulesClassic, "", "");
 
         var go = Button(rt, Names.Go, new Vector2(0f, -4.9f), new Vector2(5.6f, 1.55f), Go, "GO!", t, 0.95f);
         var halo = Art.Sprite(rt, "Go halo", SpriteShape.RoundedRectangle, Vector2.Zero, new Vector2(6.1f, 2f), Color.White.WithAlpha(0.25f), order: 0, parent: go.Transform);

@@ -71,11 +71,20 @@ internal static class FighterPanel
         var at = new Vector2(0f, 5.0f);
         if (!red)
         {
-            Text(rt, "Text Player1", "Player 1", at, 0.62f, Color.White, panel.Transform);
+            // AI against AI: blue's level cycles like red's.
+            LevelButton(rt, panel, Names.BlueAiLevel, at);
+            Text(rt, Names.BluePlayerLabel, "Player 1", at, 0.62f, Color.White, panel.Transform);
             return;
         }
+        LevelButton(rt, panel, Names.AiLevel, at);
+        Text(rt, Names.RedPlayerLabel, "Player 2", at, 0.62f, Color.White, panel.Transform);
+    }
+
+    /// <summary>The header's button that cycles an AI level, hidden and untouchable until the redraw turns it on.</summary>
+    private static void LevelButton(Runtime rt, SceneObject panel, string name, Vector2 at)
+    {
         var size = new Vector2(3.6f, 0.85f);
-        var ai = rt.CreateObject(Names.AiLevel, new Vector3(at, 0f), panel.Transform);
+        var ai = rt.CreateObject(name, new Vector3(at, 0f), panel.Transform);
         ai.Layer = GameLayers.UI;
         // Shown and touchable only in one-player mode; the redraw turns both on.
         ai.Add<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; c.Enabled = false; });
@@ -90,13 +99,12 @@ internal static class FighterPanel
             s.SortingOrder = 2;
             s.Drawn = false;
         });
-        var lip = Art.Sprite(rt, Names.AiLevel + " bord", SpriteShape.RoundedRectangle, new Vector2(0f, -Lip), size, Warm.Shade(0.5f), order: 1, parent: ai.Transform);
+        var lip = Art.Sprite(rt, name + " bord", SpriteShape.RoundedRectangle, new Vector2(0f, -Lip), size, Warm.Shade(0.5f), order: 1, parent: ai.Transform);
         lip.CornerRadius = 0.3f;
         Follow(lip, face);
         var cycle = Poly(rt, ai, new Vector2(1.45f, 0f), new Vector2(0.3f, 0.3f), Color.White, [new(-0.5f, -0.35f), new(0.5f, -0.35f), new(0f, 0.45f)]);
         Follow(cycle, face);
         ai.Add<MenuPress>(p => p.Size = size);
-        Text(rt, Names.RedPlayerLabel, "Player 2", at, 0.62f, Color.White, panel.Transform);
     }
 
     /// <summary>The weapon choice: arrows either side of the picture, the name under it.</summary>

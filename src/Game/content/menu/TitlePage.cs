@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Look;
@@ -29,6 +30,7 @@ internal static class TitlePage
         Mode(rt, modes, "Un joueur", Tags.OnePlayer, -ModeGap, "1 PLAYER", "against the computer", Go, 1);
         Mode(rt, modes, Names.TwoPlayersMode, Tags.TwoPlayers, 0f, "2 PLAYERS", "side by side", Warm, 2);
         Mode(rt, modes, Names.SurvivalMode, null, ModeGap, "SURVIVAL", "how far can you go?", new Color(0.95f, 0.45f, 0.4f), 0);
+        AiMatch(rt, modes);
 
         var left = Page(rt, Names.BlueTitleFigure, new Vector2(-ImageX, ImageY));
         MenuFigures.Figure(rt, "Image bleu", left.Transform, Vector2.Zero, ImageScale, FighterSide.Blue.Skin, facing: 1f, tilt: -6f);
@@ -61,6 +63,21 @@ internal static class TitlePage
             Silhouette(rt, b, new Vector2(fx, 0.55f), 0.42f, ink);
         }
         if (figures == 1) Text(rt, name + " IA", "vs AI", new Vector2(0.85f, 0.35f), 0.3f, ink, b.Transform, shadow: false);
+    }
+
+    /// <summary>AI against AI: a low button under the middle mode, two levels to choose and a match to watch.</summary>
+    private static void AiMatch(Runtime rt, SceneObject modes)
+    {
+        var colour = new Color(0.62f, 0.7f, 0.95f);
+        var b = Button(rt, Names.AiVsAiMode, new Vector2(0f, -2.75f), new Vector2(4.9f, 1.05f), colour, null, modes.Transform);
+        Text(rt, Names.AiVsAiMode + " texte", "AI vs AI", new Vector2(0.3f, 0.12f), 0.45f, Art.Ink, b.Transform, shadow: false);
+        Text(rt, Names.AiVsAiMode + " ligne", "two computers fight", new Vector2(0.3f, -0.25f), 0.26f, Art.Ink.WithAlpha(0.75f), b.Transform, shadow: false);
+        // Its touch area comes with the fade-in, so a fight started at once replays as before.
+        if (b.GetComponent<BoxCollider>() is { } area) area.Enabled = false;
+        b.Add<LateTouch>();
+        var ink = colour.Shade(0.45f);
+        Silhouette(rt, b, new Vector2(-1.95f, -0.1f), 0.3f, ink);
+        Silhouette(rt, b, new Vector2(-1.5f, -0.1f), 0.3f, ink);
     }
 
     /// <summary>A flat little person for the buttons: head and shoulders.</summary>

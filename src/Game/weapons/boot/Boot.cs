@@ -61,7 +61,7 @@ public sealed class Boot : FrozenAimWeapon
         Tint(ReadyColour);
         if (vite is not null) vite.revSpeed = LegSpeed;
         if (vite2 is not null) vite2.revSpeed = LegSpeed;
-        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce, KnockBackRadius);
+        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce * PushScale, KnockBackRadius);
     }
 
     protected override void AfterCounters() => yoyoPower--;

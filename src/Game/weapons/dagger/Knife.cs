@@ -60,7 +60,7 @@ public sealed class Knife : FrozenAimWeapon
         ImageIsReady = GetComponent<SpriteRenderer>();
         Tint(ReadyColour);
         _slice = SliceKnife?.GetComponent<RigidBody>();
-        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce, KnockBackRadius);
+        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce * PushScale, KnockBackRadius);
     }
 
     protected override void PowerEffect(Vector2 power)

@@ -63,7 +63,7 @@ public sealed class Yoyo : WeaponController
 
     protected override void SetUp()
     {
-        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce, KnockBackRadius);
+        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce * PushScale, KnockBackRadius);
         TrailYOYO = YOYO?.GetComponent<ParticleEmitter>();
         ShowReady();
     }

@@ -83,7 +83,7 @@ public sealed class Gauntlet : WeaponController
 
     protected override void SetUp()
     {
-        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce, KnockBackRadius);
+        Knockback.Set(KnockBack, KnockBackTaille, KnockBackForce * PushScale, KnockBackRadius);
         if (BoomGrab is not null) BoomGrab.Enabled = true;
         _otherHand = AutreMain?.GetComponent<RigidBody>();
         _otherGlove = AutreGloves?.GetComponent<RigidBody>();
