@@ -73,6 +73,7 @@ public sealed class HostLoop
             else
             {
                 double now = watch.Elapsed.TotalSeconds;
+                clock.Speed = _rt.Options.GameSpeed;
                 steps = clock.StepsFor(now - then);
                 then = now;
             }
