@@ -10,6 +10,7 @@ using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Seats;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
@@ -152,6 +153,8 @@ public static class GameScenes
         FightHud.ScorePlates(rt, hud);
         // Match rules: made last, so the fight's own objects keep their order.
         RoundRulesBuild.Build(rt, hud, blue, red, left, right, loadout);
+        // Empty seat: made last, so the fight's own objects keep their order.
+        EmptySeatBuild.Build(rt, hud.ScoreGauche.Transform.Parent!, blue.Steering, red.Steering, left, right);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>

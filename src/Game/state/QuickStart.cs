@@ -62,6 +62,7 @@ public static class QuickStart
             gm.nombreParty = 0;
             gm.GaucheVictory = 0;
             gm.DroiteVictory = 0;
+            gm.ClearSeats();
             // A match of two AIs is no player's fight: not counted, no hints for keys nobody holds.
             if (gm.AiVsAi) gm.HintsDue = false;
             else gm.CountFightStart();
