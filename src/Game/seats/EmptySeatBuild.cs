@@ -7,7 +7,7 @@ using RagdollDuel.Game.Look;
 
 namespace RagdollDuel.Game.Seats;
 
-/// <summary>The two seat watchers of a duel and their lines under the scores; built last in the fight.</summary>
+/// <summary>The seat watcher of a duel and its lines under the scores; built last in the fight.</summary>
 public static class EmptySeatBuild
 {
     /// <summary>Where a side's line sits on the HUD (world units from the camera's centre; blue to the left).</summary>
@@ -18,25 +18,21 @@ public static class EmptySeatBuild
     {
         rt.Build(() =>
         {
-            Seat(rt, hud, blue, red: false, left, right);
-            Seat(rt, hud, red, red: true, left, right);
+            var seats = rt.CreateObject("Seats", hud).Add<EmptySeats>(s => { s.Left = left; s.Right = right; });
+            seats.Steering[0] = blue;
+            seats.Steering[1] = red;
+            seats.Lines[0] = Line(rt, hud, red: false);
+            seats.Lines[1] = Line(rt, hud, red: true);
         });
     }
 
-    private static void Seat(Runtime rt, Transform hud, PlayerDirection steering, bool red, LeftJoystick left, RightJoystick right)
+    private static TextRenderer Line(Runtime rt, Transform hud, bool red)
     {
         var side = red ? FighterSide.RedSide : FighterSide.Blue;
         var line = Art.Label(rt, red ? "Seat red" : "Seat blue", LineText, new Vector2(red ? LineX : -LineX, LineY), LineSize,
             Color.Lerp(side.Skin, Color.White, 0.55f), hud);
         line.SortingLayer = SortingLayers.Overlay;
         line.Drawn = false;
-        line.Object.Add<EmptySeat>(s =>
-        {
-            s.Red = red;
-            s.Steering = steering;
-            s.Left = left;
-            s.Right = right;
-            s.Line = line;
-        });
+        return line;
     }
 }

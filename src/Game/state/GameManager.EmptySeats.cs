@@ -5,8 +5,10 @@ public sealed partial class GameManager
 {
     /// <summary>Per side (blue 0, red 1): the AI holds the seat until that side's next input.</summary>
     public readonly bool[] SeatAi = new bool[2];
-    /// <summary>Per side: steps since that side's last input, counted across rounds.</summary>
+    /// <summary>Per side: steps since that side's last input in this round.</summary>
     public readonly int[] SeatIdle = new int[2];
+    /// <summary>Per side: someone played it in this match; a seat nobody sat in never empties.</summary>
+    public readonly bool[] SeatPlayed = new bool[2];
 
     /// <summary>A two-player duel, where a seat can go empty.</summary>
     public bool SeatsCanEmpty => !OnePlayer && !AiVsAi && !Survival && !TwoPlayerSurvival;
@@ -16,5 +18,6 @@ public sealed partial class GameManager
     {
         Array.Clear(SeatAi);
         Array.Clear(SeatIdle);
+        Array.Clear(SeatPlayed);
     }
 }
