@@ -6,6 +6,7 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Arenas;
+using RagdollDuel.Game.Attract;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
@@ -155,6 +156,8 @@ public static class GameScenes
         RoundRulesBuild.Build(rt, hud, blue, red, left, right, loadout);
         // Empty seat: made last, so the fight's own objects keep their order.
         EmptySeatBuild.Build(rt, hud.ScoreGauche.Transform.Parent!, blue.Steering, red.Steering, left, right);
+        // Attract mode: only in an attract fight.
+        AttractBuild.Fight(rt, hud.ScoreGauche.Transform.Parent!);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>

@@ -150,7 +150,8 @@ public sealed class endgame : Component
         if (blueWins) gm.GaucheVictory++;
         else gm.DroiteVictory++;
         gm.AddSkinRandom();
-        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0) SetPrompt(true);
+        // Attract mode: nobody to ask.
+        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0 && !gm.Attract) SetPrompt(true);
     }
 
     /// <summary>Open: the buttons answer and the picture shows, the joysticks make room.</summary>
