@@ -4,6 +4,7 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Access;
 using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Attract;
@@ -158,6 +159,8 @@ public static class GameScenes
         EmptySeatBuild.Build(rt, hud.ScoreGauche.Transform.Parent!, blue.Steering, red.Steering, left, right);
         // Attract mode: only in an attract fight.
         AttractBuild.Fight(rt, hud.ScoreGauche.Transform.Parent!);
+        // Accessibility: only with its options on.
+        AccessBuild.Fight(rt);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>
