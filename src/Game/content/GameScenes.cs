@@ -161,6 +161,7 @@ public static class GameScenes
         AttractBuild.Fight(rt, hud.ScoreGauche.Transform.Parent!);
         // Accessibility: only with its options on.
         AccessBuild.Fight(rt);
+        SideGlyphs.Build(rt, hud.ScoreGauche, hud.ScoreDroite);
     }
 
     /// <summary>Camera: starts framing both fighters close; never narrower than the stage, whatever the window's shape.</summary>
