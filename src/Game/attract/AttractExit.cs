@@ -5,7 +5,7 @@ using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Attract;
 
-/// <summary>In an attract fight: the match never ends, and any input goes back to the title page.</summary>
+/// <summary>In an attract fight: the match never ends, and any input (in any frame, paused or not) goes back to the title page.</summary>
 public sealed class AttractExit : Component
 {
     private GameManager? _game;
@@ -23,10 +23,17 @@ public sealed class AttractExit : Component
         Runtime.FindComponent<RightJoystick>()?.Object.SetActive(false);
     }
 
-    protected override void OnInput()
+    // Frames, not steps: a press still counts while the window's focus loss holds the fight paused.
+    protected override void OnFrame()
     {
         if (_left || _game is not { Attract: true } gm || !AttractMode.AnyInput(Runtime, ref _pointer)) return;
         _left = true;
         AttractMode.Leave(Runtime, gm);
+    }
+
+    // The press that ends the show may also be the pause key: the title gets no pause from it.
+    protected override void OnAfterFrame()
+    {
+        if (_left && Runtime.Paused) Runtime.Paused = false;
     }
 }

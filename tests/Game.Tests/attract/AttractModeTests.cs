@@ -80,11 +80,13 @@ public sealed class AttractModeTests : IDisposable
     private static bool IsAdLine(string line) =>
         line.Contains("inter", StringComparison.OrdinalIgnoreCase) || line.StartsWith("ads:") || line.Contains("video", StringComparison.OrdinalIgnoreCase);
 
-    public enum Source { Key, Pad, MouseMove, Click }
+    public enum Source { Key, Escape, Pad, PadStart, MouseMove, Click }
 
     [Theory]
     [InlineData(Source.Key)]
+    [InlineData(Source.Escape)]
     [InlineData(Source.Pad)]
+    [InlineData(Source.PadStart)]
     [InlineData(Source.MouseMove)]
     [InlineData(Source.Click)]
     public void Any_input_returns_to_the_title_as_it_was(Source source)
@@ -99,17 +101,22 @@ public sealed class AttractModeTests : IDisposable
         switch (source)
         {
             case Source.Key: rt.Input.SetKey(Key.Space, true); break;
+            case Source.Escape: rt.Input.SetKey(Key.Escape, true); break;
             case Source.Pad: rt.Input.SetGamepad(2, new GamepadState(true, Vector2.Zero, Vector2.Zero, 1 << GamepadState.South)); break;
+            case Source.PadStart: rt.Input.SetGamepad(0, new GamepadState(true, Vector2.Zero, Vector2.Zero, 1 << GamepadState.Start)); break;
             case Source.MouseMove: rt.Input.PointerPosition = new Vector2(140f, 90f); break;
             case Source.Click: rt.Input.BeginFrame([new RawTouch(1, new Vector2(640f, 360f))]); break;
         }
         rt.Tick();
         rt.Input.SetKey(Key.Space, false);
+        rt.Input.SetKey(Key.Escape, false);
         rt.Input.SetGamepad(2, GamepadState.Disconnected);
+        rt.Input.SetGamepad(0, GamepadState.Disconnected);
         if (source == Source.Click) rt.Input.BeginFrame([]);
         rt.Tick(2);
 
         Assert.True(TitleShows(rt), $"scene {rt.SceneIndex}");
+        Assert.False(rt.Paused, "the press that ends the show pauses nothing");
         Assert.False(gm.Attract);
         Assert.Equal(was, AttractReturn.Of(gm));
     }
