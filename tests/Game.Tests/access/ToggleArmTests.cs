@@ -1,5 +1,6 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Match;
 using RagdollDuel.Game.Weapons;
 
 namespace RagdollDuel.Game.Tests.Access;
@@ -47,5 +48,15 @@ public class ToggleArmTests
         var held = Play(toggle: false, step => step >= PressAt && step < LiftAt);
         var tapped = Play(toggle: false, step => step >= PressAt && step < PressAt + 4);
         Assert.NotEqual(held.Hashes[LiftAt], tapped.Hashes[LiftAt]);
+    }
+
+    [Theory]
+    [InlineData(false, FightHints.PowerLine)]
+    [InlineData(true, FightHints.TogglePowerLine)]
+    public void The_hint_says_how_the_power_goes(bool toggle, string line)
+    {
+        var rt = Fight.Start(options: new PlayerOptions { ToggleArm = toggle });
+        foreach (string name in new[] { "Astuce bleu", "Astuce rouge" })
+            Assert.Equal(line, rt.Find(name)!.GetComponent<StickHint>()!.Power!.Text);
     }
 }
