@@ -12,14 +12,21 @@ public class ToggleArmTests
     /// <summary>Steps: the press starts after the weapon's warm-up; the second press is the lift.</summary>
     private const int PressAt = 150, LiftAt = 215, Steps = 320;
 
-    /// <summary>Every step's hash of a fight where blue's right key is down on the steps <paramref name="down"/> says.</summary>
-    private static (long[] Hashes, int Cooldown) Play(bool toggle, Func<int, bool> down)
+    public enum Source { Keys, Finger }
+
+    /// <summary>A finger on the left stick: down anywhere (the stick comes under it), then moved right (screen pixels from the bottom-left).</summary>
+    private static readonly System.Numerics.Vector2 FingerDown = new(170f, 170f), FingerOut = new(215f, 170f);
+
+    /// <summary>Every step's hash of a fight where blue's right key (or a finger on blue's stick) is down on the steps <paramref name="down"/> says.</summary>
+    private static (long[] Hashes, int Cooldown) Play(bool toggle, Func<int, bool> down, Source source = Source.Keys)
     {
         var rt = Fight.Start(blue: Axe, red: Sword, seed: 4, options: new PlayerOptions { ToggleArm = toggle });
         var hashes = new long[Steps];
         for (int step = 0; step < Steps; step++)
         {
-            rt.Input.SetKey(Key.D, down(step));
+            if (source == Source.Keys) rt.Input.SetKey(Key.D, down(step));
+            else if (down(step)) rt.Input.BeginFrame([new RawTouch(1, step > 0 && down(step - 1) ? FingerOut : FingerDown)]);
+            else rt.Input.BeginFrame([]);
             rt.Tick();
             hashes[step] = Fight.Hash(rt);
         }
@@ -28,13 +35,15 @@ public class ToggleArmTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(4, 2)]
-    [InlineData(30, 12)]
-    public void A_second_press_releases_as_a_lift_would(int firstPress, int secondPress)
+    [InlineData(Source.Keys, 1, 1)]
+    [InlineData(Source.Keys, 4, 2)]
+    [InlineData(Source.Keys, 30, 12)]
+    [InlineData(Source.Finger, 2, 1)]
+    [InlineData(Source.Finger, 6, 3)]
+    public void A_second_press_releases_as_a_lift_would(Source source, int firstPress, int secondPress)
     {
-        var held = Play(toggle: false, step => step >= PressAt && step < LiftAt);
-        var toggled = Play(toggle: true, step => (step >= PressAt && step < PressAt + firstPress) || (step >= LiftAt && step < LiftAt + secondPress));
+        var held = Play(toggle: false, step => step >= PressAt && step < LiftAt, source);
+        var toggled = Play(toggle: true, step => (step >= PressAt && step < PressAt + firstPress) || (step >= LiftAt && step < LiftAt + secondPress), source);
 
         Assert.True(held.Cooldown > 0, "the lift should have fired the axe's power");
         for (int step = 0; step < Steps; step++)
