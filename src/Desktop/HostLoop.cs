@@ -82,6 +82,7 @@ public sealed class HostLoop
             {
                 double now = watch.Elapsed.TotalSeconds;
                 realSeconds = now - then;
+                clock.Speed = _rt.Options.GameSpeed;
                 steps = clock.StepsFor(realSeconds);
                 then = now;
             }

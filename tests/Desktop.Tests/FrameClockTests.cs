@@ -16,4 +16,18 @@ public sealed class FrameClockTests
         Assert.Equal(expected, steps);
         Assert.InRange(clock.Accumulated, 0.0, 0.02);
     }
+
+    // Game speed: real time is scaled, the step stays 0.02 s, so the steps are the same ones, only fewer a second.
+    [Theory]
+    [InlineData(1.0, 50)]
+    [InlineData(0.8, 40)]
+    [InlineData(0.5, 25)]
+    [InlineData(0.2, 25)] // below the slowest offered: clamped
+    public void A_slower_game_speed_runs_fewer_steps_per_real_second(double speed, int expected)
+    {
+        var clock = new FrameClock(0.02, maxStepsPerFrame: 5) { Speed = speed };
+        int steps = 0;
+        for (int frame = 0; frame < 100; frame++) steps += clock.StepsFor(0.01);
+        Assert.Equal(expected, steps);
+    }
 }

@@ -87,6 +87,8 @@ public sealed partial class RaylibRenderer : IDisposable
     {
         _width = Math.Max(1, rt.Screen.Width);
         _height = Math.Max(1, rt.Screen.Height);
+        // Text size: the player's percentage, at draw.
+        _textScale = Math.Clamp(rt.Options.TextSize / 100f, 1f, 2f);
         var camera = rt.MainCamera;
         if (camera is null) Raylib.ClearBackground(NoCameraBackground);
         else
@@ -255,11 +257,30 @@ public sealed partial class RaylibRenderer : IDisposable
         }
     }
 
+    // Text size: 1 at 100 %.
+    private float _textScale = 1f;
+    /// <summary>Text at or under this size (world units) grows by the whole text size, at or over the large one not at all.</summary>
+    private const float SmallText = 0.45f, LargeText = 1f;
+
+    /// <summary>Small text grows most, titles and scores stay; never past the text's own width limit, never below its size.</summary>
+    private float Grown(TextRenderer t, float size, float pixelsPerUnitX)
+    {
+        float small = Math.Clamp((LargeText - t.FontSize) / (LargeText - SmallText), 0f, 1f);
+        float grown = size * (1f + (_textScale - 1f) * small);
+        if (t.MaxWidth > 0f)
+        {
+            float widthAtOne = _text.WidthAtOne(t.Text);
+            if (widthAtOne > 0f) grown = Math.Min(grown, t.MaxWidth * pixelsPerUnitX / widthAtOne);
+        }
+        return Math.Max(size, grown);
+    }
+
     private void DrawText(TextRenderer t, Vector3 pos)
     {
         if (t.Text.Length == 0) return;
         var tr = t.Transform;
         float size = t.FontSize * MathF.Abs(tr.LossyScale.Y) * _k;
+        if (!t.FixedSize && _textScale > 1f) size = Grown(t, size, MathF.Abs(tr.LossyScale.X) * _k);
         var anchor = ToScreen(pos.X, pos.Y);
         if (size < 1f || !OnScreen(anchor, size * Math.Max(4, t.Text.Length))) return;
         _text.Draw(t.Text, anchor, size, t.Alignment, tr.Rotation, ToRl(t.Color), t.Shadow, ToRl(t.ShadowColor));

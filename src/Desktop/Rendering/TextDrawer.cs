@@ -42,6 +42,9 @@ internal sealed unsafe class TextDrawer : IDisposable
         _font = GameFont.Load(log, out _ownsFont);
     }
 
+    /// <summary>The text's width in pixels at a font size of one pixel.</summary>
+    public float WidthAtOne(string text) => text.Length == 0 ? 0f : Get(text).SizeAtOne.X;
+
     /// <summary>Draws text about an anchor (screen pixels): centred vertically, aligned horizontally.</summary>
     public void Draw(string text, Vector2 anchor, float size, TextAlignment alignment, float degrees,
         RlColor color, bool shadow, RlColor shadowColor)

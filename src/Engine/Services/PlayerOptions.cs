@@ -58,6 +58,21 @@ public sealed class PlayerOptions
     // Match presets: "One hit" starts both bars at a tenth, as sudden death does.
     public bool OneHit;
 
+    // Empty seat and accessibility.
+    /// <summary>The text sizes offered, in percent.</summary>
+    public static readonly int[] TextSizeChoices = [100, 125, 150];
+    public const float MinGameSpeed = 0.5f, MaxGameSpeed = 1f;
+    /// <summary>In a two-player duel, the AI steers a side whose player gives no input for a while.</summary>
+    public bool AiInEmptySeat = true;
+    /// <summary>A press latches the stick out and the next press lets it go, instead of holding.</summary>
+    public bool ToggleArm;
+    /// <summary>Real time scale of the clock, 0.5 to 1 (steps keep their length).</summary>
+    public float GameSpeed = 1f;
+    /// <summary>Text size of the HUD and menus, in percent.</summary>
+    public int TextSize = 100;
+    /// <summary>A bright outline on the stage's edges and knock-out zones.</summary>
+    public bool HighContrastEdges;
+
     private Log? _log;
     private bool _saveEnabled;
     private bool _lastSaveFailed;
@@ -184,6 +199,14 @@ public sealed class PlayerOptions
                     case nameof(Particles): Particles = Fraction(p.Name, v, Particles); break;
                     // Match presets.
                     case nameof(OneHit): OneHit = Flag(p.Name, v, OneHit); break;
+                    // Empty seat and accessibility.
+                    case nameof(AiInEmptySeat): AiInEmptySeat = Flag(p.Name, v, AiInEmptySeat); break;
+                    case nameof(ToggleArm): ToggleArm = Flag(p.Name, v, ToggleArm); break;
+                    case nameof(GameSpeed):
+                        GameSpeed = Number(p.Name, v, GameSpeed, MinGameSpeed, MaxGameSpeed, $"a number from {MinGameSpeed.ToString(CultureInfo.InvariantCulture)} to {MaxGameSpeed.ToString(CultureInfo.InvariantCulture)}");
+                        break;
+                    case nameof(TextSize): TextSize = OneOf(p.Name, v, TextSize, TextSizeChoices); break;
+                    case nameof(HighContrastEdges): HighContrastEdges = Flag(p.Name, v, HighContrastEdges); break;
                     case "Keys": ReadKeys(v, keys); break;
                     default: _log?.Write($"options: unknown entry \"{TextEscape.Short(p.Name)}\" ignored"); break;
                 }
@@ -278,6 +301,12 @@ public sealed class PlayerOptions
         json.WriteNumber(nameof(Particles), Particles);
         // Match presets.
         json.WriteBoolean(nameof(OneHit), OneHit);
+        // Empty seat and accessibility.
+        json.WriteBoolean(nameof(AiInEmptySeat), AiInEmptySeat);
+        json.WriteBoolean(nameof(ToggleArm), ToggleArm);
+        json.WriteNumber(nameof(GameSpeed), GameSpeed);
+        json.WriteNumber(nameof(TextSize), TextSize);
+        json.WriteBoolean(nameof(HighContrastEdges), HighContrastEdges);
         json.WriteStartObject("Keys");
         for (var a = (BoundAction)0; a < BoundAction.Count; a++) json.WriteString(a.ToString(), Bindings[a].ToString());
         json.WriteEndObject();

@@ -15,6 +15,8 @@ public sealed class AdsShowGame : Component
     {
         Manager = Find(Names.GameManager);
         gManag = Manager?.GetComponent<GameManager>();
+        // Attract mode: no ads while nobody plays.
+        if (gManag is { Attract: true }) return;
         chanceAds = gManag is { Survival: true } ? 1 : Random.Range(0, 3);
         if (chanceAds == 1) ImoAds.getInstance(Runtime).showInterstitial(1);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Access;
 
 namespace RagdollDuel.Game.Arenas;
 
@@ -30,6 +31,8 @@ public static class HazardArt
             s.OutlineColor = colour.Shade(0.55f);
             s.OutlineWidth = Outline;
             s.SortingOrder = order;
+            // High-contrast edges (outline widths are before the object's scale).
+            if (rt.Options.HighContrastEdges) (s.OutlineColor, s.OutlineWidth) = (EdgeContrast.EdgeColour, EdgeContrast.EdgeWidth);
         });
         float band = MathF.Min(Band, size.Y * 0.4f);
         var top = rt.CreateObject(o.Name + " top", o.Transform);

@@ -206,11 +206,16 @@ public static class FightHud
 
     // Match rules: the round counter and the sudden-death banner, made after the rest of the fight.
     /// <summary>The round counter under the scores, and the sudden-death banner with the small tag that stays after it; all hidden.</summary>
+    /// <summary>Text size: the room the round label may grow into between the stick gauges (world units).</summary>
+    private const float RoundLabelRoom = 1.75f;
+
     public static (TextRenderer Round, SceneObject Banner, SceneObject Tag) MatchParts(Runtime rt, Parts hud)
     {
         var camera = hud.BlueFrame.Transform.Parent!.Object;
         var round = Art.Label(rt, "Manche", "Round 1", new Vector2(0f, BarY - 1.05f), 0.42f, Color.White.WithAlpha(0.9f), camera.Transform);
         round.SortingLayer = SortingLayers.Overlay;
+        // Text size: between the two stick gauges (world units).
+        round.MaxWidth = RoundLabelRoom;
         round.Object.SetActive(false);
 
         var banner = rt.CreateObject("Mort subite", new Vector3(0f, 3.1f, Depth), camera.Transform);

@@ -4,13 +4,16 @@ using RagdollDuel.Engine.Audio;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
+using RagdollDuel.Game.Access;
 using RagdollDuel.Game.Ads;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Balance;
+using RagdollDuel.Game.Attract;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.Seats;
 using RagdollDuel.Game.State;
 using RagdollDuel.Game.Weapons;
 
@@ -155,6 +158,13 @@ public static class GameScenes
         FightHud.ScorePlates(rt, hud);
         // Match rules: made last, so the fight's own objects keep their order.
         RoundRulesBuild.Build(rt, hud, blue, red, left, right, loadout);
+        // Empty seat: made last, so the fight's own objects keep their order.
+        EmptySeatBuild.Build(rt, hud.ScoreGauche.Transform.Parent!, blue.Steering, red.Steering, left, right);
+        // Attract mode: only in an attract fight.
+        AttractBuild.Fight(rt, hud.ScoreGauche.Transform.Parent!);
+        // Accessibility: only with its options on.
+        AccessBuild.Fight(rt);
+        SideGlyphs.Build(rt, hud.ScoreGauche, hud.ScoreDroite);
         // Replay: the input seam and the instant replay, last, so no earlier part moves in the order.
         Replay.ReplayParts.Build(rt);
     }

@@ -1,6 +1,7 @@
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Audio;
 using RagdollDuel.Game.Ads;
+using RagdollDuel.Game.Attract;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Content;
@@ -42,5 +43,7 @@ public static class MenuScene
             m.VerrouRouge = rt.FindIncludingInactive(Names.RedPadlock);
         });
         Music.Build(rt);
+        // Attract mode: made last, so the menu's own objects keep their order.
+        AttractBuild.Menu(rt);
     }
 }

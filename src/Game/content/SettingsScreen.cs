@@ -21,7 +21,11 @@ public static class SettingsScreen
     private const float LabelX = -4.7f, ValueX = 3.1f, MinusX = 1.45f, PlusX = 4.75f, StepRadius = 0.24f;
     private const float TextSize = 0.34f;
     /// <summary>The rows' pitch: closer when a column would otherwise reach the message line (hit feedback's sliders).</summary>
-    private static float Pitch => Math.Min(RowPitch, (RowTop - MessageY - RowSize.Y) / Math.Max(1, Math.Max(SettingRow.GeneralRows, SettingRow.All.Length - 1 - SettingRow.GeneralRows) - 1));
+    private static float Pitch => Math.Min(RowPitch, (RowTop - MessageY - RowSize.Y) / Math.Max(1, Math.Max(SettingRow.GeneralRows, SettingRow.All.Length - 1 - SettingRow.GeneralRows - AccessRowsAndTab) - 1));
+    // Accessibility: its rows take the general column's slots, its tab sits left of Back.
+    private const int AccessRowsAndTab = SettingRow.AccessRows + 1;
+    private static readonly Vector2 TabSize = new(4.6f, 0.75f);
+    private const float TabX = -7.4f;
 
     public static SettingsPage Build(Runtime rt, Transform screen)
     {
@@ -35,7 +39,7 @@ public static class SettingsScreen
         cover.Add<BoxCollider>(c => { c.Size = PanelSize; c.IsTrigger = true; });
 
         PageArt.Text(rt, "Reglages titre", "SETTINGS", new Vector2(0f, TitleY), 0.75f, Color.White, panel.Transform, shadow: true);
-        PageArt.Text(rt, "Reglages jeu", "GAME", new Vector2(-ColumnX, HeaderY), 0.4f, MenuScene.Warm, panel.Transform, shadow: true);
+        var gameHeader = PageArt.Text(rt, "Reglages jeu", "GAME", new Vector2(-ColumnX, HeaderY), 0.4f, MenuScene.Warm, panel.Transform, shadow: true);
         PageArt.Text(rt, "Reglages touches", "KEYS", new Vector2(ColumnX, HeaderY), 0.4f, MenuScene.Warm, panel.Transform, shadow: true);
 
         var all = SettingRow.All;
@@ -54,8 +58,15 @@ public static class SettingsScreen
                 labels[i] = PageArt.Text(rt, name + " texte", row.Label, Vector2.Zero, 0.4f, Art.Ink, rows[i].Transform);
                 continue;
             }
-            bool general = i < SettingRow.GeneralRows;
-            int slot = general ? i : i - SettingRow.GeneralRows;
+            // Accessibility: the tab row beside Back.
+            if (row.Kind == SettingKind.AccessTab)
+            {
+                rows[i] = PageArt.Row(rt, name, new Vector2(TabX, BackY), TabSize, panel.Transform);
+                labels[i] = PageArt.Text(rt, name + " texte", row.Label, Vector2.Zero, 0.36f, Art.Ink, rows[i].Transform);
+                continue;
+            }
+            bool general = i < SettingRow.GeneralRows || row.OnAccessPage;
+            int slot = row.OnAccessPage ? i - (SettingRow.All.Length - 1 - SettingRow.AccessRows) : general ? i : i - SettingRow.GeneralRows;
             var at = new Vector2(general ? -ColumnX : ColumnX, RowTop - slot * Pitch);
             var b = rows[i] = PageArt.Row(rt, name, at, RowSize, panel.Transform);
             if (row.Kind == SettingKind.ResetKeys)
@@ -91,6 +102,7 @@ public static class SettingsScreen
             p.Minus = minus;
             p.Plus = plus;
             p.Message = message;
+            p.GameHeader = gameHeader;
         });
     }
 }

@@ -92,7 +92,11 @@ public sealed class PlayerDirection : Component
         AI = SkinChoose?.AiSteers(PlayerOneOrTwo) ?? false;
         if (AiMaster) AI = true;
         if (!AI) return;
-        int l = SkinChoose?.AiLevelOf(PlayerOneOrTwo) ?? 1;
+        StartAi(SkinChoose?.AiLevelOf(PlayerOneOrTwo) ?? 1);
+    }
+
+    private void StartAi(int l)
+    {
         Level = l;
         R_Cherche = 11 * l + 5;
         R_Random = 27 - 3 * l;
@@ -323,6 +327,27 @@ public sealed class PlayerDirection : Component
             direction = Vector2.Zero;
             AiSuivrePlayer = Random.Range(0, 2);
         }
+    }
+
+    // Empty seat: the one switch of what drives this side, the AI or the side's stick.
+    /// <summary>The AI takes this side at <paramref name="level"/> (1..9) from the next step on.</summary>
+    public void TakeSeat(int level)
+    {
+        if (AI) return;
+        AI = true;
+        StartAi(level);
+    }
+
+    /// <summary>The side's stick drives again; the AI's deviations and pauses are dropped with it.</summary>
+    public void LeaveSeat()
+    {
+        if (!AI || AiMaster) return;
+        AI = false;
+        CancelTimer(nameof(lul));
+        Devx = Devy = 0f;
+        PauseCherche = 1f;
+        ability = 1f;
+        PowerWeapon = Charge = 0;
     }
 
     private static Vector2 Normalize(Vector2 v)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Game.Access;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Input;
@@ -32,6 +33,8 @@ public sealed class KeyboardJoystickDriver : Component
     // The bound keys, copied whenever the bindings change: BlueUp..RedRight.
     private readonly Key[] _keys = new Key[2 * PerSide];
     private int _keysVersion = -1;
+    // Toggle arming.
+    private readonly ToggleLatch _leftLatch = new(), _rightLatch = new();
 
     protected override void OnFirstActivation()
     {
@@ -63,8 +66,21 @@ public sealed class KeyboardJoystickDriver : Component
             leftHeld = ReadKeys(input, blue: true, red: false, out left) || ReadPad(input, input.PadForSide(Blue), out left);
             rightHeld = ReadKeys(input, blue: false, red: true, out right) || ReadPad(input, input.PadForSide(Red), out right);
         }
+        // Toggle arming: a press latches the stick, the next press lets it go.
+        leftHeld = Latch(_leftLatch, Left, leftHeld, ref left);
+        rightHeld = Latch(_rightLatch, Right, rightHeld, ref right);
         Drive(Left, _leftMarker, ref _drivingLeft, leftHeld, left);
         Drive(Right, _rightMarker, ref _drivingRight, rightHeld, right);
+    }
+
+    private bool Latch(ToggleLatch latch, VirtualJoystick? stick, bool held, ref Vector2 finger)
+    {
+        if (!Runtime.Options.ToggleArm || stick is { HasFinger: true })
+        {
+            latch.Reset();
+            return held;
+        }
+        return latch.Filter(held, ref finger);
     }
 
     protected override void OnDisabled()

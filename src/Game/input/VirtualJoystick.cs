@@ -74,13 +74,31 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
         if (_hasHome && bgImage is not null) bgImage.AnchoredPosition = _home;
     }
 
-    // A deactivated stick gets no up; it must not stay claimed by a finger.
-    protected override void OnDisabled() => HasFinger = false;
+    // A deactivated stick gets no up; it must not stay claimed by a finger (nor latched by one).
+    protected override void OnDisabled()
+    {
+        HasFinger = false;
+        _latched = _swallow = false;
+    }
 
-    public void OnPointerDown(PointerEvent e) => OnDrag(e);
+    public void OnPointerDown(PointerEvent e)
+    {
+        // Toggle arming: the press after a latch lets the stick go, as a finger's up would.
+        if (_latched)
+        {
+            _latched = false;
+            _swallow = true;
+            HasFinger = true;
+            Lift();
+            GoHome();
+            return;
+        }
+        OnDrag(e);
+    }
 
     public void OnDrag(PointerEvent e)
     {
+        if (_swallow) return;
         IsTouching = true;
         HasFinger = true;
         if (bgImage is null || !bgImage.TryScreenToLocal(e.Position, out var local)) return;
@@ -97,9 +115,19 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
     public void OnPointerUp(PointerEvent e)
     {
         HasFinger = false;
+        if (_swallow) { _swallow = false; return; }
+        // Toggle arming: the first finger's up keeps the stick held where it was.
+        if (Runtime.Options.ToggleArm && IsTouching)
+        {
+            _latched = true;
+            return;
+        }
         Lift();
         GoHome();
     }
+
+    // Toggle arming: a finger's hold kept after its up, and the press that ends it, which does nothing more.
+    private bool _latched, _swallow;
 
     /// <summary>
     /// A finger held at a point of the background in stick units (centre 0, edges ±1): the vector is
@@ -114,6 +142,7 @@ public abstract class VirtualJoystick : Component, IPointerDownReceiver, IDragRe
     /// <summary>The finger goes up: vector and knob home; the background stays where it is.</summary>
     internal void Lift()
     {
+        _latched = false;
         inputVector = Vector3.Zero;
         if (joystickKnobImage is not null) joystickKnobImage.AnchoredPosition = Vector2.Zero;
         IsTouching = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
+using RagdollDuel.Game.Access;
 
 namespace RagdollDuel.Game.Look;
 
@@ -68,6 +69,8 @@ public static class Art
             s.OutlineColor = colour.Shade(0.55f);
             s.OutlineWidth = 0.06f;
             s.SortingOrder = -5;
+            // High-contrast edges, on pieces made during the fight too.
+            if (rt.Options.HighContrastEdges) (s.OutlineColor, s.OutlineWidth) = (EdgeContrast.EdgeColour, EdgeContrast.EdgeWidth);
         });
         var band = rt.CreateObject(name + " top", o.Transform);
         band.Transform.LocalPosition = new Vector3(0f, size.Y / 2f - 0.18f, 0f);

@@ -12,6 +12,8 @@ namespace RagdollDuel.Game.Match;
 public sealed class FightHints : Component
 {
     public const string PowerLine = "hold a direction, let go: power";
+    /// <summary>Toggle arming: the same hint for a press that latches and a press that lets go.</summary>
+    public const string TogglePowerLine = "press a direction, press again: power";
 
     public StickHint? Blue;
     public StickHint? Red;
@@ -21,8 +23,9 @@ public sealed class FightHints : Component
         var gm = GameManager.instance;
         if (gm is null || !gm.IsAlive || gm.Runtime != Runtime || !gm.HintsDue) return;
         gm.HintsDue = false;
-        Blue?.Show(KeysLine(blue: true, red: gm.OnePlayer, side: 0), PowerLine);
-        if (!gm.OnePlayer) Red?.Show(KeysLine(blue: false, red: true, side: 1), PowerLine);
+        string power = Runtime.Options.ToggleArm ? TogglePowerLine : PowerLine;
+        Blue?.Show(KeysLine(blue: true, red: gm.OnePlayer, side: 0), power);
+        if (!gm.OnePlayer) Red?.Show(KeysLine(blue: false, red: true, side: 1), power);
     }
 
     /// <summary>"W A S D or pad 1", "arrow keys", "W A S D, arrow keys or pad 1"…: what drives a side now.</summary>

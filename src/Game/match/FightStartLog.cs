@@ -23,6 +23,7 @@ public sealed class FightStartLog : Component
         string mode = gm switch
         {
             null => "2p",
+            { Attract: true } => "attract",
             { TwoPlayerSurvival: true } => "survival2",
             { Survival: true } => "survival",
             { AiVsAi: true } => "ai " + NumberText.Format(gm.BlueAiLevel) + "," + NumberText.Format(gm.AiLevel),

@@ -55,6 +55,8 @@ public sealed class StickHint : Component
         {
             Width = Math.Max(keys.Length * Keys.FontSize, power.Length * Power.FontSize) * CharWidth + 2f * Padding;
             Pill.Size = new Vector2(Width, Pill.Size.Y);
+            // Text size: a larger text stays on its pill.
+            Keys.MaxWidth = Power.MaxWidth = Width - 2f * Padding;
         }
         _label = new FadingLabel(Pill, FadeSteps, Keys, Power);
         _label.Show(ShowSteps);

@@ -168,7 +168,9 @@ public sealed class endgame : Component
         if (blueWins) gm.GaucheVictory++;
         else gm.DroiteVictory++;
         gm.AddSkinRandom();
-        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0)
+        if (blueWins && gm.nombreParty >= rateFrom && Runtime.Store.GetInt(HasRatedKey, 0) == 0
+            // Attract mode: nobody to ask.
+            && !gm.Attract)
         {
             // With a round-end sequence the prompt waits until the banner has been read.
             if (_roundEnd is null) SetPrompt(true);

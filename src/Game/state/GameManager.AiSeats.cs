@@ -15,7 +15,7 @@ public sealed partial class GameManager
     public int BlueAiLevel = 1;
 
     /// <summary>Whether the AI steers the given side's fighter (red: true) in a duel.</summary>
-    public bool AiSteers(bool red) => AiVsAi || (OnePlayer && red);
+    public bool AiSteers(bool red) => AiVsAi || (OnePlayer && red) || SeatAi[red ? 1 : 0];
 
     /// <summary>The AI level of the given side's fighter.</summary>
     public int AiLevelOf(bool red) => red || !AiVsAi ? AiLevel : BlueAiLevel;

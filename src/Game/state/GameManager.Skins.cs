@@ -16,6 +16,8 @@ public sealed partial class GameManager
     /// <summary>One chance in five to win a random accessory; an owned one is only logged.</summary>
     public void AddSkinRandom()
     {
+        // Attract mode: no player won anything.
+        if (Attract) return;
         var random = Runtime.Random;
         if (random.Range(0, 5) != 1) return;
         int k = random.Range(FirstWonSkin, LastWonSkin + 1);

@@ -18,6 +18,7 @@ public sealed partial class GameManager
             nombreParty = 0;
             GaucheVictory = 0;
             DroiteVictory = 0;
+            ClearSeats();
         }
 
         string scene = Runtime.SceneName;

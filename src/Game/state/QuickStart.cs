@@ -4,7 +4,9 @@ using RagdollDuel.Game.Arenas;
 namespace RagdollDuel.Game.State;
 
 /// <summary>The ways of playing that the command line and the menu can pick.</summary>
-public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival, AiVsAi }
+public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival, AiVsAi,
+    // Attract mode.
+    Attract }
 
 /// <summary>Applies quick-start choices to the game state and goes to the fight as the menu's start would.</summary>
 public static class QuickStart
@@ -17,6 +19,12 @@ public static class QuickStart
     public static bool Apply(GameManager gm, PlayMode? mode, int? aiLevel, int? map, int? weaponB, int? weaponR, bool? healthBars = null,
         int? blueAiLevel = null)
     {
+        // Attract mode: two AIs at random, as after a minute on the title page.
+        if (mode == PlayMode.Attract)
+        {
+            Attract.AttractMode.Prepare(gm.Runtime, gm);
+            return true;
+        }
         if (mode is { } m) gm.AiVsAi = m == PlayMode.AiVsAi;
         switch (mode)
         {
@@ -62,6 +70,7 @@ public static class QuickStart
             gm.nombreParty = 0;
             gm.GaucheVictory = 0;
             gm.DroiteVictory = 0;
+            gm.ClearSeats();
             // A match of two AIs is no player's fight: not counted, no hints for keys nobody holds.
             if (gm.AiVsAi) gm.HintsDue = false;
             else gm.CountFightStart();

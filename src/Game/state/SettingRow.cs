@@ -9,25 +9,35 @@ public enum SettingKind
     AllowSameColour,
     // Hit feedback amounts.
     HitStop, Shake, Flash, Particles,
-    // Replay
-    InstantReplay,
+    // Empty seat, accessibility and the instant replay, on the page the tab row opens.
+    AiInEmptySeat, ToggleArm, GameSpeed, TextSize, HighContrastEdges, InstantReplay, AccessTab,
 }
 
 /// <summary>One row of the settings page: what it changes, its label, and for a key row the action it binds.</summary>
 public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAction Action = BoundAction.Count)
 {
     /// <summary>Rows whose value left/right (and the −/+ buttons) change.</summary>
-    public bool HasValue => Kind is >= SettingKind.EffectsVolume and <= SettingKind.Hints or SettingKind.AllowSameColour or SettingKind.InstantReplay
-        || Kind is >= SettingKind.HitStop and <= SettingKind.Particles;
+    public bool HasValue => Kind is >= SettingKind.EffectsVolume and <= SettingKind.Hints or SettingKind.AllowSameColour
+        || Kind is >= SettingKind.HitStop and <= SettingKind.Particles
+        || Kind is >= SettingKind.AiInEmptySeat and <= SettingKind.InstantReplay;
+
+    /// <summary>Rows of the accessibility page, which stand in the general column's place while it shows.</summary>
+    public bool OnAccessPage => Kind is >= SettingKind.AiInEmptySeat and <= SettingKind.InstantReplay;
+
+    /// <summary>The accessibility page's rows, after the keys and the tab row.</summary>
+    public const int AccessRows = 6;
 
     /// <summary>The page's rows, the general column first, then the keys, then the way back.</summary>
     public static readonly SettingRow[] All = Build();
 
     /// <summary>How many rows the general column holds (the rest up to Back are the keys column).</summary>
-    public const int GeneralRows = 9 + FeedbackRows;
+    public const int GeneralRows = 8 + FeedbackRows;
 
     /// <summary>Hit feedback: its sliders, at the foot of the general column.</summary>
     public const int FeedbackRows = 4;
+
+    /// <summary>The tab row's label on the first page and on the accessibility page.</summary>
+    public const string AccessTabLabel = "Accessibility →", GameTabLabel = "← Game settings";
 
     private static SettingRow[] Build()
     {
@@ -42,8 +52,6 @@ public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAc
             new(SettingKind.Hints, "Hints"),
             // Who is who
             new(SettingKind.AllowSameColour, "Allow the same colour"),
-            // Replay
-            new(SettingKind.InstantReplay, "Instant replay"),
             // Hit feedback.
             new(SettingKind.HitStop, "Hit-stop"),
             new(SettingKind.Shake, "Screen shake"),
@@ -52,6 +60,15 @@ public readonly record struct SettingRow(SettingKind Kind, string Label, BoundAc
         };
         for (var a = (BoundAction)0; a < BoundAction.Count; a++) rows.Add(new(SettingKind.Key, KeyBindings.Describe(a), a));
         rows.Add(new(SettingKind.ResetKeys, "Reset keys to defaults"));
+        // Empty seat and accessibility: the tab row, then its page.
+        rows.Add(new(SettingKind.AccessTab, AccessTabLabel));
+        rows.Add(new(SettingKind.AiInEmptySeat, "AI takes an idle seat"));
+        rows.Add(new(SettingKind.ToggleArm, "Arming powers"));
+        rows.Add(new(SettingKind.GameSpeed, "Game speed"));
+        rows.Add(new(SettingKind.TextSize, "Text size"));
+        rows.Add(new(SettingKind.HighContrastEdges, "High-contrast edges"));
+        // Replay: the general column is full.
+        rows.Add(new(SettingKind.InstantReplay, "Instant replay"));
         rows.Add(new(SettingKind.Back, "Back"));
         return rows.ToArray();
     }

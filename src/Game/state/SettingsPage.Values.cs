@@ -11,7 +11,7 @@ public sealed partial class SettingsPage
     public const float VolumeStep = 0.1f, DeadzoneStep = 0.05f;
 
     private static bool IsStepped(SettingKind kind) => kind is SettingKind.EffectsVolume or SettingKind.MusicVolume or SettingKind.Deadzone
-        || kind is >= SettingKind.HitStop and <= SettingKind.Particles;
+        || kind is >= SettingKind.HitStop and <= SettingKind.Particles || kind == SettingKind.GameSpeed;
 
     /// <summary>Moves a value row one step; switches flip whichever way. Saves the options and applies them.</summary>
     private void Change(int row, int sense, bool wrap = false)
@@ -38,6 +38,14 @@ public sealed partial class SettingsPage
             case SettingKind.Particles: o.Particles = Stepped(o.Particles, sense * VolumeStep, 0f, 1f); break;
             // Replay
             case SettingKind.InstantReplay: o.InstantReplay = !o.InstantReplay; break;
+            // Empty seat and accessibility.
+            case SettingKind.AiInEmptySeat: o.AiInEmptySeat = !o.AiInEmptySeat; break;
+            case SettingKind.ToggleArm: o.ToggleArm = !o.ToggleArm; break;
+            case SettingKind.GameSpeed:
+                o.GameSpeed = Stepped(o.GameSpeed, sense * GameSpeedStep, PlayerOptions.MinGameSpeed, PlayerOptions.MaxGameSpeed);
+                break;
+            case SettingKind.TextSize: o.TextSize = NextTextSize(o.TextSize, sense, wrap); break;
+            case SettingKind.HighContrastEdges: o.HighContrastEdges = !o.HighContrastEdges; break;
             case SettingKind.WindowSize:
                 var presets = PlayerOptions.WindowPresets;
                 int next = PresetIndex(o.WindowWidth, o.WindowHeight) + sense;
@@ -105,6 +113,12 @@ public sealed partial class SettingsPage
             SettingKind.Shake => Percent(o.Shake),
             SettingKind.Flash => Percent(o.Flash),
             SettingKind.Particles => Percent(o.Particles),
+            // Empty seat and accessibility.
+            SettingKind.AiInEmptySeat => OnOff(o.AiInEmptySeat),
+            SettingKind.ToggleArm => o.ToggleArm ? "Toggle" : "Hold",
+            SettingKind.GameSpeed => SpeedText(o.GameSpeed),
+            SettingKind.TextSize => o.TextSize.ToString(CultureInfo.InvariantCulture) + "%",
+            SettingKind.HighContrastEdges => OnOff(o.HighContrastEdges),
             _ => "",
         };
         if (text.Text != shown) text.Text = shown;

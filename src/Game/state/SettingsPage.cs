@@ -65,6 +65,7 @@ public sealed partial class SettingsPage : Component
         Panel?.SetActive(true);
         _nav.Prime(Runtime.Input);
         _rows.Settle(Runtime.Input);
+        ShowAccessPage(false);
         SetFocus(0);
         ShowMessage("", Color.White, 0);
         for (int i = 0; i < Rows.Length; i++) ShowValue(i);
@@ -105,15 +106,16 @@ public sealed partial class SettingsPage : Component
         }
         // Up and down read the rows in order, the general column, then the keys, then Back, so every row
         // is a few presses away; left and right change a value or cross between the columns.
-        if (_nav.Up) SetFocus(Math.Max(0, Focus - 1));
-        if (_nav.Down) SetFocus(Math.Min(Rows.Length - 1, Focus + 1));
+        // Rows of the page not showing are skipped.
+        if (_nav.Up) SetFocus(Step(-1));
+        if (_nav.Down) SetFocus(Step(+1));
         if (_nav.Left) Sideways(-1);
         if (_nav.Right) Sideways(+1);
         if (_nav.Press) Activate(Focus);
         if (IsOpen) Pointer(input);
     }
 
-    private void Move(Vector2 direction) => SetFocus(FocusNavigator.Next(_centres, Focus, direction));
+    private void Move(Vector2 direction) => SetFocus(FocusNavigator.Next(_centres, Focus, direction, ShownRows()));
 
     /// <summary>Left and right change a value; on a row without one they cross to the other column.</summary>
     private void Sideways(int sense)
@@ -139,6 +141,13 @@ public sealed partial class SettingsPage : Component
                 Click();
                 break;
             case SettingKind.Back: Close(); break;
+            // Accessibility: the tab row swaps the general column for its page.
+            case SettingKind.AccessTab:
+                ShowAccessPage(!AccessPage);
+                Log(AccessPage ? "settings: accessibility page" : "settings: game page");
+                Click();
+                break;
+            case SettingKind.TextSize: Change(row, +1, wrap: true); break;
             // Enter on the window size goes round the presets; on a switch it flips; on a level it steps up.
             case SettingKind.WindowSize: Change(row, +1, wrap: true); break;
             default: Change(row, +1); break;

@@ -45,6 +45,8 @@ public sealed class PlayerOptionsTests : IDisposable
             (o.Rules, o.FirstTo, o.TimeLimit, o.FistsOnly, o.LowGravity, o.RandomWeaponEachRound, o.InstantReplay) = (RuleSet.Balanced, 5, 45, true, true, true, false);
             (o.AllowSameColour, o.HitStop, o.Shake, o.Flash, o.Particles) = (true, 0f, 0.5f, 0.25f, 0.75f);
             o.OneHit = true;
+            // Empty seat and accessibility.
+            (o.AiInEmptySeat, o.ToggleArm, o.GameSpeed, o.TextSize, o.HighContrastEdges) = (false, true, 0.7f, 150, true);
             foreach (var (action, key) in new[] { (BoundAction.BlueUp, Key.I), (BoundAction.BlueLeft, Key.J), (BoundAction.BlueDown, Key.K), (BoundAction.BlueRight, Key.L), (BoundAction.Pause, Key.Kp0) })
                 Assert.True(o.Bindings.TryRebind(action, key).Ok);
             int version = o.Version;
@@ -59,6 +61,7 @@ public sealed class PlayerOptionsTests : IDisposable
             (again.Rules, again.FirstTo, again.TimeLimit, again.FistsOnly, again.LowGravity, again.RandomWeaponEachRound, again.InstantReplay));
         Assert.Equal((true, 0f, 0.5f, 0.25f, 0.75f), (again.AllowSameColour, again.HitStop, again.Shake, again.Flash, again.Particles));
         Assert.True(again.OneHit);
+        Assert.Equal((false, true, 0.7f, 150, true), (again.AiInEmptySeat, again.ToggleArm, again.GameSpeed, again.TextSize, again.HighContrastEdges));
         AssertKeys(again, "BlueUp=I BlueLeft=J BlueDown=K BlueRight=L Pause=Kp0 RedUp=Up RedRight=Right");
         Assert.Contains("0.35", File.ReadAllText(OptionsFile));
         Assert.Equal(["options.json"], _dir.Names());
@@ -122,6 +125,13 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData("\"TimeLimit\":\"45\"", "\"TimeLimit\" should be one of 0, 30, 45, 60")]
     [InlineData("\"Shake\":-0.5", "\"Shake\" should be a number from 0 to 1")]
     [InlineData("\"OneHit\":1", "\"OneHit\" should be true or false")]
+    // Empty seat and accessibility.
+    [InlineData("\"AiInEmptySeat\":0", "\"AiInEmptySeat\" should be true or false")]
+    [InlineData("\"ToggleArm\":\"on\"", "\"ToggleArm\" should be true or false")]
+    [InlineData("\"GameSpeed\":0.4", "\"GameSpeed\" should be a number from 0.5 to 1")]
+    [InlineData("\"GameSpeed\":1.5", "\"GameSpeed\" should be a number from 0.5 to 1")]
+    [InlineData("\"TextSize\":120", "\"TextSize\" should be one of 100, 125, 150")]
+    [InlineData("\"HighContrastEdges\":null", "\"HighContrastEdges\" should be true or false")]
     public void A_bad_entry_falls_back_alone(string entry, string logged)
     {
         bool keysRow = entry.StartsWith("\"Keys\"");

@@ -85,6 +85,12 @@ public sealed class SettingsPageTests : IDisposable
         "Flash" => o.Flash.ToString(CultureInfo.InvariantCulture),
         "Particles" => o.Particles.ToString(CultureInfo.InvariantCulture),
         "InstantReplay" => o.InstantReplay.ToString(),
+        // Empty seat and accessibility.
+        "AiInEmptySeat" => o.AiInEmptySeat.ToString(),
+        "ToggleArm" => o.ToggleArm.ToString(),
+        "GameSpeed" => o.GameSpeed.ToString(CultureInfo.InvariantCulture),
+        "TextSize" => o.TextSize.ToString(CultureInfo.InvariantCulture),
+        "HighContrastEdges" => o.HighContrastEdges.ToString(),
         _ => throw new ArgumentException(field),
     };
 
@@ -112,11 +118,24 @@ public sealed class SettingsPageTests : IDisposable
     [InlineData("Hit particles", "Left Left Left Left Left Left Left Left Left Left Left", "Particles", "0", "0%")]
     [InlineData("Instant replay", "Enter", "InstantReplay", "False", "Off")]
     [InlineData("Instant replay", "click row Right", "InstantReplay", "True", "On")]
+    // Empty seat and accessibility, on the page the tab row opens.
+    [InlineData("AI takes an idle seat", "Enter", "AiInEmptySeat", "False", "Off")]
+    [InlineData("Arming powers", "click +", "ToggleArm", "True", "Toggle")]
+    [InlineData("Game speed", "Left Left Left", "GameSpeed", "0.7", "0.7×")]
+    [InlineData("Game speed", "click - Left Left Left Left Left Left", "GameSpeed", "0.5", "0.5×")]
+    [InlineData("Text size", "Right", "TextSize", "125", "125%")]
+    [InlineData("Text size", "Enter Enter Enter", "TextSize", "100", "100%")]
+    [InlineData("High-contrast edges", "click row", "HighContrastEdges", "True", "On")]
     public void A_row_changes_its_value_shows_it_and_saves_it(string label, string keys, string field, string expected, string shown)
     {
         var rt = Menu();
         var page = Open(rt);
         int row = RowOf(label);
+        if (SettingRow.All[row].OnAccessPage)
+        {
+            Tap(rt, ScreenOf(rt, page.Rows[RowOf(SettingRow.AccessTabLabel)].Object));
+            Assert.True(page.AccessPage);
+        }
         Hover(rt, page, row);
         string before = Read(rt.Options, field);
         foreach (string key in keys.Replace("click ", "click:").Split(' '))

@@ -18,7 +18,8 @@ internal static class CentrePanel
     {
         var centre = Page(rt, Names.SelectionCentre);
         var t = centre.Transform;
-        Text(rt, "Titre selection", "CHOOSE YOUR FIGHTERS", new Vector2(0f, TopRowY), 0.62f, Color.White, t);
+        // Text size: a larger title stays clear of the home and rules buttons (world units).
+        Text(rt, "Titre selection", "CHOOSE YOUR FIGHTERS", new Vector2(0f, TopRowY), 0.62f, Color.White, t).MaxWidth = 8.2f;
         Slab(rt, "Fond centre", new Vector2(0f, PanelY), CentreSize, t);
         Text(rt, "Arene", "Arena", new Vector2(0f, 4.45f), 0.5f, Color.White, t);
         ArenaPictures.Build(rt, t, new Vector2(0f, 2.05f), 1.95f);
@@ -52,7 +53,8 @@ internal static class CentrePanel
         Icon(rt, label, SpriteShape.Circle, new Vector2(-2.25f, 0.07f), new Vector2(0.3f), red);
         Icon(rt, label, SpriteShape.Circle, new Vector2(-2.03f, 0.07f), new Vector2(0.3f), red);
         Poly(rt, label, new Vector2(-2.14f, -0.08f), new Vector2(0.52f, 0.32f), red, [new(-0.5f, 0.4f), new(0f, -0.5f), new(0.5f, 0.4f)]);
-        Text(rt, "Coeur texte", "Health bars", new Vector2(0.2f, 0f), 0.4f, Art.Ink, label.Transform, shadow: false);
+        // Text size: a larger label stays right of the heart (world units).
+        Text(rt, "Coeur texte", "Health bars", new Vector2(0.2f, 0f), 0.4f, Art.Ink, label.Transform, shadow: false).MaxWidth = 3.9f;
         var toggle = Button(rt, Names.HealthToggle, new Vector2(2.9f, y), new Vector2(2.4f, 0.85f), Light, null, parent);
         Knobs(rt, toggle, Names.HealthOn, Names.HealthOff, "ON", "OFF", at: 0f);
     }
@@ -79,6 +81,8 @@ internal static class CentrePanel
     {
         var b = Button(rt, name, new Vector2(0f, y), new Vector2(8.2f, 0.85f), Light, null, parent);
         text = Text(rt, name + " texte", label, new Vector2(-1.15f, 0f), 0.4f, Art.Ink, b.Transform, shadow: false);
+        // Text size: a larger label stays left of the switch (world units).
+        text.MaxWidth = 5.4f;
         return b;
     }
 

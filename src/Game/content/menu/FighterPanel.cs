@@ -59,7 +59,8 @@ internal static class FighterPanel
             faceOnObject: false);
         Icon(rt, outline, SpriteShape.Circle, new Vector2(-1.15f, 0f), new Vector2(0.42f), Art.Ink);
         Icon(rt, outline, SpriteShape.Circle, new Vector2(-1.15f, 0f), new Vector2(0.26f), side.Skin, 4);
-        Text(rt, "Contour texte", "Outline", new Vector2(0.25f, 0f), 0.42f, Art.Ink, outline.Transform, shadow: false);
+        // Text size: a larger label stays right of the colour dot (world units).
+        Text(rt, "Contour texte", "Outline", new Vector2(0.25f, 0f), 0.42f, Art.Ink, outline.Transform, shadow: false).MaxWidth = 2.6f;
         // Who is who: says so when the arrows pass over the other side's colour.
         Text(rt, red ? Names.RedColourNote : Names.BlueColourNote, "", new Vector2(0f, ColourNoteY), 0.3f, new Color(1f, 0.86f, 0.45f), t);
         return panel;

@@ -14,6 +14,8 @@ namespace RagdollDuel.Game.Content;
 internal static class TitlePage
 {
     private const float ModeY = -0.9f, ModeGap = 5.5f;
+    /// <summary>Text size: room kept either side of a mode button's text, both sides together (world units).</summary>
+    private const float ModeTextMargin = 0.5f;
     private static readonly Vector2 ModeSize = new(4.9f, 2.9f);
     /// <summary>Where the title page's fighters stand, either side of the mode buttons.</summary>
     private const float ImageX = 10.1f, ImageY = -2.35f, ImageScale = 1.45f;
@@ -46,8 +48,10 @@ internal static class TitlePage
     private static void Mode(Runtime rt, SceneObject modes, string name, string? tag, float x, string label, string line, Color colour, int figures)
     {
         var b = Button(rt, name, new Vector2(x, 0f), ModeSize, colour, null, modes.Transform, tag: tag);
-        Text(rt, name + " texte", label, new Vector2(0f, -0.55f), 0.62f, Art.Ink, b.Transform, shadow: false);
-        Text(rt, name + " ligne", line, new Vector2(0f, -1.05f), 0.3f, Art.Ink.WithAlpha(0.75f), b.Transform, shadow: false);
+        var big = Text(rt, name + " texte", label, new Vector2(0f, -0.55f), 0.62f, Art.Ink, b.Transform, shadow: false);
+        var small = Text(rt, name + " ligne", line, new Vector2(0f, -1.05f), 0.3f, Art.Ink.WithAlpha(0.75f), b.Transform, shadow: false);
+        // Text size: a larger text stays on its button.
+        big.MaxWidth = small.MaxWidth = ModeSize.X - ModeTextMargin;
         var ink = colour.Shade(0.45f);
         if (figures == 0)
         {
