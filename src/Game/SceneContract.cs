@@ -176,6 +176,11 @@ public static class Names
     // Match rules.
     /// <summary>The selection page's match-rules row, which opens the rules panel.</summary>
     public const string MatchRulesRow = "Regles match";
+    // Practice arena.
+    /// <summary>The menu's switch that brings the practice arena up with the selection page ("entrainement": practice).</summary>
+    public const string Lobby = "Entrainement";
+    /// <summary>The practice arena's root: the stands, the two fighters and their sticks.</summary>
+    public const string LobbyArena = "Arene entrainement";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

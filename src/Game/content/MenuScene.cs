@@ -42,5 +42,7 @@ public static class MenuScene
             m.VerrouRouge = rt.FindIncludingInactive(Names.RedPadlock);
         });
         Music.Build(rt);
+        // Practice arena: built last, so the menu's own objects keep their order.
+        LobbyArena.Build(rt);
     }
 }
