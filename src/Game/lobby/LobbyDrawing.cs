@@ -14,19 +14,15 @@ public static class LobbyDrawing
     /// <summary>Orders per sorting layer in the lifted band.</summary>
     public const int LayerBand = 40;
 
-    private static readonly List<Renderer> Found = new();
-
     public static void Lift(SceneObject root)
     {
-        Found.Clear();
-        root.GetComponentsInChildren(Found, includeInactive: true);
-        foreach (var r in Found)
+        // Only at a build or a weapon swap on the menu, never in a fight's step.
+        foreach (var r in root.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             if (r.SortingLayer == SortingLayers.Overlay && r.SortingOrder >= BaseOrder) continue;
             int band = SortingLayers.IndexOf(r.SortingLayer);
             r.SortingLayer = SortingLayers.Overlay;
             r.SortingOrder = BaseOrder + band * LayerBand + Math.Clamp(r.SortingOrder, -LayerBand / 2, LayerBand / 2 - 1) + LayerBand / 2;
         }
-        Found.Clear();
     }
 }

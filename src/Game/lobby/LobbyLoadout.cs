@@ -38,7 +38,8 @@ public sealed class LobbyLoadout : Component
     /// <summary>Red has a player of its own unless the computer plays it.</summary>
     public bool RedIsHuman => _game is not { OnePlayer: true, TwoPlayerSurvival: false };
 
-    protected override void OnStep()
+    // The input phase, before any steering's step: a hand put back is not dragged back by a move queued from where it fell.
+    protected override void OnInput()
     {
         Hold(Blue, human: true);
         Hold(Red, RedIsHuman);
@@ -83,7 +84,12 @@ public sealed class LobbyLoadout : Component
 
     private void Drop(LobbySeat seat)
     {
-        foreach (var o in seat.Weapon) Destroy(o);
+        // Off at once, so a dropped weapon pulls nothing for the rest of the frame.
+        foreach (var o in seat.Weapon)
+        {
+            o.SetActive(false);
+            Destroy(o);
+        }
         seat.Weapon.Clear();
         seat.Controller = null;
         seat.Held = LobbySeat.NoneYet;
@@ -110,12 +116,14 @@ public sealed class LobbyLoadout : Component
                 if (o.GetComponent<WeaponController>() is { } w) (w.leftJoystick, w.rightJoystick) = (null, null);
     }
 
+    /// <summary>The live object of that name under the fighter (a weapon's second piece may hang under its first).</summary>
     private static SceneObject? Child(Transform parent, string name)
     {
         for (int i = parent.ChildCount - 1; i >= 0; i--)
         {
             var t = parent.GetChild(i);
             if (t.Object.Name == name && t.Object.IsAlive) return t.Object;
+            if (Child(t, name) is { } deeper) return deeper;
         }
         return null;
     }
