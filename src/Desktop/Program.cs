@@ -141,8 +141,9 @@ window?.TakeOptions(playerOptions);
 rt.LoadSceneNow(SceneIndex.Menu);
 bool quickStart = GameManager.instance is { } game
     && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
-int firstScene = QuickStart.StartScene(options.Scene, quickStart);
+int firstScene = QuickStart.StartScene(options.Scene, quickStart, options.Mode);
 if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
+else if (firstScene == SceneIndex.Training) QuickStart.StartTraining(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 StartupTiming.Mark(StartupTiming.SceneBuild);
 // The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.
