@@ -62,7 +62,7 @@ public static class CommandLine
     private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
         $"start in scene N: {SceneIndex.Menu} menu, {SceneIndex.Fight} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
         v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));
-    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2|ai|training", "quick start: the way of playing (ai: AI against AI; training: the training room)",
+    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2|ai", "quick start: the way of playing (ai: AI against AI), or training for the training room",
         v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival, survival2, ai or training"));
     private static readonly Option<(int? B, int R)?> Ai = Valued<(int? B, int R)?>("--ai", "1..9|B,R",
         "quick start: AI level of the one-player duel; B,R for both sides with --mode ai",

@@ -38,6 +38,8 @@ public sealed class CommandLineTests
     [InlineData("--mode survival2", nameof(DesktopOptions.Mode), "TwoPlayerSurvival")]
     [InlineData("--ai 9", nameof(DesktopOptions.AiLevel), "9")]
     [InlineData("--mode ai", nameof(DesktopOptions.Mode), "AiVsAi")]
+    // Training room.
+    [InlineData("--mode training", nameof(DesktopOptions.Mode), "Training")]
     [InlineData("--ai 9", nameof(DesktopOptions.BlueAiLevel), "null")]
     [InlineData("--mode ai --ai 3,8", nameof(DesktopOptions.BlueAiLevel), "3")]
     [InlineData("--mode ai --ai 3,8", nameof(DesktopOptions.AiLevel), "8")]
