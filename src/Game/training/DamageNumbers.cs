@@ -16,6 +16,11 @@ public sealed class DamageNumbers : Component
     /// <summary>How long a number floats (steps) and how far it rises (world units) meanwhile.</summary>
     public const int LifeSteps = 70;
     public const float Rise = 1.6f;
+    /// <summary>
+    /// Steps a struck part stays the one named: blows in a contact's re-hit window take health without
+    /// telling of a hit. Within <see cref="MergeSteps"/> of a read-out, a side's next blow adds to it.
+    /// </summary>
+    public const int PartSteps = CollisionWeapon.ReHitSteps + CollisionWeapon.DamageSteps + 5, MergeSteps = 12;
 
     /// <summary>The pooled read-outs: a number with the part's name under it.</summary>
     public List<(TextRenderer Number, TextRenderer Part)> Pool { get; } = new();
@@ -33,7 +38,10 @@ public sealed class DamageNumbers : Component
     private SceneObject? _blueTrunk, _redTrunk;
     private readonly string?[] _part = new string?[2];
     private readonly Vector2[] _at = new Vector2[2];
+    private readonly long[] _struckAt = [long.MinValue / 2, long.MinValue / 2];
+    private readonly int[] _lastShown = [-1, -1];
     private int[] _age = [];
+    private float[] _sum = [];
     private int _next;
 
     private static string[] Numbers()
@@ -56,6 +64,7 @@ public sealed class DamageNumbers : Component
         _handler = Struck;
         if (_hits is not null) _hits.Struck += _handler;
         _age = new int[Pool.Count];
+        _sum = new float[Pool.Count];
         foreach (var (number, part) in Pool) Show(number, part, false);
     }
 
@@ -67,7 +76,10 @@ public sealed class DamageNumbers : Component
 
     private void Struck(in Hit hit)
     {
+        // A weapon clash takes no health.
+        if (hit.Part.Tag == Tags.Weapon) return;
         int side = hit.StruckRed ? 1 : 0;
+        _struckAt[side] = Runtime.StepIndex;
         _part[side] = BodyPartName.Of(hit.Part);
         _at[side] = hit.Point;
     }
@@ -85,27 +97,34 @@ public sealed class DamageNumbers : Component
         if (bar is null) return;
         float lost = 1f - bar.Hp;
         if (lost <= 1e-5f) return;
-        string part = _part[side] ?? "blast";
-        var at = _part[side] is null && trunk is not null ? trunk.Transform.Position2 : _at[side];
-        _part[side] = null;
+        bool known = _part[side] is not null && Runtime.StepIndex - _struckAt[side] <= PartSteps;
+        string part = known ? _part[side]! : "hit";
+        var at = !known && trunk is not null ? trunk.Transform.Position2 : _at[side];
         bar.Hp = bar.HpMemo = 1f;
         LastDamage = lost * 100f;
         LastPart = part;
         LastRed = side == 1;
         Count++;
-        Spawn(at, LastDamage, part);
+        Spawn(side, at, LastDamage, part);
     }
 
-    private void Spawn(Vector2 at, float damage, string part)
+    private void Spawn(int side, Vector2 at, float damage, string part)
     {
         if (Pool.Count == 0) return;
-        int i = _next;
-        _next = (_next + 1) % Pool.Count;
+        int i = _lastShown[side];
+        if (i < 0 || _age[i] < LifeSteps - MergeSteps)
+        {
+            i = _next;
+            _next = (_next + 1) % Pool.Count;
+            _sum[i] = 0f;
+            Pool[i].Number.Transform.Position = new Vector3(at, Pool[i].Number.Transform.Position.Z);
+            _age[i] = LifeSteps;
+        }
+        _lastShown[side] = i;
+        _sum[i] += damage;
         var (number, name) = Pool[i];
-        number.Text = Percent[Math.Clamp((int)MathF.Round(damage), 0, 100)];
+        number.Text = Percent[Math.Clamp((int)MathF.Round(_sum[i]), 0, 100)];
         name.Text = part;
-        number.Transform.Position = new Vector3(at, number.Transform.Position.Z);
-        _age[i] = LifeSteps;
         Show(number, name, true);
     }
 

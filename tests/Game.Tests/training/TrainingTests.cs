@@ -46,7 +46,7 @@ public class TrainingTests
         var numbers = rig.Numbers;
         for (int i = 0; i < 2500 && numbers.Count < 3; i++) rig.Rt.Tick();
         Assert.True(numbers.Count >= 3, $"only {numbers.Count} read-outs in 2500 steps");
-        Assert.Contains(numbers.LastPart, new[] { "head", "trunk", "lower trunk", "upper arm", "forearm", "hand", "leg", "foot", "limb", "blast" });
+        Assert.Contains(numbers.LastPart, new[] { "head", "trunk", "lower trunk", "upper arm", "forearm", "hand", "leg", "foot", "limb", "hit" });
         Assert.InRange(numbers.LastDamage, 0.01f, 100f);
         Assert.All(rig.Rt.FindComponents<barre>(), b => Assert.False(b.STOP));
         Assert.Equal(0, rig.Game.nombreParty);
