@@ -63,7 +63,7 @@ public sealed class LobbyLoadout : Component
     {
         if (seat is null) return;
         var steering = seat.Own.Steering;
-        steering.AI = false;
+        if (steering.AI) Training.DummyMode.Hold(steering);
         steering.leftJoystick = human ? Left : null;
         steering.rightJoystick = human ? Right : null;
         var at = seat.Trunk;

@@ -9,21 +9,30 @@ namespace RagdollDuel.Game.Lobby;
 /// </summary>
 public sealed class LobbySwitch : Component
 {
-    /// <summary>The practice arena's root: fighters, stands, sticks and the loadout.</summary>
+    /// <summary>The practice arena's root: fighters, stands, sticks and the loadout; made by <see cref="Build"/> when first wanted.</summary>
     public SceneObject? Arena;
+    /// <summary>Builds the arena, active (the content layer's builder).</summary>
+    public Func<SceneObject>? Build;
     /// <summary>The selection page's blue panel, up exactly while the page shows.</summary>
     public SceneObject? Page;
     /// <summary>The page's drawings the live fighters stand in for, folded to nothing meanwhile (the redraw owns their look).</summary>
     public List<SceneObject> Drawings { get; } = new();
 
     private readonly List<Vector3> _scales = new();
+    private bool _folded;
 
     public bool Live => Arena is { ActiveSelf: true };
 
     protected override void OnFrame()
     {
         bool live = Page is { ActiveInScene: true };
-        if (Arena is null || live == Arena.ActiveSelf) return;
+        if (Arena is null && live && Build is not null)
+        {
+            var build = Build;
+            Runtime.Build(() => Arena = build());
+        }
+        if (Arena is null || live == Arena.ActiveSelf && _folded == live) return;
+        _folded = live;
         Arena.SetActive(live);
         if (_scales.Count != Drawings.Count)
             foreach (var d in Drawings) _scales.Add(d.Transform.LocalScale);

@@ -27,6 +27,15 @@ public static class DummyMode
         _ => "AI " + NumberText.Format(Math.Clamp(level, 1, 9)),
     };
 
+    /// <summary>No AI: its tick stopped and its last wander forgotten, so only a stick (if any) moves the fighter.</summary>
+    public static void Hold(PlayerDirection steering)
+    {
+        if (steering.AI) steering.CancelTimer(nameof(PlayerDirection.lul));
+        steering.AI = false;
+        steering.Devx = steering.Devy = 0f;
+        steering.PauseCherche = 1f;
+    }
+
     /// <summary>The name over the dummy's head: the AI's label when it fights, else "Dummy".</summary>
     public static string Tag(int mode, int level) => mode == Ai ? State.QuickStart.AiLabel(Math.Clamp(level, 1, 9)) : "Dummy";
 
@@ -39,7 +48,7 @@ public static class DummyMode
         switch (mode)
         {
             case Still:
-                steering.AI = false;
+                Hold(steering);
                 steering.leftJoystick = null;
                 steering.rightJoystick = null;
                 break;

@@ -117,6 +117,23 @@ public class LobbyTests
     }
 
     [Fact]
+    public void In_one_player_mode_red_stands_still_and_every_key_set_steers_blue()
+    {
+        using var rig = new LobbyRig(mode: Tags.OnePlayer);
+        rig.Rt.Tick(60);
+        var red = rig.Seat(red: true).Own.Hand;
+        var blue = rig.Seat(red: false).Own.Hand;
+        var (redAt, blueAt) = (red.Position, blue.Position);
+        rig.Rt.Input.SetKey(Key.Left, true);
+        rig.Rt.Tick(40);
+        Assert.True(Vector2.Distance(blueAt, blue.Position) > 0.5f, "the arrows did not steer blue");
+        rig.Rt.Input.SetKey(Key.Left, false);
+        rig.Rt.Tick(300);
+        Assert.False(rig.Seat(red: true).Own.Steering.AI);
+        Assert.True(Vector2.Distance(redAt, red.Position) < 0.6f, $"red's hand went from {redAt} to {red.Position}");
+    }
+
+    [Fact]
     public void Going_home_puts_the_arena_away_and_coming_back_restarts_it()
     {
         using var rig = new LobbyRig();

@@ -1,10 +1,13 @@
 using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Engine.Input;
+using RagdollDuel.Engine.Physics;
+using RagdollDuel.Game.Content;
 using RagdollDuel.Game.Feedback;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
 using RagdollDuel.Game.Match;
+using RagdollDuel.Game.State;
 using RagdollDuel.Game.Training;
 using RagdollDuel.Game.Weapons;
 
@@ -50,6 +53,37 @@ public class TrainingTests
         Assert.InRange(numbers.LastDamage, 0.01f, 100f);
         Assert.All(rig.Rt.FindComponents<barre>(), b => Assert.False(b.STOP));
         Assert.Equal(0, rig.Game.nombreParty);
+    }
+
+    [Fact]
+    public void The_title_page_s_training_button_opens_the_room_once_the_menu_has_settled()
+    {
+        var rt = new Runtime(new RuntimeOptions { Seed = 2, Settings = new GameSettings { PrimaryAdFill = false, SecondaryAdFill = false } });
+        rt.Screen.Width = 1280;
+        rt.Screen.Height = 720;
+        GameScenes.Register(rt);
+        rt.LoadSceneNow(SceneIndex.Menu);
+        rt.Tick();
+        var button = rt.Find(Names.TrainingMode)!;
+        Assert.False(button.GetComponent<Collider>()!.Enabled, "the button took touches in the menu's first frame");
+        rt.Tick(TrainingEntry.WaitSteps + 1);
+        var at = rt.MainCamera!.WorldToScreen(button.Transform.Position);
+        GameManager.instance!.checkTouch(new Vector3(at.X, at.Y, 0f));
+        rt.Tick(2);
+        Assert.Equal(SceneIndex.Training, rt.SceneIndex);
+        Assert.True(GameManager.instance!.OnePlayer);
+    }
+
+    [Fact]
+    public void The_still_dummy_stands_still()
+    {
+        using var rig = new TrainingRig(dummy: DummyMode.Still);
+        rig.Rt.Tick(GameBegin.StartCount + 60);
+        var hand = rig.Rt.Find(Names.RedHand)!.GetComponent<PlayerDirection>()!;
+        var start = hand.Transform.Position2;
+        rig.Rt.Tick(400);
+        Assert.False(hand.AI);
+        Assert.True(Vector2.Distance(start, hand.Transform.Position2) < 0.6f, $"the dummy's hand went from {start} to {hand.Transform.Position2}");
     }
 
     [Fact]

@@ -13,7 +13,9 @@ namespace RagdollDuel.Game.Content;
 /// <summary>
 /// The selection page's practice arena: each fighter on a stand in its own panel, where the page's
 /// drawing of it was, holding the weapon the page shows, steered by the fight's keys, pads and sticks.
-/// Built inactive; <see cref="LobbySwitch"/> brings it up with the page.
+/// Built the first time the page shows (<see cref="LobbySwitch"/> then brings it up and down with the
+/// page): a menu that never opens the page leaves the physics world as it was, so fights started from
+/// it (the quick start, the seeded determinism runs) simulate exactly as before.
 /// </summary>
 public static class LobbyArena
 {
@@ -25,9 +27,17 @@ public static class LobbyArena
 
     public static void Build(Runtime rt)
     {
+        var switcher = rt.CreateObject(Names.Lobby).Add<LobbySwitch>();
+        switcher.Page = rt.FindIncludingInactive(Names.BluePlayerPanel);
+        switcher.Build = () => Arena(rt);
+        HideDrawings(rt, switcher);
+    }
+
+    /// <summary>The arena itself, active: stands, sticks, fighters and their loadout.</summary>
+    private static SceneObject Arena(Runtime rt)
+    {
         // The fight's gravity, for the menu's only bodies.
         rt.Physics.Gravity = new Vector2(0f, FighterTemplate.Gravity);
-        var switcher = rt.CreateObject(Names.Lobby).Add<LobbySwitch>();
         var arena = rt.CreateObject(Names.LobbyArena);
         var canvas = rt.CreateObject("Canvas entrainement", arena.Transform);
         canvas.Add<Canvas>();
@@ -55,10 +65,7 @@ public static class LobbyArena
             l.BlueCaption = Caption(rt, arena, -StandX);
             l.RedCaption = Caption(rt, arena, StandX);
         });
-        switcher.Arena = arena;
-        switcher.Page = rt.FindIncludingInactive(Names.BluePlayerPanel);
-        HideDrawings(rt, switcher);
-        arena.SetActive(false);
+        return arena;
     }
 
     private static LobbySeat Fighter(Runtime rt, SceneObject arena, FighterSide side, float x, Color colour, LeftJoystick left, RightJoystick right)
