@@ -49,6 +49,8 @@ public sealed class LobbyLoadout : Component
     {
         Follow(Blue, _game?.weaponB ?? 0, _game?.skinColor, BlueCaption);
         Follow(Red, _game?.weaponR ?? 0, _game?.skinColor2, RedCaption);
+        Blue?.Wear(_game?.AccesorieB ?? 0);
+        Red?.Wear(_game?.AccesorieR ?? 0);
     }
 
     private void Restart(LobbySeat? seat)

@@ -26,6 +26,10 @@ public sealed class LobbySeat
     /// <summary>The held weapon's behaviour, the row's component.</summary>
     public WeaponController? Controller { get; set; }
     public Color Colour { get; set; }
+    /// <summary>The accessory worn (its menu number), or -1 before the first.</summary>
+    public int Worn { get; private set; } = -1;
+
+    private readonly List<(int Num, SceneObject Piece)> _accessories = new();
 
     private readonly List<RigidBody> _bodies = new();
     private readonly List<SpriteRenderer> _sprites = new();
@@ -47,6 +51,8 @@ public sealed class LobbySeat
             _restRotation[i] = _bodies[i].Transform.Rotation;
         }
         Stand = own.Corps.Transform.Position2;
+        foreach (var s in own.Root.GetComponentsInChildren<State.SkinBleu>(includeInactive: true)) _accessories.Add((s.num, s.Object));
+        foreach (var s in own.Root.GetComponentsInChildren<State.SkinRouge>(includeInactive: true)) _accessories.Add((s.num, s.Object));
     }
 
     /// <summary>The fighter's own parts (no weapon), back where they were built, at rest.</summary>
@@ -67,6 +73,14 @@ public sealed class LobbySeat
 
     /// <summary>The built trunk position: the stand.</summary>
     public Vector2 Stand { get; }
+
+    /// <summary>Puts on the accessory of that menu number (none if the side has no such piece), as the fight's loadout would.</summary>
+    public void Wear(int num)
+    {
+        if (num == Worn) return;
+        Worn = num;
+        foreach (var (n, piece) in _accessories) piece.SetActive(n == num);
+    }
 
     /// <summary>Repaints the fighter's own sprites from its colour to another (the weapon's are its own).</summary>
     public void Recolour(Color colour)

@@ -57,6 +57,35 @@ public class LobbyTests
         Assert.Single(root.GetComponentsInChildren<Hammer>(includeInactive: true));
     }
 
+    [Theory]
+    [InlineData(Names.NextBlueColour, false)]
+    [InlineData(Names.PreviousRedColour, true)]
+    public void A_colour_change_repaints_the_practice_fighter_in_place(string button, bool red)
+    {
+        using var rig = new LobbyRig();
+        var seat = rig.Seat(red);
+        var trunk = seat.Own.Corps.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var before = trunk.Color;
+        rig.Game.checkTouch(new Vector3(ScreenOf(rig, button), 0f));
+        rig.Rt.Tick(2);
+        var wanted = red ? rig.Game.skinColor2 : rig.Game.skinColor;
+        Assert.NotEqual(before, wanted);
+        Assert.Equal(wanted, seat.Colour);
+        Assert.Equal(wanted, trunk.Color);
+    }
+
+    [Fact]
+    public void An_accessory_change_dresses_the_practice_fighter()
+    {
+        using var rig = new LobbyRig();
+        var seat = rig.Seat(red: false);
+        rig.Game.AccesorieB = 2;
+        rig.Rt.Tick();
+        Assert.Equal(2, seat.Worn);
+        var worn = seat.Own.Root.GetComponentsInChildren<SkinBleu>();
+        Assert.Equal(2, Assert.Single(worn).num);
+    }
+
     [Fact]
     public void A_fighter_that_falls_off_comes_back_on_its_stand()
     {
