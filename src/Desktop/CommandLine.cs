@@ -66,8 +66,8 @@ public static class CommandLine
     private static readonly Option<int?> Scene = Valued<int?>("--scene", "N",
         $"start in scene N: {SceneIndex.Menu} menu, {SceneIndex.Fight} fight, {DemoScene.BuildIndex} showcase with a two-sword duel",
         v => Int(v, 0, int.MaxValue) is int n ? n : Bad<int?>($"--scene: '{Q(v)}' should be a scene number of 0 or more"));
-    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2|ai", "quick start: the way of playing (ai: AI against AI; also attract: the title's AI fight)",
-        v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival, survival2, ai or attract"));
+    private static readonly Option<PlayMode?> Mode = Valued<PlayMode?>("--mode", "2p|1p|survival|survival2|ai", "quick start: the way of playing (ai: AI against AI; also attract: the title's AI fight, and training: the training room)",
+        v => PlayModeOf(v) ?? Bad<PlayMode?>($"--mode: '{Q(v)}' should be 2p, 1p, survival, survival2, ai, attract or training"));
     private static readonly Option<(int? B, int R)?> Ai = Valued<(int? B, int R)?>("--ai", "1..9|B,R",
         "quick start: AI level of the one-player duel; B,R for both sides with --mode ai",
         v => AiLevels(v) ?? Bad<(int?, int)?>($"--ai: '{Q(v)}' should be a level from 1 to 9, or two as B,R"));
@@ -329,6 +329,8 @@ public static class CommandLine
         "ai" => PlayMode.AiVsAi,
         // Attract mode.
         "attract" => PlayMode.Attract,
+        // Training room.
+        "training" => PlayMode.Training,
         _ => null,
     };
 

@@ -160,8 +160,9 @@ var replayDeck = replayTape is null ? null : ReplayViewing.Start(rt, replayTape,
 bool quickStart = replayDeck is null && GameManager.instance is { } game
     && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
 // Replay: the tape's fight is built already, so no other scene is asked for.
-int firstScene = replayDeck is not null ? SceneIndex.Menu : QuickStart.StartScene(options.Scene, quickStart);
+int firstScene = replayDeck is not null ? SceneIndex.Menu : QuickStart.StartScene(options.Scene, quickStart, options.Mode);
 if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
+else if (firstScene == SceneIndex.Training) QuickStart.StartTraining(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 StartupTiming.Mark(StartupTiming.SceneBuild);
 // The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.

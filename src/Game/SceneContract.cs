@@ -14,6 +14,10 @@ public static class SceneIndex
     // Match rules.
     /// <summary>The match-win screen, scene "Match".</summary>
     public const int MatchWin = 3;
+
+    // Training room.
+    /// <summary>The training room, scene "training".</summary>
+    public const int Training = 4;
 }
 
 /// <summary>The game's physics layers (0..31) and which of them touch.</summary>
@@ -181,6 +185,18 @@ public static class Names
     public const string RulesOption = "Rules", RulesBalanced = "Rules balanced", RulesClassic = "Rules classic", RulesLabel = "Rules texte";
     /// <summary>The title page's AI-against-AI mode button, and blue's AI level button on the selection page.</summary>
     public const string AiVsAiMode = "IA contre IA", BlueAiLevel = "Niveau IA bleu", BluePlayerLabel = "Text Player1";
+    // Practice arena.
+    /// <summary>The menu's switch that brings the practice arena up with the selection page ("salle d'attente": waiting room).</summary>
+    public const string Lobby = "Salle d'attente";
+    /// <summary>The practice arena's root: the stands, the two fighters and their sticks.</summary>
+    public const string LobbyArena = "Arene entrainement";
+    // Training room.
+    /// <summary>The training room's rules, dummy, read-outs and switches.</summary>
+    public const string TrainingRoom = "Salle entrainement";
+    /// <summary>The training room's panel over the fight (a camera canvas).</summary>
+    public const string TrainingPanel = "Panneau entrainement";
+    /// <summary>The title page's training button.</summary>
+    public const string TrainingMode = "Entrainement";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

@@ -43,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--rules balanced", nameof(DesktopOptions.Rules), "Balanced")]
     [InlineData("--rules BALANCED", nameof(DesktopOptions.Rules), "Balanced")]
     [InlineData("--mute", nameof(DesktopOptions.Rules), "null")]
+    // Training room.
+    [InlineData("--mode training", nameof(DesktopOptions.Mode), "Training")]
     [InlineData("--ai 9", nameof(DesktopOptions.BlueAiLevel), "null")]
     [InlineData("--mode ai --ai 3,8", nameof(DesktopOptions.BlueAiLevel), "3")]
     [InlineData("--mode ai --ai 3,8", nameof(DesktopOptions.AiLevel), "8")]

@@ -29,6 +29,8 @@ public static class GameScenes
         rt.Scenes.Register(SceneIndex.Fight, "duel", BuildFight, "game");
         // Match rules: the match-win screen.
         MatchWinScreen.Register(rt);
+        // Training room.
+        TrainingRoom.Register(rt);
     }
 
     public static void BuildMenu(Runtime rt) => MenuScene.Build(rt);

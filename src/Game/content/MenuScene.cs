@@ -45,5 +45,7 @@ public static class MenuScene
         Music.Build(rt);
         // Attract mode: made last, so the menu's own objects keep their order.
         AttractBuild.Menu(rt);
+        // Practice arena: built last, so the menu's own objects keep their order.
+        LobbyArena.Build(rt);
     }
 }

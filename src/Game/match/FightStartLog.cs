@@ -24,6 +24,8 @@ public sealed class FightStartLog : Component
         {
             null => "2p",
             { Attract: true } => "attract",
+            // Training room.
+            _ when gm.Runtime.SceneIndex == SceneIndex.Training => "training " + Training.DummyMode.Label(gm.TrainingDummy, gm.AiLevel),
             { TwoPlayerSurvival: true } => "survival2",
             { Survival: true } => "survival",
             { AiVsAi: true } => "ai " + NumberText.Format(gm.BlueAiLevel) + "," + NumberText.Format(gm.AiLevel),

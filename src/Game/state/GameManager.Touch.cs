@@ -80,6 +80,8 @@ public sealed partial class GameManager
             case Names.PreviousRedColour: ResetMenuScreen = true; Click(); player2Skin = NextColour(red: true, -1); ColourFighter(red: true); break;
             // Match rules.
             case Names.MatchRulesRow: if (!MatchRulesShown) OpenMatchRules(); break;
+            // Training room.
+            case Names.TrainingMode: if (Idle && !CharCustomize) OpenTraining(); break;
         }
     }
 

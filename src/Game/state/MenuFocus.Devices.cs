@@ -16,10 +16,12 @@ public sealed partial class MenuFocus
     private void Moves()
     {
         double now = Runtime.Time;
+        LobbyKeys();
         for (int source = 0; source < _repeats.Length; source++)
         {
             ref var repeat = ref _repeats[source];
-            var direction = source < KeySets ? KeyDirection(source, repeat.Held) : PadDirection(source - KeySets, repeat.Held);
+            // Practice arena: the fighters have the bound keys, the focus cycles on its own keys.
+            var direction = source < KeySets ? (LobbySteers ? Vector2.Zero : KeyDirection(source, repeat.Held)) : PadDirection(source - KeySets, repeat.Held);
             if (!repeat.Update(direction, now)) continue;
             int focus = source < KeySets ? FocusOfKeys(source) : FocusOfPad(source - KeySets);
             if (focus < 0) continue;
@@ -77,6 +79,8 @@ public sealed partial class MenuFocus
         if (!pad.Connected) return Vector2.Zero;
         var d = Pick(pad.IsDown(GamepadState.DpadUp), pad.IsDown(GamepadState.DpadDown), pad.IsDown(GamepadState.DpadLeft), pad.IsDown(GamepadState.DpadRight), held);
         if (d != Vector2.Zero) return d;
+        // Practice arena: the stick steers the fighter, the d-pad keeps the focus.
+        if (LobbySteers) return Vector2.Zero;
         var s = pad.LeftStick;
         // A held axis stays held while the stick is still out that way, so a wobble does not turn it.
         if (held.X != 0f && s.X * held.X >= StickKeep) return held;

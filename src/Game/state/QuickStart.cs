@@ -6,7 +6,9 @@ namespace RagdollDuel.Game.State;
 /// <summary>The ways of playing that the command line and the menu can pick.</summary>
 public enum PlayMode { TwoPlayers, OnePlayer, Survival, TwoPlayerSurvival, AiVsAi,
     // Attract mode.
-    Attract }
+    Attract,
+    // Training room.
+    Training }
 
 /// <summary>Applies quick-start choices to the game state and goes to the fight as the menu's start would.</summary>
 public static class QuickStart
@@ -41,6 +43,8 @@ public static class QuickStart
                 // As the survival page's join button.
                 (gm.OnePlayer, gm.TwoPlayerSurvival) = (false, true);
                 break;
+            // Training room: one player, red is the dummy.
+            case PlayMode.Training: (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival) = (true, false, false); break;
         }
         if (aiLevel is { } l) gm.AiLevel = Math.Clamp(l, 1, 9);
         gm.BlueAiLevel = Math.Clamp(blueAiLevel ?? gm.AiLevel, 1, 9);
@@ -58,6 +62,29 @@ public static class QuickStart
 
     /// <summary>The scene a run starts in: a quick-start choice with no scene asked for (the menu) is a fight.</summary>
     public static int StartScene(int asked, bool choices) => choices && asked == SceneIndex.Menu ? SceneIndex.Fight : asked;
+
+    // Training room.
+    /// <summary>As <see cref="StartScene(int, bool)"/>, the training mode starting in the training room.</summary>
+    public static int StartScene(int asked, bool choices, PlayMode? mode) =>
+        mode == PlayMode.Training && choices && asked == SceneIndex.Menu ? SceneIndex.Training : StartScene(asked, choices);
+
+    /// <summary>
+    /// Loads the training room: a chosen weapon and arena (a random choice becomes the first one, so a
+    /// reset keeps the room as it was); no fight is counted, no hint is due.
+    /// </summary>
+    public static void StartTraining(Runtime rt)
+    {
+        if (GameManager.instance is { } gm)
+        {
+            (gm.OnePlayer, gm.Survival, gm.TwoPlayerSurvival, gm.AiVsAi) = (true, false, false, false);
+            if (gm.weaponB < 1 || gm.weaponB > Weapons.WeaponCatalog.Count) gm.weaponB = 1;
+            if (gm.weaponR < 1 || gm.weaponR > Weapons.WeaponCatalog.Count) gm.weaponR = 1;
+            if (gm.map == ArenaCatalog.RandomNumber) gm.map = 1;
+            gm.HintsDue = false;
+            gm.player2Te = Training.DummyMode.Tag(gm.TrainingDummy, gm.AiLevel);
+        }
+        rt.LoadScene(SceneIndex.Training);
+    }
 
     /// <summary>Loads the fight scene with the menu start's rules and fresh round counters.</summary>
     public static void StartFight(Runtime rt)

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine.Input;
 using RagdollDuel.Game.Arenas;
 using RagdollDuel.Game.Content;
+using RagdollDuel.Game.Input;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Tests.State;
@@ -75,10 +76,15 @@ public sealed class MenuFocusTests
         rig.Press(Key.J);
         Assert.Equal("Un joueur", rig.Focused());
 
+        // Practice arena: on the selection page the bound keys, rebound ones too, steer the fighters, not the focus.
         rig.Open(Tags.TwoPlayers);
         string? red = rig.Focused(1);
-        rig.Press(Key.J);
-        Assert.NotEqual(Names.NextBlueWeapon, rig.Focused(0));
+        rig.Rt.Input.SetKey(Key.J, true);
+        rig.Rt.Tick();
+        Assert.True(rig.Rt.FindComponent<LeftJoystick>()!.IsTouching, "the rebound key does not steer blue");
+        rig.Rt.Input.SetKey(Key.J, false);
+        rig.Rt.Tick();
+        Assert.Equal(Names.NextBlueWeapon, rig.Focused(0));
         Assert.Equal(red, rig.Focused(1));
     }
 
@@ -90,14 +96,16 @@ public sealed class MenuFocusTests
         Assert.Equal(Names.NextBlueWeapon, rig.Focused(0));
         Assert.Equal(Names.PreviousRedWeapon, rig.Focused(1));
 
-        rig.Press(Key.W, Key.Down);
-        Assert.Equal(Names.NextBlueAccessory, rig.Focused(0));
-        Assert.Equal(Names.RedOutline, rig.Focused(1));
+        // Practice arena: the fighters have the bound keys; Tab moves blue's focus, Page Down red's.
+        rig.Press(Key.Tab, Key.PageDown);
+        var (blueMoved, redMoved) = (rig.Focused(0), rig.Focused(1));
+        Assert.NotEqual(Names.NextBlueWeapon, blueMoved);
+        Assert.NotEqual(Names.PreviousRedWeapon, redMoved);
 
         // Each key set drives only its own side.
-        rig.Press(Key.D);
-        Assert.Equal(Names.RedOutline, rig.Focused(1));
-        rig.Press(Key.Up);
+        rig.Press(Key.Tab);
+        Assert.Equal(redMoved, rig.Focused(1));
+        rig.Press(Key.PageUp);
         Assert.Equal(Names.PreviousRedWeapon, rig.Focused(1));
 
         Assert.True(rig.Focus.FocusOn(0, Names.NextBlueWeapon));
@@ -114,8 +122,11 @@ public sealed class MenuFocusTests
         Assert.False(rig.Focus.TwoFocuses);
         Assert.Equal(Names.NextBlueWeapon, rig.Focused());
         Assert.Null(rig.Focused(1));
-        rig.Press(Key.Up);
-        Assert.Equal(Names.NextBlueAccessory, rig.Focused());
+        // Practice arena: Tab and Page Down both move the one focus; the bound keys steer.
+        rig.Press(Key.PageDown);
+        Assert.NotEqual(Names.NextBlueWeapon, rig.Focused());
+        rig.Press(Key.Tab);
+        Assert.True(rig.Focus.FocusOn(0, Names.NextBlueAccessory));
         int accessory = rig.Game.AccesorieB;
         rig.Press(Key.Enter);
         Assert.Equal(accessory + 1, rig.Game.AccesorieB);
@@ -248,7 +259,8 @@ public sealed class MenuFocusTests
         var rig = new FocusRig().Open(Tags.OnePlayer);
         Assert.True(rig.Focus.FocusOn(0, Names.StickHandOption));
         var from = rig.ScreenOf(rig.Button(Names.StickHandOption));
-        rig.Press(Key.Right);
+        // Here the keys steer the practice fighters; a pad's d-pad moves the focus.
+        rig.PadPress(0, GamepadState.DpadRight);
         var to = rig.ScreenOf(rig.Button(rig.Focused(0)!));
         Assert.True(to.X - from.X > 200f, $"{rig.Focused(0)} at {to} is not to the right of {from}");
         Assert.True(MathF.Abs(to.Y - from.Y) < (to.X - from.X) * 0.5f, $"{rig.Focused(0)} at {to} is not along the row");

@@ -76,6 +76,19 @@ public class QuickStartTests
         Assert.True(QuickStart.StartScene(asked, choices) == expected, $"{what}: starts in scene {QuickStart.StartScene(asked, choices)}");
     }
 
+    // Training room: its quick start opens the training room, a scene asked for wins as for the others.
+    [Theory]
+    [InlineData(SceneIndex.Menu, SceneIndex.Training)]
+    [InlineData(SceneIndex.Fight, SceneIndex.Fight)]
+    public void The_training_mode_starts_in_the_training_room(int asked, int expected)
+    {
+        Menu();
+        bool choices = QuickStart.Apply(GameManager.instance!, PlayMode.Training, null, null, null, null);
+        Assert.True(choices);
+        Assert.Equal(expected, QuickStart.StartScene(asked, choices, PlayMode.Training));
+        Assert.True(GameManager.instance!.OnePlayer);
+    }
+
     [Fact]
     public void Weapons_alone_imply_the_fight()
     {

@@ -42,6 +42,8 @@ internal static class TitlePage
         MenuFigures.Hammer(rt, right, new Vector2(-0.8f, -0.38f) * ImageScale, ImageScale, 30f);
 
         Privacy(rt);
+        // Training room.
+        TrainingButton.Build(rt, title.Transform);
     }
 
     /// <summary>A mode button: its picture above, its name and a line under it.</summary>
