@@ -33,6 +33,7 @@ public sealed class StickGauge : Component
     public bool Full { get; private set; }
 
     private UIImage? _background, _knob, _pip;
+    private bool _noHuman;
 
     protected override void OnFirstActivation()
     {
@@ -40,7 +41,10 @@ public sealed class StickGauge : Component
         if (gm is not null && (!gm.IsAlive || gm.Runtime != Runtime)) gm = null;
         Left ??= Runtime.FindComponent<LeftJoystick>(includeInactive: true);
         Right ??= Runtime.FindComponent<RightJoystick>(includeInactive: true);
-        Stick = gm is not null && gm.AiSteers(Red) ? null : StickChoice.Of(Red, gm, Left, Right);
+        // A seat the AI took while its player was away stays that player's: the gauge goes on showing their stick.
+        Stick = gm is not null && (gm.AiVsAi || (gm.OnePlayer && Red)) ? null : StickChoice.Of(Red, gm, Left, Right);
+        // With no human at all neither stick is anyone's to draw.
+        _noHuman = gm is { AiVsAi: true };
         if (gm is { Survival: true }) Transform.LocalPosition = SurvivalPlace;
         if (Stick is null) return;
         _background = Stick.GetComponent<UIImage>();
@@ -53,6 +57,13 @@ public sealed class StickGauge : Component
 
     internal void Apply()
     {
+        if (_noHuman)
+        {
+            HideStick(Red ? Right : Left);
+            if (Ring is not null) Ring.Drawn = false;
+            if (Dot is not null) Dot.Drawn = false;
+            return;
+        }
         var stick = Stick;
         bool live = stick is not null && stick.IsActiveAndEnabled;
         Full = live && stick!.HasFinger;
@@ -69,5 +80,12 @@ public sealed class StickGauge : Component
         var v = stick!.inputVector;
         var at = new Vector3(v.X / VirtualJoystick.MaxInput * Travel, v.Y / VirtualJoystick.MaxInput * Travel, 0f);
         if (Dot.Transform.LocalPosition != at) Dot.Transform.LocalPosition = at;
+    }
+
+    private static void HideStick(VirtualJoystick? stick)
+    {
+        if (stick is null) return;
+        if (stick.GetComponent<UIImage>() is { } ring) ring.Enabled = false;
+        if (VirtualJoystick.FirstChildImage(stick.Object) is { } knob) knob.Enabled = false;
     }
 }

@@ -53,6 +53,7 @@ public class StickGaugeTests
     [Theory]
     [InlineData(PlayMode.TwoPlayers, "left", "right")]
     [InlineData(PlayMode.OnePlayer, "right", "")]
+    [InlineData(PlayMode.AiVsAi, "", "")]
     public void Each_human_side_has_a_gauge_for_the_stick_it_reads(PlayMode mode, string blue, string red)
     {
         var rt = Fight.Start(mode);
@@ -61,6 +62,10 @@ public class StickGaugeTests
         Assert.Equal(red, Of(Gauge(rt, red: true).Stick));
         rt.Tick();
         Assert.Equal(red != "", Gauge(rt, red: true).Ring!.Drawn);
+        // A stick nobody reads is not drawn.
+        bool anyHuman = blue != "" || red != "";
+        foreach (var stick in new VirtualJoystick[] { rt.FindComponent<LeftJoystick>(includeInactive: true)!, rt.FindComponent<RightJoystick>(includeInactive: true)! })
+            if (!anyHuman) Assert.False(stick.GetComponent<UIImage>()!.Enabled);
     }
 
     [Fact]
