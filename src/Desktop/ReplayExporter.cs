@@ -1,6 +1,7 @@
 using Raylib_cs;
 using RagdollDuel.Desktop.Rendering;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Match;
 using RagdollDuel.Game.Replay;
 
 namespace RagdollDuel.Desktop;
@@ -90,6 +91,10 @@ public sealed class ReplayExporter(Runtime rt, string? dataDir, RaylibRenderer? 
         var (oldW, oldH) = (rt.Screen.Width, rt.Screen.Height);
         bool label = instant.Label is { Drawn: true };
         if (instant.Label is not null) instant.Label.Drawn = false;
+        // The blow again, without the banner that came after it.
+        var roundEnd = rt.FindComponent<RoundEnd>();
+        bool bannerAside = roundEnd is { BannerAside: true };
+        roundEnd?.ShowBanner(false);
         try
         {
             rt.Screen.Width = width;
@@ -118,6 +123,7 @@ public sealed class ReplayExporter(Runtime rt, string? dataDir, RaylibRenderer? 
             if (instant.IsPlaying) instant.ShowPose(instant.At);
             else instant.ClearPose();
             if (instant.Label is not null) instant.Label.Drawn = label;
+            roundEnd?.ShowBanner(!bannerAside);
             Raylib.UnloadRenderTexture(target);
         }
         return frames;

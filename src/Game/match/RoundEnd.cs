@@ -124,8 +124,14 @@ public sealed class RoundEnd : Component
         else ShowBanner(false);
     }
 
-    // Moved out of sight, not hidden: parts of the fight read the banner's being drawn as the round being over.
-    private void ShowBanner(bool shown)
+    /// <summary>The banner is moved out of sight (while a replay plays).</summary>
+    public bool BannerAside => _bannerAside;
+
+    /// <summary>
+    /// Puts the banner back, or out of sight (a replay shows the blow again; a GIF of it is drawn). Moved,
+    /// not hidden: parts of the fight read the banner's being drawn as the round being over.
+    /// </summary>
+    public void ShowBanner(bool shown)
     {
         if (_banner is null || _bannerAside == !shown) return;
         _bannerAside = !shown;
