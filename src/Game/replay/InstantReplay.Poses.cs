@@ -61,6 +61,8 @@ public sealed partial class InstantReplay
         for (int i = 0; i < _sources.Length; i++)
         {
             var t = _sources[i];
+            // Most tracked bodies are the pooled weapons' and shots, asleep: nothing of them is drawn.
+            if (!t.Object.ActiveInScene) continue;
             _ring.Set(i, t.Position2, t.Rotation);
         }
     }
@@ -72,6 +74,7 @@ public sealed partial class InstantReplay
         for (int i = 0; i < _drawn.Length; i++)
         {
             var r = _drawn[i];
+            if (!r.Object.ActiveInScene) continue;
             int s = _sourceOf[i];
             var src = _sources[s];
             _ring.Lerp(at, s, out var then, out float thenTurn);
