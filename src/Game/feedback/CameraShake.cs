@@ -11,7 +11,7 @@ namespace RagdollDuel.Game.Feedback;
 /// amount (0 = off). It moves only <see cref="Camera.DrawOffset"/>, per frame, so it plays through a
 /// hit-stop and no game code sees it.
 /// </summary>
-public sealed class CameraShake : Component
+public sealed class CameraShake : HitListener
 {
     /// <summary>Pushes from this up shake the view.</summary>
     public const float HeavyPush = 70f;
@@ -20,7 +20,6 @@ public sealed class CameraShake : Component
     /// <summary>Frames a shake lasts.</summary>
     public const int HeavyFrames = 12, KnockOutFrames = 22;
 
-    private HitSignal? _signal;
     private Camera? _camera;
     private float _amplitude;
     private int _frames, _left;
@@ -33,19 +32,18 @@ public sealed class CameraShake : Component
 
     protected override void OnEnabled()
     {
-        _signal ??= GetComponent<HitSignal>();
         _camera ??= GetComponent<Camera>();
-        if (_signal is not null) _signal.Struck += OnHit;
+        base.OnEnabled();
     }
 
     protected override void OnDisabled()
     {
-        if (_signal is not null) _signal.Struck -= OnHit;
+        base.OnDisabled();
         _left = 0;
         if (_camera is not null) _camera.DrawOffset = Vector2.Zero;
     }
 
-    private void OnHit(in Hit hit)
+    protected override void OnHit(in Hit hit)
     {
         if (hit.KnockOut) Start(KnockOutAmplitude, KnockOutFrames);
         else if (hit.Push >= HeavyPush) Start(HeavyAmplitude, HeavyFrames);

@@ -10,7 +10,7 @@ namespace RagdollDuel.Game.Feedback;
 /// blow, scaled by the player's <c>Particles</c> amount (0 = none). A small pool of emitters with their
 /// own random stream: a hit allocates nothing and draws nothing from the fight's generator.
 /// </summary>
-public sealed class HitParticles : Component
+public sealed class HitParticles : HitListener
 {
     public const int PoolSize = 6;
     /// <summary>Particles in the lightest and the hardest blow's burst.</summary>
@@ -18,23 +18,11 @@ public sealed class HitParticles : Component
     public const string PoolName = "Hit burst";
 
     private readonly ParticleEmitter[] _pool = new ParticleEmitter[PoolSize];
-    private HitSignal? _signal;
     private int _next;
     private bool _built;
 
     /// <summary>Bursts started since the scene began.</summary>
     public int Started { get; private set; }
-
-    protected override void OnEnabled()
-    {
-        _signal ??= GetComponent<HitSignal>();
-        if (_signal is not null) _signal.Struck += OnHit;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_signal is not null) _signal.Struck -= OnHit;
-    }
 
     protected override void OnFirstActivation() => Build();
 
@@ -68,7 +56,7 @@ public sealed class HitParticles : Component
         }
     }
 
-    private void OnHit(in Hit hit)
+    protected override void OnHit(in Hit hit)
     {
         float amount = Math.Clamp(Runtime.Options.Particles, 0f, 1f);
         if (!(amount > 0f)) return;

@@ -7,14 +7,13 @@ namespace RagdollDuel.Game.Feedback;
 /// Hit-stop: a blow holds the fight's steps for a few frames, longer the harder it lands, scaled by the
 /// player's <c>HitStop</c> amount (0 = off). The steps are delayed, never skipped (<see cref="Runtime.HoldSteps"/>).
 /// </summary>
-public sealed class HitStop : Component
+public sealed class HitStop : HitListener
 {
     /// <summary>Frames held by the lightest counted blow and by the hardest.</summary>
     public const int MinFrames = 2, MaxFrames = 4;
     /// <summary>Pushes below this (a striker slower than 2 units per second) hold nothing.</summary>
     public const float MinPush = 20f;
 
-    private HitSignal? _signal;
 
     /// <summary>Frames a blow of this push holds at this amount (0..1).</summary>
     public static int FramesFor(float push, float amount)
@@ -24,16 +23,5 @@ public sealed class HitStop : Component
         return (int)MathF.Round((MinFrames + (MaxFrames - MinFrames) * t) * Math.Min(amount, 1f));
     }
 
-    protected override void OnEnabled()
-    {
-        _signal ??= GetComponent<HitSignal>();
-        if (_signal is not null) _signal.Struck += OnHit;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_signal is not null) _signal.Struck -= OnHit;
-    }
-
-    private void OnHit(in Hit hit) => Runtime.HoldSteps(FramesFor(hit.Push, Runtime.Options.HitStop));
+    protected override void OnHit(in Hit hit) => Runtime.HoldSteps(FramesFor(hit.Push, Runtime.Options.HitStop));
 }

@@ -8,7 +8,7 @@ namespace RagdollDuel.Game.Feedback;
 /// A brief white flash of the struck part: a pooled copy of its sprite drawn over it for a few frames,
 /// fading, scaled by the player's <c>Flash</c> amount (0 = off). The part's own sprite is never touched.
 /// </summary>
-public sealed class PartFlash : Component
+public sealed class PartFlash : HitListener
 {
     public const int PoolSize = 4;
     /// <summary>Frames a flash lasts, and its starting opacity at full amount.</summary>
@@ -20,20 +20,8 @@ public sealed class PartFlash : Component
     private readonly Transform?[] _target = new Transform?[PoolSize];
     private readonly int[] _left = new int[PoolSize];
     private readonly float[] _opacity = new float[PoolSize];
-    private HitSignal? _signal;
     private int _next;
     private bool _built;
-
-    protected override void OnEnabled()
-    {
-        _signal ??= GetComponent<HitSignal>();
-        if (_signal is not null) _signal.Struck += OnHit;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_signal is not null) _signal.Struck -= OnHit;
-    }
 
     protected override void OnFirstActivation() => Build();
 
@@ -59,7 +47,7 @@ public sealed class PartFlash : Component
         }
     }
 
-    private void OnHit(in Hit hit)
+    protected override void OnHit(in Hit hit)
     {
         float amount = Math.Clamp(Runtime.Options.Flash, 0f, 1f);
         if (!(amount > 0f)) return;
