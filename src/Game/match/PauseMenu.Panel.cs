@@ -59,18 +59,7 @@ public sealed partial class PauseMenu
     /// <summary>The mouse: resting on a row focuses it, a click picks it.</summary>
     private void Pointer(InputState input)
     {
-        var camera = Runtime.MainCamera;
-        if (camera is null) return;
-        _rows.Hover(camera, input);
-        for (int t = 0; t < input.TouchCount; t++)
-        {
-            var touch = input.GetTouch(t);
-            if (touch.Phase != TouchPhase.Began) continue;
-            int row = _rows.RowAt(camera, touch.Position);
-            if (row < 0) continue;
-            _rows.SetFocus(row);
-            Choose(row);
-            return;
-        }
+        if (Runtime.MainCamera is not { } camera) return;
+        if (_rows.Picked(camera, input) is var row and >= 0) Choose(row);
     }
 }

@@ -42,4 +42,23 @@ public sealed class PageRows
         }
         _lastPointer = pointer;
     }
+
+    /// <summary>
+    /// The mouse over the rows: <see cref="Hover"/>, then the row a click began on this frame, focused
+    /// (or -1).
+    /// </summary>
+    public int Picked(Camera camera, InputState input)
+    {
+        Hover(camera, input);
+        for (int t = 0; t < input.TouchCount; t++)
+        {
+            var touch = input.GetTouch(t);
+            if (touch.Phase != TouchPhase.Began) continue;
+            int row = RowAt(camera, touch.Position);
+            if (row < 0) continue;
+            SetFocus(row);
+            return row;
+        }
+        return -1;
+    }
 }
