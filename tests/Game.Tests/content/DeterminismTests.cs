@@ -42,7 +42,7 @@ public class DeterminismTests
         Fight.Bot(rt, rt.FindComponent<LeftJoystick>(), 21);
         Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 22);
         rt.Tick(900);
-        Assert.Equal(expected, StableHash(rt));
+        Assert.Equal(expected, BodyHash.Of(rt));
     }
 
     [Theory]
@@ -53,21 +53,6 @@ public class DeterminismTests
         var rt = Fight.Start(PlayMode.OnePlayer, ai: ai, seed: 5, blue: 19, red: 2, map: 4);
         Fight.Bot(rt, rt.FindComponent<RightJoystick>(), 13);
         rt.Tick(1500);
-        Assert.Equal(expected, StableHash(rt));
-    }
-
-    /// <summary>FNV-1a over every body's name, position, angle and velocity bits, in scene order.</summary>
-    private static string StableHash(Runtime rt)
-    {
-        ulong h = 14695981039346656037UL;
-        void Mix(uint v) { for (int i = 0; i < 4; i++) { h ^= (v >> (8 * i)) & 0xff; h *= 1099511628211UL; } }
-        void MixFloat(float f) => Mix((uint)BitConverter.SingleToInt32Bits(f));
-        foreach (var b in rt.FindComponents<RigidBody>())
-        {
-            foreach (char c in b.Name) Mix(c);
-            MixFloat(b.Position.X); MixFloat(b.Position.Y); MixFloat(b.Rotation);
-            MixFloat(b.Velocity.X); MixFloat(b.Velocity.Y);
-        }
-        return h.ToString("x16");
+        Assert.Equal(expected, BodyHash.Of(rt));
     }
 }

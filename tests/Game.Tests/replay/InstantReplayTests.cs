@@ -20,7 +20,7 @@ public class InstantReplayTests
         for (int i = 0; i < MaxSteps && after < 200; i++)
         {
             rt.Tick();
-            hashes.Add(ReplayRoundTripTests.BodyHash(rt));
+            hashes.Add(BodyHash.Of(rt));
             var replay = ReplaySession.Of(rt).Instant;
             if (replay is { IsAlive: true, KnockOutEntry: >= 0 } && after < 0) after = 0;
             if (after >= 0) after++;

@@ -55,7 +55,7 @@ public class ReplayRoundTripTests
                 rt.Input.SetKey(red[k], phase % 4 == k);
             }
             rt.Tick();
-            if (tape.Steps % 100 == 0) hashes.Add(BodyHash(rt));
+            if (tape.Steps % 100 == 0) hashes.Add(BodyHash.Of(rt));
         }
         Assert.True(tape.Blue(500).Held || tape.Blue(600).Held, "the keys held blue's stick");
         Assert.Equal(hashes, Play(ReplayFile.Write(tape)));
@@ -74,7 +74,7 @@ public class ReplayRoundTripTests
         while (tape.Steps < steps)
         {
             rt.Tick();
-            if (tape.Steps % 100 == 0) hashes.Add(BodyHash(rt));
+            if (tape.Steps % 100 == 0) hashes.Add(BodyHash.Of(rt));
         }
         return (ReplayFile.Write(tape), hashes);
     }
@@ -87,7 +87,7 @@ public class ReplayRoundTripTests
         var deck = new ReplayDeck(rt, tape);
         var hashes = new List<string>();
         while (deck.PlayStep())
-            if (deck.Step % 100 == 0) hashes.Add(BodyHash(rt));
+            if (deck.Step % 100 == 0) hashes.Add(BodyHash.Of(rt));
         return hashes;
     }
 
@@ -99,20 +99,5 @@ public class ReplayRoundTripTests
         rt.LoadSceneNow(SceneIndex.Menu);
         rt.Tick();
         return rt;
-    }
-
-    /// <summary>FNV-1a over every body's name, position, angle and velocity bits, in scene order.</summary>
-    internal static string BodyHash(Runtime rt)
-    {
-        ulong h = 14695981039346656037UL;
-        void Mix(uint v) { for (int i = 0; i < 4; i++) { h ^= (v >> (8 * i)) & 0xff; h *= 1099511628211UL; } }
-        void MixFloat(float f) => Mix((uint)BitConverter.SingleToInt32Bits(f));
-        foreach (var b in rt.FindComponents<RigidBody>())
-        {
-            foreach (char c in b.Name) Mix(c);
-            MixFloat(b.Position.X); MixFloat(b.Position.Y); MixFloat(b.Rotation);
-            MixFloat(b.Velocity.X); MixFloat(b.Velocity.Y);
-        }
-        return h.ToString("x16");
     }
 }
