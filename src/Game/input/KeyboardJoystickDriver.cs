@@ -67,6 +67,10 @@ public sealed class KeyboardJoystickDriver : Component
         Drive(Right, _rightMarker, ref _drivingRight, rightHeld, right);
     }
 
+    // Online: whether the keys or a pad held this stick this step (else it shows what was last played on it).
+    internal bool Drives(VirtualJoystick stick) =>
+        ReferenceEquals(stick, Left) ? _drivingLeft : ReferenceEquals(stick, Right) && _drivingRight;
+
     protected override void OnDisabled()
     {
         Drive(Left, _leftMarker, ref _drivingLeft, false, Vector2.Zero);
