@@ -53,6 +53,10 @@ public sealed class HostLoop
     /// <summary>Playing a replay file back: the devices drive only the playback's keys, the tape drives the fight.</summary>
     public ReplayControls? Replay { get; init; }
 
+    // Online
+    /// <summary>An online fight: its steps wait for both machines' inputs.</summary>
+    public NetRun? Net { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -90,11 +94,16 @@ public sealed class HostLoop
                 if (Replay.JustEnded) _rt.Log.Write($"replay: played to the end ({Replay.Deck.Step} steps)");
                 if (_window is not null) _window.OverlayLine = Replay.Line();
             }
+            else if (Net is not null)
+            {
+                Net.RunFrame(steps);
+                if (_window is not null) _window.OverlayLine = Net.OverlayLine();
+            }
             else _rt.RunFrame(steps);
             Frame++;
             _window?.FollowOptions(_rt.Options);
 
-            bool last = _quit || Frame >= _options.Frames;
+            bool last = _quit || (Net is null ? Frame >= _options.Frames : Net.Finished);
             if (_window is not null && _renderer is not null
                 && !_window.Present(_rt, _renderer, last ? _options.Screenshot : null)) exitCode = 1;
             _rt.Audio.Backend.Update();
@@ -102,7 +111,7 @@ public sealed class HostLoop
         }
         if (clock.DroppedSteps > 0) _rt.Log.Write($"loop: dropped {clock.DroppedSteps} steps after stalls");
         _rt.Log.Write($"quit after {Frame} frames");
-        return exitCode;
+        return Net is { ExitCode: not 0 } ? Net.ExitCode : exitCode;
     }
 
     /// <summary>Asks the loop to end after the current frame (safe from any thread).</summary>

@@ -21,7 +21,9 @@ public sealed partial class LockstepSession
     /// <summary>How far ahead of our step a remote sample may be: further is refused.</summary>
     public const int Window = 128;          // steps
     /// <summary>Packets taken in one second before the rest of a flood is dropped.</summary>
-    public const int FloodLimit = 400;
+    public const int FloodLimit = 5000;   // a headless run steps far faster than 50 a second
+    /// <summary>A stalled side sends its inputs again this often (s).</summary>
+    public const double ResendEvery = 0.02;
     private const int Ring = 256, HashRing = 64;
 
     private readonly ILockstepTransport _transport;

@@ -164,8 +164,8 @@ public class LockstepRulesTests
         var lines = LogLines.Capture(log);
         var s = new LockstepSession(new FakeWire().A, localRed: false, log: log);
         var idle = Inputs(3, 1, x: 0);
-        for (int i = 0; i < 5000; i++) s.Receive(idle, now: i / 2000.0);
-        Assert.Equal(5000 - 3 * LockstepSession.FloodLimit, s.Drops.Total);
+        for (int i = 0; i < 25_000; i++) s.Receive(idle, now: i / 10_000.0);
+        Assert.Equal(25_000 - 3 * LockstepSession.FloodLimit, s.Drops.Total);
         Assert.True(lines.Count <= 3, $"{lines.Count} lines over 2.5 s");
     }
 }
