@@ -13,6 +13,8 @@ switch (what)
     case "startup": StartupBench.Run(output, args[1..]); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
+    // Online
+    case "net": NetBench.Run(output); break;
     case "tournament": return TournamentBench.Run(args[1..], output, Console.Error);
     case "all":
         EngineBench.Run(output);
@@ -24,7 +26,7 @@ switch (what)
         StartupBench.Run(output, []);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, tournament or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, tournament, net or all)");
         return 2;
 }
 return 0;
