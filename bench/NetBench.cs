@@ -50,9 +50,13 @@ public static class NetBench
         double online = Time((toGuest, toHost), out var host);
         output.WriteLine("net: a two-player fight, keys held, 6000 steps");
         output.WriteLine(string.Format(c, "  step without a session  {0,8:0.0} us", plain));
-        output.WriteLine(string.Format(c, "  step with a session     {0,8:0.0} us  (+{1:0.0} us, {2:0.0}%)", online, online - plain, 100 * (online - plain) / plain));
+        output.WriteLine(string.Format(c, "  step with a session     {0,8:0.0} us  (another fight: the inputs are delayed)", online));
+        double exchange = ExchangeTime();
         double hash = HashTime(out int bodies);
+        double added = exchange + hash / LockstepSession.HashEvery;
+        output.WriteLine(string.Format(c, "  inputs out and in       {0,8:0.00} us a step", exchange));
         output.WriteLine(string.Format(c, "  one state hash          {0,8:0.0} us  ({1} bodies; every 60 steps: {2:0.00} us a step)", hash, bodies, hash / LockstepSession.HashEvery));
+        output.WriteLine(string.Format(c, "  added by the session    {0,8:0.00} us a step ({1:0.00}% of a plain step)", added, 100 * added / plain));
         double seconds = Steps / StepsPerSecond;
         double payload = toGuest.Bytes / seconds;
         double wire = (toGuest.Bytes + toGuest.Packets * LinkHeader) / seconds;
@@ -111,6 +115,28 @@ public static class NetBench
             ticks += Stopwatch.GetTimestamp() - t0;
         }
         return ticks * 1e6 / Stopwatch.Frequency / Steps;
+    }
+
+    /// <summary>Mean microseconds of one step's session work on both sides: serialise, send, parse, take.</summary>
+    private static double ExchangeTime()
+    {
+        var a = new Wire();
+        var b = new Wire();
+        var host = new LockstepSession(a, localRed: false);
+        var guest = new LockstepSession(b, localRed: true);
+        a.To = guest;
+        b.To = host;
+        var live = new StickSample(new System.Numerics.Vector2(0.1f, 0.2f), true);
+        const int N = 200_000;
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < N; i++)
+        {
+            a.Now = b.Now = i / StepsPerSecond;
+            host.RunStep(live, 0, out _, out _);
+            guest.RunStep(live, 0, out _, out _);
+        }
+        // Two sides' work: one side's share.
+        return (Stopwatch.GetTimestamp() - t0) * 1e6 / Stopwatch.Frequency / N / 2;
     }
 
     private static double HashTime(out int bodies)
