@@ -138,7 +138,8 @@ public sealed class HostLoop
             bool focused = _window.Focused;
             // Losing the window pauses a fight; the game decides what a pause means where it is.
             // Replay: a paused runtime would skip recorded steps; the playback has its own pause.
-            if (_wasFocused && !focused && Replay is null) _rt.PauseRequested = true;
+            // Online: a window in the background must not freeze the other player's fight.
+            if (_wasFocused && !focused && Replay is null && Net is null) _rt.PauseRequested = true;
             _wasFocused = focused;
         }
         // Esc on an ad card is the card's close key; the menu and the fight read Esc themselves (back,

@@ -15,9 +15,18 @@ public sealed partial class NetRun
         _link.Poll();
         var net = NetPlay.Of(_rt);
         if (Finished) return;
-        if (_link.Gone is not null) { OtherLeft(net); return; }
+        if (_link.Gone is not null && !_leftHandled) OtherLeft(net);
+        if (_leftHandled)
+        {
+            // Back to an offline game; the line that says why stays a few seconds.
+            if (_link.Now - _leftAt > LeftLineSeconds) net.Veil = null;
+            _rt.RunFrame(wanted);
+            return;
+        }
         SharePause();
         if (_session.Desynced) { Desync(net); return; }
+        if (_inFight && _rt.SceneIndex == SceneIndex.Menu) { LeftFight(net); return; }
+        if (_rt.SceneIndex == SceneIndex.Fight) _inFight = true;
         if (_rt.Paused || _rt.SceneIndex != SceneIndex.Fight || net.Session is null)
         {
             _rt.RunFrame(wanted);
@@ -60,8 +69,12 @@ public sealed partial class NetRun
             _wasPaused = paused;
             _session.SendPause(paused);
         }
-        // The other side's pause opens ours; the game's pause takes the request.
-        if (_session.RemotePaused && !paused) _rt.PauseRequested = true;
+        // The other side's pause opens ours (the game's pause takes the request); its resume closes it.
+        bool remote = _session.RemotePaused;
+        if (remote == _remotePaused) return;
+        _remotePaused = remote;
+        if (remote && !paused) _rt.PauseRequested = true;
+        else if (!remote && paused) _rt.Paused = false;
     }
 
     private void Linger()
@@ -84,10 +97,22 @@ public sealed partial class NetRun
         else Thread.Sleep(1);
     }
 
+    // Home from the pause: our side leaves, and the other is told so.
+    private void LeftFight(NetPlay net)
+    {
+        _rt.Log.Write($"net: left the fight at step {_session.Step}");
+        _link.Disconnect();
+        _leftHandled = true;
+        _leftAt = _link.Now;
+        net.Session = null;
+        net.StatusLine = null;
+        if (_headless || _steps is not null) Finished = true;
+    }
+
     private void OtherLeft(NetPlay net)
     {
-        if (_leftHandled) return;
         _leftHandled = true;
+        _leftAt = _link.Now;
         _rt.Log.Write($"net: {LeftLine} at step {_session.Step}");
         net.Session = null;
         net.Veil = LeftLine;

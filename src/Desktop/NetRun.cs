@@ -20,6 +20,7 @@ public sealed partial class NetRun : IDisposable
     public const double LingerSeconds = 5;
     public const string WaitingLine = "waiting for the other player…";
     public const string LeftLine = "the other player left";
+    public const double LeftLineSeconds = 8;
 
     private readonly Runtime _rt;
     private readonly NetLink _link;
@@ -27,8 +28,8 @@ public sealed partial class NetRun : IDisposable
     private readonly int? _steps;
     private readonly bool _headless;
     private readonly string? _dataDir;
-    private double _lastStep, _lastResend, _doneAt = -1;
-    private bool _wasPaused, _desyncWritten, _leftHandled;
+    private double _lastStep, _lastResend, _leftAt, _doneAt = -1;
+    private bool _wasPaused, _remotePaused, _desyncWritten, _leftHandled, _inFight;
 
     private NetRun(Runtime rt, NetLink link, LockstepSession session, int? steps, bool headless, string? dataDir)
     {
