@@ -97,7 +97,8 @@ public sealed class HostLoop
             else if (Net is not null)
             {
                 Net.RunFrame(steps);
-                if (_window is not null) _window.OverlayLine = Net.OverlayLine();
+                // The fight's HUD shows the ping; the veil (no frame runs while it is up) and the menu's line are the overlay's.
+                if (_window is not null) _window.OverlayLine = _rt.SceneIndex == SceneIndex.Fight && !Net.Veiled ? null : Net.OverlayLine();
             }
             else _rt.RunFrame(steps);
             Frame++;

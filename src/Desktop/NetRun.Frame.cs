@@ -54,6 +54,9 @@ public sealed partial class NetRun
     /// <summary>3 after a desync, else 0.</summary>
     public int ExitCode => _desyncWritten ? 3 : 0;
 
+    /// <summary>A veil is up: waiting, a desync, or the other side gone.</summary>
+    public bool Veiled => NetPlay.Of(_rt).Veil is not null;
+
     /// <summary>The window's overlay: the veil's line, else the ping and delay.</summary>
     public string? OverlayLine()
     {

@@ -18,7 +18,8 @@ public sealed partial class NetRun : IDisposable
     public const double VeilAfter = 0.5;
     /// <summary>After the last step, how long the other side is kept fed before leaving (s).</summary>
     public const double LingerSeconds = 5;
-    public const string WaitingLine = "waiting for the other player…";
+    // Three dots: the window's font has no ellipsis.
+    public const string WaitingLine = "waiting for the other player...";
     public const string LeftLine = "the other player left";
     public const double LeftLineSeconds = 8;
 
