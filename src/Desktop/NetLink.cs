@@ -58,6 +58,8 @@ public sealed partial class NetLink : ILockstepTransport, IDisposable
     public bool Connected => _peer is { ConnectionState: ConnectionState.Connected };
     /// <summary>The other side left (or never came back); the reason, once known.</summary>
     public string? Gone { get; private set; }
+    /// <summary>The host answered, and said no (<see cref="Gone"/> says why).</summary>
+    public bool Refused { get; private set; }
     public int Port => _net.LocalPort;
     /// <summary>Round trip to the other machine (ms), as LiteNetLib measures it.</summary>
     public int RoundTripMs => _peer?.RoundTripTime ?? 0;
@@ -143,6 +145,7 @@ public sealed partial class NetLink : ILockstepTransport, IDisposable
         if (info.AdditionalData is { AvailableBytes: > 0 and < 1024 } data)
             why = Encoding.UTF8.GetString(data.GetRemainingBytesSpan());
         Gone = why;
+        Refused = info.Reason == DisconnectReason.ConnectionRejected;
         _peer = null;
         _log.Write($"net: the other player left ({why})");
     }

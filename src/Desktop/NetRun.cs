@@ -84,6 +84,11 @@ public sealed partial class NetRun : IDisposable
     {
         failure = null;
         rt.Log.Write($"net: waiting for a guest on port {link.Port} (up to {WaitSeconds:0} s)");
+        // What to give the friend: printed, so a headless host can be joined too.
+        string give = string.Join(", ", NetAddresses.ToGive(link.Port));
+        rt.Log.Write($"net: join with --join {give}");
+        Console.Out.WriteLine($"{Terminal.Name}: hosting; your friend joins with --join and one of: {give}");
+        Console.Out.Flush();
         if (!Wait(link, () => link.Connected, WaitSeconds, quit)) { failure = $"online: no guest came within {WaitSeconds:0} s"; return null; }
         // The round trip is measured within a second of connecting.
         Wait(link, () => link.RoundTripMs > 0, 1.5, quit);
@@ -100,7 +105,8 @@ public sealed partial class NetRun : IDisposable
         failure = null;
         if (!Wait(link, () => link.ReceivedOffer is not null || link.Gone is not null, WaitSeconds, quit) || link.ReceivedOffer is not { } offer)
         {
-            failure = link.Gone is { } why ? $"online: the host refused: {why}" : $"online: no answer from the host within {WaitSeconds:0} s";
+            failure = link.Gone is not { } why ? $"online: no answer from the host within {WaitSeconds:0} s"
+                : link.Refused ? $"online: the host refused: {why}" : $"online: cannot reach the host ({why})";
             return null;
         }
         var choices = FightChoices.Parse(offer.Choices, out string? refusal);

@@ -70,6 +70,7 @@ public class NetLoopbackTests
         using var g = guest;
         Assert.False(guest.Connected);
         Assert.NotNull(guest.Gone);
+        Assert.True(guest.Refused);
         Assert.Contains("another build", guest.Gone);
     }
 
