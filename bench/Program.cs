@@ -15,6 +15,8 @@ switch (what)
     case "startup": StartupBench.Run(output, args[1..]); break;
     case "fight": FightBench.Run(output); break;
     case "survival": SurvivalBench.Run(output); break;
+    // Online
+    case "net": NetBench.Run(output); break;
     case "tournament": return TournamentBench.Run(args[1..], output, Console.Error);
     case "all":
         EngineBench.Run(output);
@@ -26,7 +28,7 @@ switch (what)
         StartupBench.Run(output, []);
         break;
     default:
-        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, profile, tournament or all)");
+        Console.Error.WriteLine($"unknown benchmark '{what}' (engine, physics, fight, survival, render, startup, profile, tournament, net or all)");
         return 2;
 }
 return 0;

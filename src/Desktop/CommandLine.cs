@@ -58,6 +58,12 @@ public static class CommandLine
     // Replay
     private static readonly Option<string?> Replay = Valued<string?>("--replay", "FILE", "play a saved replay back (Space/P pause, [ ] speed, . one step)",
         v => v.Trim().Length > 0 ? v : Bad<string?>("--replay: the file name is empty"));
+    // Online
+    private static readonly Option<int?> HostPort = Valued<int?>("--host", "PORT", "online: host a fight on UDP PORT and wait up to 60 s for a guest",
+        v => Int(v, 1, 65535) is int n ? n : Bad<int?>($"--host: '{Q(v)}' should be a port from 1 to 65535"));
+    private static readonly Option<(string Address, int Port)?> JoinAt = Valued<(string Address, int Port)?>("--join", "ADDRESS:PORT",
+        "online: join the fight hosted at ADDRESS:PORT and play red",
+        v => Endpoint(v) ?? Bad<(string, int)?>($"--join: '{Q(v)}' should be ADDRESS:PORT, the port from 1 to 65535"));
     private static readonly Option<(int W, int H)?> Size = Valued<(int W, int H)?>("--size", "WxH", "window size (default 1280x720)",
         v => WindowSize(v) ?? Bad<(int, int)?>($"--size: '{Q(v)}' should be WIDTHxHEIGHT, each from 1 to {MaxWindowSide}"));
     private static readonly Option<bool> Fullscreen = Flag("--fullscreen", "start in fullscreen");
@@ -97,12 +103,12 @@ public static class CommandLine
 
     private static readonly Option<bool>[] Flags = [Headless, Fullscreen, Mute, Verbose, Health, Version];
     private static readonly Option[] ValueOptions = [Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Scene, Mode, Ai, Map, Weapons, IconOut,
-        FirstTo, TimeLimit, Preset, Replay, RulesOption];
+        FirstTo, TimeLimit, Preset, Replay, RulesOption, HostPort, JoinAt];
 
     private static readonly Command Root = new(Terminal.Name, "Ragdoll Duel: two ragdolls, two weapons, one arena.")
     {
         Headless, Frames, Screenshot, Seed, DataDir, Lang, Input, Size, Fullscreen, Mute, Verbose, Scene, Mode, Ai, Map, Weapons, Health,
-        RulesOption, FirstTo, TimeLimit, Preset, Version, IconOut, Replay, new HelpOption(),
+        RulesOption, FirstTo, TimeLimit, Preset, Version, IconOut, Replay, HostPort, JoinAt, new HelpOption(),
     };
 
     // "@file" would make the parser read a file: no file is read outside the game's safe reader.
@@ -195,9 +201,22 @@ public static class CommandLine
             Preset = result.GetValue(Preset),
             ReplayFile = result.GetValue(Replay),
             Rules = result.GetValue(RulesOption),
+            HostPort = result.GetValue(HostPort),
+            JoinAddress = result.GetValue(JoinAt)?.Address,
+            JoinPort = result.GetValue(JoinAt)?.Port,
         };
+        if (o.HostPort is not null && o.JoinAddress is not null) return Fail("--host and --join: a run either hosts or joins");
         if (o.Headless && o.Screenshot is not null) return Fail("--screenshot needs a window; drop --headless");
         return new CommandLineResult(o, null, Help: false) { Warnings = Warn(o) };
+    }
+
+    // Online: "host:port" or "[v6]:port".
+    private static (string, int)? Endpoint(string v)
+    {
+        int colon = v.LastIndexOf(':');
+        if (colon <= 0 || Int(v[(colon + 1)..], 1, 65535) is not int port) return null;
+        string address = v[..colon].Trim('[', ']');
+        return address.Length == 0 || address.Length > 253 ? null : (address, port);
     }
 
     /// <summary>Choices that are valid alone but do nothing (or less) in the combination given.</summary>

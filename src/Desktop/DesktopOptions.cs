@@ -58,6 +58,14 @@ public sealed record DesktopOptions
     /// <summary>A replay file to play back instead of a fight of the devices.</summary>
     public string? ReplayFile { get; init; }
 
+    // Online
+    /// <summary>UDP port to host an online fight on.</summary>
+    public int? HostPort { get; init; }
+    /// <summary>The host of an online fight to join, and its port.</summary>
+    public string? JoinAddress { get; init; }
+    public int? JoinPort { get; init; }
+    public bool Online => HostPort is not null || JoinAddress is not null;
+
     /// <summary>Exactly one physics step per frame, never the wall clock, so runs (and scripts) replay the same.</summary>
     public bool FixedSteps => Headless || Frames is not null || Screenshot is not null || InputFile is not null;
 }

@@ -54,6 +54,10 @@ public sealed class HostLoop
     /// <summary>Playing a replay file back: the devices drive only the playback's keys, the tape drives the fight.</summary>
     public ReplayControls? Replay { get; init; }
 
+    // Online
+    /// <summary>An online fight: its steps wait for both machines' inputs.</summary>
+    public NetRun? Net { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -92,11 +96,17 @@ public sealed class HostLoop
                 if (Replay.JustEnded) _rt.Log.Write($"replay: played to the end ({Replay.Deck.Step} steps)");
                 if (_window is not null) _window.OverlayLine = Replay.Line();
             }
+            else if (Net is not null)
+            {
+                Net.RunFrame(steps);
+                // The fight's HUD shows the ping; the veil (no frame runs while it is up) and the menu's line are the overlay's.
+                if (_window is not null) _window.OverlayLine = _rt.SceneIndex == SceneIndex.Fight && !Net.Veiled ? null : Net.OverlayLine();
+            }
             else _rt.RunFrame(steps);
             Frame++;
             _window?.FollowOptions(_rt.Options);
 
-            bool last = _quit || Frame >= _options.Frames;
+            bool last = _quit || (Net is null ? Frame >= _options.Frames : Net.Finished);
             if (_window is not null && _renderer is not null
                 && !_window.Present(_rt, _renderer, last ? _options.Screenshot : null)) exitCode = 1;
             _rt.Audio.Backend.Update();
@@ -104,7 +114,7 @@ public sealed class HostLoop
         }
         if (clock.DroppedSteps > 0) _rt.Log.Write($"loop: dropped {clock.DroppedSteps} steps after stalls");
         _rt.Log.Write($"quit after {Frame} frames");
-        return exitCode;
+        return Net is { ExitCode: not 0 } ? Net.ExitCode : exitCode;
     }
 
     /// <summary>Asks the loop to end after the current frame (safe from any thread).</summary>
@@ -131,7 +141,8 @@ public sealed class HostLoop
             bool focused = _window.Focused;
             // Losing the window pauses a fight; the game decides what a pause means where it is.
             // Replay: a paused runtime would skip recorded steps; the playback has its own pause.
-            if (_wasFocused && !focused && Replay is null) _rt.PauseRequested = true;
+            // Online: a window in the background must not freeze the other player's fight.
+            if (_wasFocused && !focused && Replay is null && Net is null) _rt.PauseRequested = true;
             _wasFocused = focused;
         }
         // Esc on an ad card is the card's close key; the menu and the fight read Esc themselves (back,

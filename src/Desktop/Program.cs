@@ -105,6 +105,8 @@ StartupTiming.Mark(StartupTiming.Audio);
 var settings = GameSettings.Load(paths.SettingsFile, log);
 // Replay: no ad card shows over a playback; the recorded fight's cards paused no recorded step.
 if (replayTape is not null) (settings.PrimaryAdFill, settings.SecondaryAdFill) = (false, false);
+// Online: an ad card would pause one machine's fight only.
+if (options.Online) (settings.PrimaryAdFill, settings.SecondaryAdFill) = (false, false);
 // Without a data folder the choices live in memory, like the store.
 var playerOptions = saving ? PlayerOptions.Load(paths.OptionsFile, log) : new PlayerOptions();
 // --rules picks the rule set as the selection page would.
@@ -158,10 +160,22 @@ rt.LoadSceneNow(SceneIndex.Menu);
 // Replay: the tape's fight instead of the quick start.
 var replayDeck = replayTape is null ? null : ReplayViewing.Start(rt, replayTape, options.ReplayFile!);
 bool quickStart = replayDeck is null && GameManager.instance is { } game
-    && QuickStart.Apply(game, options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
+    && QuickStart.Apply(game, options.Online ? PlayMode.TwoPlayers : options.Mode, options.AiLevel, options.Map, options.BlueWeapon, options.RedWeapon, options.HealthBars ? true : null, options.BlueAiLevel);
 // Replay: the tape's fight is built already, so no other scene is asked for.
 int firstScene = replayDeck is not null ? SceneIndex.Menu : QuickStart.StartScene(options.Scene, quickStart, options.Mode);
-if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
+// Online: the handshake starts the fight, on both machines from the host's choices.
+NetRun? net = null;
+if (options.Online)
+{
+    net = NetRun.Start(rt, options, saving ? paths.DataDir : null, () => signals.Requested, out string? netFailure);
+    if (net is null)
+    {
+        log.Write(netFailure!);
+        log.Close();
+        return Fail(netFailure!, 1);
+    }
+}
+else if (firstScene == SceneIndex.Fight) QuickStart.StartFight(rt);
 else if (firstScene == SceneIndex.Training) QuickStart.StartTraining(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 StartupTiming.Mark(StartupTiming.SceneBuild);
@@ -170,9 +184,11 @@ var loop = new HostLoop(rt, options, window, renderer, script)
 {
     QuitSignal = () => signals.Requested,
     Replay = replayDeck is null ? null : new ReplayControls(replayDeck),
+    Net = net,
 };
 signals.OnQuit(loop.Quit);
 int code = loop.Run();
+net?.Dispose();
 StartupTiming.Mark(StartupTiming.LoopEnd);
 StartupTiming.Write();
 log.Close();

@@ -43,7 +43,17 @@ public static class FightHud
         RatePrompt(rt, camera);
         SkinBanner(rt, camera);
         EndOfRun(rt, camera);
+        // Online: built only in an online fight, so an offline fight's objects are as they were.
+        if (Net.NetPlay.Of(rt).Session is not null) NetLines(rt, camera);
         return new Parts(blue, red, scores.Item1, scores.Item2);
+    }
+
+    // Online: the ping and delay under the scores.
+    private static void NetLines(Runtime rt, SceneObject camera)
+    {
+        var status = Art.Label(rt, "Net status", "", new Vector2(0f, BarY - 2.05f), 0.3f, Color.White, camera.Transform);
+        status.SortingLayer = SortingLayers.Overlay;
+        camera.Add<Net.NetHudLines>(n => n.Status = status);
     }
 
     /// <summary>A side's round wins, big, in its colour, either side of the top centre.</summary>

@@ -83,6 +83,10 @@ public sealed class KeyboardJoystickDriver : Component
         return latch.Filter(held, ref finger);
     }
 
+    // Online: whether the keys or a pad held this stick this step (else it shows what was last played on it).
+    internal bool Drives(VirtualJoystick stick) =>
+        ReferenceEquals(stick, Left) ? _drivingLeft : ReferenceEquals(stick, Right) && _drivingRight;
+
     protected override void OnDisabled()
     {
         Drive(Left, _leftMarker, ref _drivingLeft, false, Vector2.Zero);

@@ -53,6 +53,8 @@ public sealed class ReplaySession
     public void FightBuilding(Runtime rt, GameManager? gm)
     {
         if (gm is null) return;
+        // Online: the host's seed and choices first, so the tape records them.
+        Net.NetPlay.Of(rt).FightBuilding(rt, gm);
         if (Playback is { } tape)
         {
             if (_restored) return;

@@ -13,7 +13,7 @@ namespace RagdollDuel.Game.Replay;
 /// steering its recorded output. Created last in the fight scene, so its input phase comes after the
 /// key driver's.
 /// </summary>
-public sealed class StickSeam : Component
+public sealed partial class StickSeam : Component
 {
     private ReplaySession _session = null!;
     private GameManager? _game;
@@ -35,11 +35,13 @@ public sealed class StickSeam : Component
         _right = Runtime.FindComponent<RightJoystick>(includeInactive: true);
         _blueSteer = Find(Names.BlueHand)?.GetComponent<PlayerDirection>();
         _redSteer = Find(Names.RedHand)?.GetComponent<PlayerDirection>();
+        FindNet();
     }
 
     protected override void OnInput()
     {
         _frameSteps++;
+        if (_net?.Session is { } net && !_session.IsPlayingBack) PlayNet(net);
         if (_session.Playback is { } tape)
         {
             _step = _session.PlayStep < tape.Steps ? _session.PlayStep++ : -1;
