@@ -13,7 +13,8 @@ namespace RagdollDuel.Game.Replay;
 public static class ReplayFile
 {
     public static ReadOnlySpan<byte> Magic => "RDREPLAY"u8;
-    public const ushort Version = 1;
+    /// <summary>Format written. 2 adds the seat flag (an AI in an empty seat); a version 1 file has no takeovers.</summary>
+    public const ushort Version = 2;
     /// <summary>Largest file read: 64 MiB.</summary>
     public const long MaxBytes = 64L << 20;
     /// <summary>Most steps a file may hold: three hours at 50 a second.</summary>
@@ -24,6 +25,8 @@ public static class ReplayFile
     public const int MaxDraws = 16;
 
     private const int HeaderBytes = 8 + 2 + 4 + 8 + 4;
+    // A sample's flags byte.
+    private const int HeldFlag = 1, AiFlag = 2, SeatFlag = 4;
 
     public static byte[] Write(ReplayTape tape)
     {
@@ -74,7 +77,7 @@ public static class ReplayFile
         var choices = FightChoices.Parse(Encoding.UTF8.GetString(file.Slice(HeaderBytes, choicesLength)), out string? refusal);
         if (refusal is not null) throw Refuse(refusal);
         var tape = new ReplayTape(choices, seed, draws, Math.Max(steps, frames) + 1);
-        Unpack(file.Slice(at, packedLength), steps, frames, tape);
+        Unpack(file.Slice(at, packedLength), steps, frames, tape, version);
         return tape;
     }
 
@@ -100,13 +103,13 @@ public static class ReplayFile
     {
         BinaryPrimitives.WriteSingleLittleEndian(s[at..], v.Vector.X);
         BinaryPrimitives.WriteSingleLittleEndian(s[(at + 4)..], v.Vector.Y);
-        s[at + 8] = (byte)((v.Held ? 1 : 0) | (v.Ai ? 2 : 0));
+        s[at + 8] = (byte)((v.Held ? HeldFlag : 0) | (v.Ai ? AiFlag : 0) | (v.Seat ? SeatFlag : 0));
         BinaryPrimitives.WriteSingleLittleEndian(s[(at + 9)..], v.Pace);
         s[at + 13] = v.Draws;
         return at + SampleBytes;
     }
 
-    private static void Unpack(ReadOnlySpan<byte> packed, int steps, int frames, ReplayTape tape)
+    private static void Unpack(ReadOnlySpan<byte> packed, int steps, int frames, ReplayTape tape, ushort version)
     {
         int expected = steps * 2 * SampleBytes + frames * 4;
         var raw = new byte[expected];
@@ -127,11 +130,13 @@ public static class ReplayFile
 
         var span = raw.AsSpan();
         int at = 0;
+        // Version 1 knew no seat flag: the bit stays refused there, as it was.
+        int flags = version >= 2 ? HeldFlag | AiFlag | SeatFlag : HeldFlag | AiFlag;
         for (int i = 0; i < steps; i++)
         {
             int step = tape.AddStep();
-            tape.Set(false, step, TakeSample(span, ref at, i));
-            tape.Set(true, step, TakeSample(span, ref at, i));
+            tape.Set(false, step, TakeSample(span, ref at, i, flags));
+            tape.Set(true, step, TakeSample(span, ref at, i, flags));
         }
         long framed = 0;
         for (int f = 0; f < frames; f++, at += 4)
@@ -144,7 +149,7 @@ public static class ReplayFile
         if (framed != steps) throw Refuse($"the frames hold {framed} steps, the samples {steps}");
     }
 
-    private static StickSample TakeSample(ReadOnlySpan<byte> s, ref int at, int step)
+    private static StickSample TakeSample(ReadOnlySpan<byte> s, ref int at, int step, int known)
     {
         float x = BinaryPrimitives.ReadSingleLittleEndian(s[at..]);
         float y = BinaryPrimitives.ReadSingleLittleEndian(s[(at + 4)..]);
@@ -153,10 +158,10 @@ public static class ReplayFile
         byte draws = s[at + 13];
         at += SampleBytes;
         var v = new Vector2(x, y);
-        if (!float.IsFinite(x) || !float.IsFinite(y) || v.Length() > 1.001f || (flags & ~3) != 0
+        if (!float.IsFinite(x) || !float.IsFinite(y) || v.Length() > 1.001f || (flags & ~known) != 0
             || !(pace >= 0f && pace <= 1f) || draws > MaxDraws)
             throw Refuse($"bad sample at step {step}");
-        return new StickSample(v, (flags & 1) != 0, (flags & 2) != 0, pace, draws);
+        return new StickSample(v, (flags & HeldFlag) != 0, (flags & AiFlag) != 0, pace, draws, (flags & SeatFlag) != 0);
     }
 
     /// <summary>FNV-1a, 32 bits.</summary>

@@ -59,6 +59,8 @@ public sealed class ReplaySession
         {
             if (_restored) return;
             tape.Choices.Apply(gm, rt.Options);
+            // A tape starts with both seats their players'; the tape takes them from there.
+            gm.ClearSeats();
             rt.Random.Restore(tape.Seed, tape.Draws);
             _restored = true;
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RagdollDuel.Engine;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Seats;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Replay;
@@ -10,8 +11,9 @@ namespace RagdollDuel.Game.Replay;
 /// Where each side's input passes once a step. Live, after the keys have driven the sticks, it writes
 /// each human side's stick and each AI side's output to the tape; playing back, it puts the recorded
 /// sample on the human's stick (so steering and weapon read exactly what they read) and hands the AI's
-/// steering its recorded output. Created last in the fight scene, so its input phase comes after the
-/// key driver's.
+/// steering its recorded output. Who drives a side of a duel (its player, or the AI in its empty seat) is
+/// on the tape too: playing back, the seam takes and hands back seats as recorded. Created last in the
+/// fight scene, so its input phase comes after the key driver's and the seat watcher's.
 /// </summary>
 public sealed partial class StickSeam : Component
 {
@@ -20,6 +22,7 @@ public sealed partial class StickSeam : Component
     private LeftJoystick? _left;
     private RightJoystick? _right;
     private PlayerDirection? _blueSteer, _redSteer;
+    private EmptySeats? _seats;
     private int _step = -1;
     private int _frameSteps;
 
@@ -36,6 +39,7 @@ public sealed partial class StickSeam : Component
         _blueSteer = Find(Names.BlueHand)?.GetComponent<PlayerDirection>();
         _redSteer = Find(Names.RedHand)?.GetComponent<PlayerDirection>();
         FindNet();
+        _seats = Runtime.FindComponent<EmptySeats>();
     }
 
     protected override void OnInput()
@@ -45,15 +49,34 @@ public sealed partial class StickSeam : Component
         if (_session.Playback is { } tape)
         {
             _step = _session.PlayStep < tape.Steps ? _session.PlayStep++ : -1;
+            PlaySeat(tape, red: false);
+            PlaySeat(tape, red: true);
             PlaySide(tape, red: false);
             PlaySide(tape, red: true);
             return;
         }
         if (_session.Recording is not { } rec) { _step = -1; return; }
         _step = rec.AddStep();
-        if (!AiSide(false)) rec.Set(false, _step, StickSample.Of(Stick(false)));
-        if (!AiSide(true)) rec.Set(true, _step, StickSample.Of(Stick(true)));
+        RecordSide(rec, red: false);
+        RecordSide(rec, red: true);
     }
+
+    private void RecordSide(ReplayTape rec, bool red)
+    {
+        // The seat watcher has decided this step already; the AI's output joins the seat flag in its step.
+        if (SeatTaken(red)) rec.Set(red, _step, StickSample.Idle with { Seat = true });
+        else if (!AiSide(red)) rec.Set(red, _step, StickSample.Of(Stick(red)));
+    }
+
+    /// <summary>Playing back: the side's seat goes to the AI or back to its player as the tape says (past its end, it stays).</summary>
+    private void PlaySeat(ReplayTape tape, bool red)
+    {
+        if (_step < 0) return;
+        bool seat = tape.Side(red, _step).Seat;
+        if (seat != SeatTaken(red)) _seats?.Follow(red ? 1 : 0, seat);
+    }
+
+    private bool SeatTaken(bool red) => _game is not null && _game.SeatAi[red ? 1 : 0];
 
     protected override void OnAfterFrame()
     {
@@ -92,7 +115,7 @@ public sealed partial class StickSeam : Component
     {
         if (_session.Recording is not { } rec || _session.IsPlayingBack || _step < 0 || !IsSide(steer, out bool red)) return;
         var old = rec.Side(red, _step);
-        rec.Set(red, _step, new StickSample(direction, false, true, pace, old.Ai ? old.Draws : (byte)0));
+        rec.Set(red, _step, new StickSample(direction, false, true, pace, old.Ai ? old.Draws : (byte)0, old.Seat));
     }
 
     /// <summary>Playing back: the samples an AI side's tick took this step (its draws are skipped, not made).</summary>

@@ -3,6 +3,7 @@ using RagdollDuel.Engine.Input;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
 
 namespace RagdollDuel.Game.Seats;
@@ -12,7 +13,7 @@ namespace RagdollDuel.Game.Seats;
 /// its bindings, no pad and nothing on its stick (a finger, the key driver, a script) for
 /// <see cref="IdleSteps"/> of a round, while the other side still plays, is taken by the AI; its first input
 /// hands it back. Decided here once per side per step, in the input phase after the key driver, before
-/// anything steers.
+/// anything steers. A replay's playback decides nothing here: its tape says who drove (<see cref="Follow"/>).
 /// </summary>
 public sealed class EmptySeats : Component
 {
@@ -26,11 +27,13 @@ public sealed class EmptySeats : Component
     public RightJoystick? Right;
 
     private GameManager? _game;
+    private ReplaySession _session = null!;
     private readonly bool[] _input = new bool[2];
 
     protected override void OnFirstActivation()
     {
         _game = Find(Names.GameManager)?.GetComponent<GameManager>();
+        _session = ReplaySession.Of(Runtime);
         // Idle time counts within a round: both sides start it level.
         if (_game is not null) Array.Clear(_game.SeatIdle);
         ShowLines();
@@ -38,7 +41,7 @@ public sealed class EmptySeats : Component
 
     protected override void OnInput()
     {
-        if (_game is not { SeatsCanEmpty: true } gm) return;
+        if (_game is not { SeatsCanEmpty: true } gm || _session.IsPlayingBack) return;
         for (int side = 0; side < 2; side++)
         {
             _input[side] = HasInput(side);
@@ -62,6 +65,13 @@ public sealed class EmptySeats : Component
         else steering.LeaveSeat();
         Log(ai ? $"seat: {SideName(side)} idle for {IdleSteps} steps, the AI plays" : $"seat: {SideName(side)} is back");
         ShowLines();
+    }
+
+    /// <summary>Playing back: the AI takes <paramref name="side"/>'s seat or hands it back, as the tape recorded.</summary>
+    internal void Follow(int side, bool ai)
+    {
+        if (_game is not { SeatsCanEmpty: true } gm || Steering[side] is not { } steering || gm.SeatAi[side] == ai) return;
+        Switch(gm, side, steering, ai);
     }
 
     private static string SideName(int side) => side == 1 ? "red" : "blue";

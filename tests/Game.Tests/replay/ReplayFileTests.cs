@@ -40,12 +40,14 @@ public class ReplayFileTests
         { "empty", () => [], "empty" },
         { "wrong magic", () => Sealed([.. "RDREPLAX"u8, .. Good.Value.AsSpan(8)]), "wrong magic" },
         { "foreign", () => Encoding.UTF8.GetBytes("{\"Rules\": \"Classic\"}"), "wrong magic" },
-        { "newer version", () => { var f = (byte[])Good.Value.Clone(); f[8] = 2; return Sealed(f); }, "newer version" },
+        { "newer version", () => { var f = (byte[])Good.Value.Clone(); f[8] = ReplayFile.Version + 1; return Sealed(f); }, "newer version" },
         { "truncated samples", () => Good.Value[..(Good.Value.Length - 40)], "truncated samples" },
         { "flipped bit", () => { var f = (byte[])Good.Value.Clone(); f[^10] ^= 0x10; return f; }, "checksum" },
         { "bad weapon", () => WithChoice("weapon.blue", "99"), "weapon.blue=99 is out of range" },
         { "bad mode", () => WithChoice("mode.onePlayer", "yes"), "mode.onePlayer=yes is out of range" },
         { "huge", () => new byte[ReplayFile.MaxBytes + 1], "too large" },
+        // Seat replays: version 1 knew no seat flag, and still refuses it.
+        { "seat flag in version 1", () => AsVersion1(SeatAt(Good.Value, step: 120)), "bad sample at step 120" },
     };
 
     [Theory]
@@ -55,6 +57,30 @@ public class ReplayFileTests
         var e = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(file()));
         Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), $"{what}: '{e.Message}' should say '{reason}'");
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    private static byte[] SeatAt(byte[] file, int step)
+    {
+        var tape = ReplayFile.Read(file);
+        tape.Set(true, step, tape.Red(step) with { Seat = true });
+        return ReplayFile.Write(tape);
+    }
+
+    private static byte[] AsVersion1(byte[] file)
+    {
+        var f = (byte[])file.Clone();
+        BinaryPrimitives.WriteUInt16LittleEndian(f.AsSpan(8), 1);
+        return Sealed(f);
+    }
+
+    [Fact]
+    public void An_old_version_file_plays_as_it_always_did()
+    {
+        byte[] old = OldReplayFile.Version1;
+        Assert.Equal(1, BinaryPrimitives.ReadUInt16LittleEndian(old.AsSpan(8)));
+        var tape = ReplayFile.Read(old);
+        for (int i = 0; i < tape.Steps; i++) Assert.False(tape.Blue(i).Seat || tape.Red(i).Seat, "a version 1 file has no takeovers");
+        Assert.Equal(OldReplayFile.Version1Hashes, ReplayRoundTripTests.Play(old));
     }
 
     [Fact]
