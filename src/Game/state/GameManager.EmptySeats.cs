@@ -1,3 +1,5 @@
+using RagdollDuel.Game.Net;
+
 namespace RagdollDuel.Game.State;
 
 // Empty seat: the AI keeps a side of a two-player duel whose player went idle, across rounds.
@@ -10,8 +12,8 @@ public sealed partial class GameManager
     /// <summary>Per side: someone played it in this match; a seat nobody sat in never empties.</summary>
     public readonly bool[] SeatPlayed = new bool[2];
 
-    /// <summary>A two-player duel, where a seat can go empty.</summary>
-    public bool SeatsCanEmpty => !OnePlayer && !AiVsAi && !Survival && !TwoPlayerSurvival;
+    /// <summary>A local two-player duel, where a seat can go empty; online each side is its own machine's.</summary>
+    public bool SeatsCanEmpty => !OnePlayer && !AiVsAi && !Survival && !TwoPlayerSurvival && NetPlay.Of(Runtime).Session is null;
 
     /// <summary>Both seats back to their players, idle counts from zero (a new match, the menu).</summary>
     public void ClearSeats()

@@ -5,6 +5,7 @@ using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Engine.UI;
 using RagdollDuel.Game.Fighter;
 using RagdollDuel.Game.Input;
+using RagdollDuel.Game.Net;
 using RagdollDuel.Game.Seats;
 using RagdollDuel.Game.State;
 
@@ -102,6 +103,21 @@ public class EmptySeatTests
         rt.Tick(EmptySeats.IdleSteps + 100);
         Assert.False(GameManager.instance!.SeatAi[0] || GameManager.instance.SeatAi[1]);
         Assert.False(Steering(rt, red: false).AI || Steering(rt, red: true).AI);
+    }
+
+    private sealed class NoWire : ILockstepTransport
+    {
+        public void Send(ReadOnlySpan<byte> packet, bool reliable) { }
+    }
+
+    [Fact]
+    public void An_online_duel_has_no_empty_seats()
+    {
+        var rt = Fight.Start();
+        var gm = GameManager.instance!;
+        Assert.True(gm.SeatsCanEmpty);
+        NetPlay.Of(rt).Session = new LockstepSession(new NoWire(), localRed: false);
+        Assert.False(gm.SeatsCanEmpty);
     }
 
     [Theory]
