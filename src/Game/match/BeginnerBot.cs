@@ -19,6 +19,9 @@ public sealed class BeginnerBot : Component
 
     private enum Act { Chase, Stray, LetGo }
 
+    /// <summary>Steps between two looks at the opponent while chasing (0.02 s each).</summary>
+    public int ReactMin = 10, ReactMax = 25;
+
     private GameRandom _random = null!;
     private VirtualJoystick? _stick;
     private SceneObject? _own, _opponent;
@@ -27,6 +30,9 @@ public sealed class BeginnerBot : Component
     // Radians off the line to the opponent while chasing: a new player's aim wobbles.
     private float _offset;
     private Vector2 _stray;
+    // The key held while chasing, looked at again after a human's reaction time.
+    private Vector2 _chase;
+    private int _react;
 
     protected override void OnFirstActivation()
     {
@@ -47,10 +53,15 @@ public sealed class BeginnerBot : Component
             case Act.LetGo: if (_stick.IsTouching) _stick.Lift(); break;
             case Act.Stray: _stick.Hold(Keys(_stray)); break;
             case Act.Chase:
-                if (_own is not { IsAlive: true } o || _opponent is not { IsAlive: true } t) break;
-                var d = t.Transform.Position - o.Transform.Position;
-                float angle = MathF.Atan2(d.Y, d.X) + _offset;
-                _stick.Hold(Keys(new Vector2(MathF.Cos(angle), MathF.Sin(angle))));
+                if (--_react <= 0 && _own is { IsAlive: true } o && _opponent is { IsAlive: true } t)
+                {
+                    var d = t.Transform.Position - o.Transform.Position;
+                    float angle = MathF.Atan2(d.Y, d.X) + _offset;
+                    _chase = Keys(new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+                    // Steps of 0.02 s: 0.2–0.5 s before the next look.
+                    _react = _random.Range(ReactMin, ReactMax);
+                }
+                _stick.Hold(_chase);
                 break;
         }
     }
@@ -62,7 +73,7 @@ public sealed class BeginnerBot : Component
         switch (roll)
         {
             case < 65:
-                (_act, _left) = (Act.Chase, _random.Range(20, 80));
+                (_act, _left, _react) = (Act.Chase, _random.Range(20, 80), 0);
                 _offset = _random.Range(-0.6f, 0.6f);
                 break;
             case < 80:
