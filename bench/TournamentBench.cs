@@ -23,7 +23,7 @@ public static class TournamentBench
 {
     public const string Usage =
         "usage: bench -- tournament [--seeds N] [--bars on|off] [--rules classic|balanced] [--weapons all|1,2,5-9] [--arenas 0,3] " +
-        "[--ai N|B,R] [--ladder] [--stats] [--out DIR] [--threads T] [--time-limit S] [--beginner [--levels 1-3]]";
+        "[--ai N|B,R] [--ladder] [--stats] [--out DIR] [--threads T] [--time-limit S] [--beginner [--levels 1-3|--ai N|B,R]]";
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
@@ -75,6 +75,7 @@ public static class TournamentBench
         // Beginner rounds.
         bool beginner = false;
         IReadOnlyList<int> levels = [1, 2, 3];
+        bool aiGiven = false, levelsGiven = false;
         IReadOnlyList<int> weapons = Enumerable.Range(1, WeaponCatalog.Count).Where(i => WeaponCatalog.Get(i)!.IsBuilt).ToList();
         IReadOnlyList<int> arenas = [0];
         string? outDir = null;
@@ -97,17 +98,19 @@ public static class TournamentBench
                     arenas = List(v, 0, CommandLine.MaxMap, name,
                         a => a == CommandLine.RandomMap ? "is the random choice, not an arena" : ArenaCatalog.ForNumber(a) is null ? "is not built" : null);
                     break;
-                case "--ai": (blueLevel, redLevel) = Levels(v); break;
+                case "--ai": (blueLevel, redLevel) = Levels(v); aiGiven = true; break;
                 // Match rules: the round's time, then sudden death.
                 case "--time-limit":
                     timeLimit = Int(v, 0, 60, name);
                     if (Array.IndexOf(PlayerOptions.TimeLimitChoices, timeLimit) < 0) throw new FormatException($"--time-limit: '{v}' should be 0, 30, 45 or 60");
                     break;
-                case "--levels": levels = List(v, 1, 9, name, _ => null); break;
+                case "--levels": (levels, levelsGiven) = (List(v, 1, 9, name, _ => null), true); break;
                 case "--out": outDir = v.Trim().Length > 0 ? v : throw new FormatException("--out: the folder name is empty"); break;
                 default: throw new FormatException($"unknown option '{name}'");
             }
         }
+        // Beginner rounds: --ai names the levels when --levels does not.
+        if (aiGiven && !levelsGiven) levels = blueLevel == redLevel ? [blueLevel] : [blueLevel, redLevel];
         if (weapons.Count < 2) throw new FormatException("--weapons: a tournament needs two weapons at least");
         outDir ??= Path.Combine(DataPaths.Resolve().DataDir, "tournament");
         return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, TimeLimit: timeLimit, Rules: rules), ladder, outDir, threads, stats,
