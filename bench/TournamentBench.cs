@@ -23,11 +23,11 @@ public static class TournamentBench
 {
     public const string Usage =
         "usage: bench -- tournament [--seeds N] [--bars on|off] [--rules classic|balanced] [--weapons all|1,2,5-9] [--arenas 0,3] " +
-        "[--ai N|B,R] [--ladder] [--stats] [--out DIR] [--threads T] [--time-limit S]";
+        "[--ai N|B,R] [--ladder] [--stats] [--out DIR] [--threads T] [--time-limit S] [--beginner [--levels 1-3|--ai N|B,R]]";
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
-    private sealed record Choices(TournamentPlan Plan, bool Ladder, string Out, int Threads, bool Stats = false);
+    private sealed record Choices(TournamentPlan Plan, bool Ladder, string Out, int Threads, bool Stats = false, IReadOnlyList<int>? Beginner = null);
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -40,6 +40,8 @@ public static class TournamentBench
             return 2;
         }
         var plan = choices.Plan;
+        // Beginner rounds: the scripted beginner against AI levels, in place of the weapon tournament.
+        if (choices.Beginner is { } levels) return RunBeginner(plan, levels, choices, output, error);
         int rounds = plan.Rounds().Count + (choices.Ladder ? plan.LadderRounds().Count + plan.StepRounds().Count : 0);
         output.WriteLine(string.Create(C,
             $"tournament: {plan.Weapons.Count} weapons, arenas {string.Join(", ", plan.Arenas.Select(ArenaName))}, {plan.Seeds} seed(s), " +
@@ -70,6 +72,10 @@ public static class TournamentBench
         bool bars = false, ladder = false;
         var rules = RuleSet.Classic;
         bool stats = false;
+        // Beginner rounds.
+        bool beginner = false;
+        IReadOnlyList<int> levels = [1, 2, 3];
+        bool aiGiven = false, levelsGiven = false;
         IReadOnlyList<int> weapons = Enumerable.Range(1, WeaponCatalog.Count).Where(i => WeaponCatalog.Get(i)!.IsBuilt).ToList();
         IReadOnlyList<int> arenas = [0];
         string? outDir = null;
@@ -78,6 +84,7 @@ public static class TournamentBench
             string name = args[i];
             if (name == "--ladder") { ladder = true; continue; }
             if (name == "--stats") { stats = true; continue; }
+            if (name == "--beginner") { beginner = true; continue; }
             if (i + 1 >= args.Count) throw new FormatException($"{name} needs a value");
             string v = args[++i];
             switch (name)
@@ -91,19 +98,55 @@ public static class TournamentBench
                     arenas = List(v, 0, CommandLine.MaxMap, name,
                         a => a == CommandLine.RandomMap ? "is the random choice, not an arena" : ArenaCatalog.ForNumber(a) is null ? "is not built" : null);
                     break;
-                case "--ai": (blueLevel, redLevel) = Levels(v); break;
+                case "--ai": (blueLevel, redLevel) = Levels(v); aiGiven = true; break;
                 // Match rules: the round's time, then sudden death.
                 case "--time-limit":
                     timeLimit = Int(v, 0, 60, name);
                     if (Array.IndexOf(PlayerOptions.TimeLimitChoices, timeLimit) < 0) throw new FormatException($"--time-limit: '{v}' should be 0, 30, 45 or 60");
                     break;
+                case "--levels": (levels, levelsGiven) = (List(v, 1, 9, name, _ => null), true); break;
                 case "--out": outDir = v.Trim().Length > 0 ? v : throw new FormatException("--out: the folder name is empty"); break;
                 default: throw new FormatException($"unknown option '{name}'");
             }
         }
+        // Beginner rounds: --ai names the levels when --levels does not.
+        if (aiGiven && !levelsGiven) levels = blueLevel == redLevel ? [blueLevel] : [blueLevel, redLevel];
         if (weapons.Count < 2) throw new FormatException("--weapons: a tournament needs two weapons at least");
         outDir ??= Path.Combine(DataPaths.Resolve().DataDir, "tournament");
-        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, TimeLimit: timeLimit, Rules: rules), ladder, outDir, threads, stats);
+        return new Choices(new TournamentPlan(weapons, arenas, seeds, bars, blueLevel, redLevel, TimeLimit: timeLimit, Rules: rules), ladder, outDir, threads, stats,
+            beginner ? levels : null);
+    }
+
+    // Beginner rounds.
+    private static int RunBeginner(TournamentPlan plan, IReadOnlyList<int> levels, Choices choices, TextWriter output, TextWriter error)
+    {
+        output.WriteLine(string.Create(C,
+            $"beginner: the scripted beginner against AI levels {string.Join(", ", levels)} on either side, {plan.Weapons.Count} weapons (the same both sides), " +
+            $"arenas {string.Join(", ", plan.Arenas.Select(ArenaName))}, {plan.Seeds} seed(s), bars {(plan.Bars ? "on" : "off")}, rules {RuleSets.Name(plan.Rules)}; " +
+            $"{plan.BeginnerRounds(levels).Count} rounds on {choices.Threads} threads"));
+        var progress = new ProgressBar(error);
+        var clock = Stopwatch.StartNew();
+        var table = BeginnerTable.Play(plan, levels, choices.Threads, progress.Done);
+        progress.Finish();
+        output.WriteLine(string.Create(C, $"  played in {clock.Elapsed.TotalSeconds:0} s"));
+        output.WriteLine("  beginner against AI level L (share of decided rounds the beginner won, 95 % Wilson interval; then on blue, on red):");
+        foreach (var s in table.Levels)
+            output.WriteLine(string.Create(C,
+                $"    level {s.Level}: {Percent(s.Rate.Share),5} %  {Interval(s.Rate)}  {s.Rate.Wins} of {s.Rate.Decided} decided, {s.Rounds} rounds;" +
+                $"  blue {Percent(s.OnBlue.Share),5} %, red {Percent(s.OnRed.Share),5} %"));
+        string rules = plan.Rules == RuleSet.Classic ? "" : "-" + RuleSets.Name(plan.Rules);
+        string file = Path.Combine(choices.Out, $"beginner{rules}-bars-{(plan.Bars ? "on" : "off")}.csv");
+        try
+        {
+            Directory.CreateDirectory(choices.Out);
+            File.WriteAllText(file, table.Csv());
+            output.WriteLine($"  wrote {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"tournament: cannot write into {choices.Out} ({e.Message})");
+        }
+        return 0;
     }
 
     private static int Int(string s, int min, int max, string name) =>

@@ -62,4 +62,24 @@ public sealed record TournamentPlan(IReadOnlyList<int> Weapons, IReadOnlyList<in
                         }
         return rounds;
     }
+
+    // Beginner rounds.
+    /// <summary>
+    /// The scripted beginner against each AI level given: level, arena, weapon (the same on both sides),
+    /// the beginner's side (blue first), seed.
+    /// </summary>
+    public List<AiRoundSetup> BeginnerRounds(IReadOnlyList<int> levels)
+    {
+        var rounds = new List<AiRoundSetup>();
+        foreach (int level in levels)
+            foreach (int arena in Arenas)
+                foreach (int weapon in Weapons)
+                    foreach (var side in (ReadOnlySpan<BeginnerSide>)[BeginnerSide.Blue, BeginnerSide.Red])
+                        for (int s = 0; s < Seeds; s++)
+                        {
+                            int seed = AiRounds.SeedOf(weapon, weapon, arena, 3000 * level + 100 * (int)side + s);
+                            rounds.Add(new AiRoundSetup(weapon, weapon, arena, Bars, seed, level, level, MaxSteps, TimeLimit, Rules, side));
+                        }
+        return rounds;
+    }
 }
