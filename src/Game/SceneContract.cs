@@ -197,6 +197,9 @@ public static class Names
     public const string TrainingPanel = "Panneau entrainement";
     /// <summary>The title page's training button.</summary>
     public const string TrainingMode = "Entrainement";
+    // Side markers.
+    /// <summary>The mark over each fighter's head ("marque": mark).</summary>
+    public const string BlueMarker = "Marque bleu", RedMarker = "Marque rouge";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

@@ -54,7 +54,7 @@ public sealed class SideMarker : Component
     /// <summary>The marker for a side, under the fighter's root, filled with the fighter's colour.</summary>
     public static SideMarker Build(Runtime rt, SceneObject root, SceneObject head, FighterSide side, Color colour)
     {
-        var o = rt.CreateObject(side.Red ? "Marque rouge" : "Marque bleu", root.Transform);
+        var o = rt.CreateObject(side.Red ? Names.RedMarker : Names.BlueMarker, root.Transform);
         if (side.Red) Diamond(rt, o.Transform, colour);
         else Chevron(rt, o.Transform, colour);
         var marker = o.Add<SideMarker>(m => m.Head = head);

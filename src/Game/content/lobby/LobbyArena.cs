@@ -22,6 +22,9 @@ public static class LobbyArena
     /// <summary>Where a stand's top is (the drawn fighter's feet) and its size, in world units.</summary>
     public const float StandX = SelectionPage.PanelX, StandTop = -1.05f;
     private static readonly Vector2 StandSize = new(4.6f, 0.3f);
+    /// <summary>World units: the unseen walls keeping a practice fighter over its own panel, from its stand's centre.</summary>
+    private const float WallX = 3.3f;
+    private static readonly Vector2 WallSize = new(0.3f, 12f);
     /// <summary>The caption's place, under the panel's title, and its text size.</summary>
     private const float CaptionY = 3.55f, CaptionSize = 0.22f;
 
@@ -73,11 +76,21 @@ public static class LobbyArena
         var parts = FighterTemplate.Build(rt, side, new Vector3(x, StandTop, 0f), colour, left, right);
         parts.Root.Transform.SetParent(arena.Transform);
         Accessories.Dress(rt, side, parts, colour);
+        // The panels' colours say the side here; a mark over the head would only crowd the caption.
+        parts.Root.Transform.Find(side.Red ? Names.RedMarker : Names.BlueMarker)?.Object.SetActive(false);
         return new LobbySeat(side, parts, colour);
     }
 
     private static void Stand(Runtime rt, SceneObject arena, float x)
     {
+        // A fighter walked across the page would stand over the middle panel's rows.
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var wall = rt.CreateObject("Mur", new Vector3(x + side * WallX, StandTop + WallSize.Y / 2f, 0f), arena.Transform);
+            wall.Tag = Tags.Wall;
+            wall.Layer = GameLayers.Terrain;
+            wall.Add<BoxCollider>(c => c.Size = WallSize);
+        }
         var o = rt.CreateObject("Socle", new Vector3(x, StandTop - StandSize.Y / 2f, 0f), arena.Transform);
         o.Tag = Tags.Ground;
         o.Layer = GameLayers.Terrain;
