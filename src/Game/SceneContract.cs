@@ -197,6 +197,10 @@ public static class Names
     public const string TrainingPanel = "Panneau entrainement";
     /// <summary>The title page's training button.</summary>
     public const string TrainingMode = "Entrainement";
+
+    // Online page.
+    /// <summary>The title page's online button.</summary>
+    public const string OnlineMode = "En ligne";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

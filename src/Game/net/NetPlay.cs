@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Net.Page;
 using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
 
@@ -21,6 +22,10 @@ public sealed class NetPlay
 
     /// <summary>The host's seed and choices, put on the next fight build on both machines.</summary>
     public (int Seed, FightChoices Choices)? PendingStart { get; set; }
+
+    // Online page
+    /// <summary>The machine's way to host and join from the menu; null where there is none (tests, headless runs).</summary>
+    public IOnlineSessions? Sessions { get; set; }
 
     /// <summary>The first thing a fight build does online: both machines build from the same choices and generator.</summary>
     public void FightBuilding(Runtime rt, GameManager? gm)
