@@ -103,6 +103,8 @@ public sealed class NetRunProvider : IOnlineSessions, IDisposable
     public void StartFight()
     {
         if (Phase != OnlinePhase.GuestJoined || _link is not { Connected: true } link || GameManager.instance is not { } gm) return;
+        // Both machines play two humans, whatever mode the menu last had.
+        QuickStart.Apply(gm, PlayMode.TwoPlayers, null, null, null, null);
         int delay = NetRun.DelayFor(link.RoundTripMs);
         var choices = FightChoices.Take(gm, _rt.Options);
         int seed = _rt.Random.Seed;
@@ -163,6 +165,7 @@ public sealed class NetRunProvider : IOnlineSessions, IDisposable
             return;
         }
         if (GameManager.instance is not { } gm) return;
+        QuickStart.Apply(gm, PlayMode.TwoPlayers, null, null, null, null);
         choices.Apply(gm, _rt.Options);
         _rt.Log.Write($"net: joined from the page; seed {offer.Seed}, input delay {offer.Delay} steps");
         Run = NetRun.Begin(_rt, link, new LockstepSession(link, localRed: true, offer.Delay, _rt.Log), offer.Seed, choices, null, _headless, _dataDir);

@@ -32,6 +32,11 @@ public sealed class NetPlay
     {
         if (PendingStart is not { } start || gm is null) return;
         start.Choices.Apply(gm, rt.Options);
+        // Online page: the menus of the two machines differed (the host's selection page, the guest's
+        // online page), and the physics world outlives them; the home button's area is the one collider
+        // that survives a load, so it goes (as in a fight quick-started online) and the world starts afresh.
+        gm.home?.SetActive(false);
+        if (!rt.Physics.ForgetProxyHistory()) rt.Log.Write("net: colliders outlived the menu; the fight may not play the same on both machines");
         rt.Random.Restore(start.Seed, 0);
         // Hit-stop holds frames, and frames must fall between the same steps on both machines.
         rt.HitStopShown = false;

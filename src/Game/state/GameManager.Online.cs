@@ -27,10 +27,10 @@ public sealed partial class GameManager
         if (Idle && !CharCustomize) OpenSelection(onePlayer: false);
     }
 
-    /// <summary>GO while hosting: the online fight once a guest is there, else a refusal. False offline.</summary>
+    /// <summary>GO while hosting: the online fight once a guest is there; a refusal before, or on the guest's side. False offline.</summary>
     private bool OnlineGo()
     {
-        if (NetPlay.Of(Runtime).Sessions is not { } s || s.Phase is not (OnlinePhase.Hosting or OnlinePhase.GuestJoined)) return false;
+        if (NetPlay.Of(Runtime).Sessions is not { } s || s.Phase is not (OnlinePhase.Hosting or OnlinePhase.GuestJoined or OnlinePhase.HostChoosing)) return false;
         if (!Idle) return true;
         if (s.Phase == OnlinePhase.GuestJoined && !LockedAccessoryShown())
         {
