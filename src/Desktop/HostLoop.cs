@@ -58,6 +58,10 @@ public sealed class HostLoop
     /// <summary>An online fight: its steps wait for both machines' inputs.</summary>
     public NetRun? Net { get; init; }
 
+    // Online page
+    /// <summary>The menu's way to host and join: its handshake runs between frames, then its fight as <see cref="Net"/>'s.</summary>
+    public NetRunProvider? Online { get; init; }
+
     /// <summary>Frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -96,11 +100,11 @@ public sealed class HostLoop
                 if (Replay.JustEnded) _rt.Log.Write($"replay: played to the end ({Replay.Deck.Step} steps)");
                 if (_window is not null) _window.OverlayLine = Replay.Line();
             }
-            else if (Net is not null)
+            else if ((Net ?? OnlineRun()) is { } net)
             {
-                Net.RunFrame(steps);
+                net.RunFrame(steps);
                 // The fight's HUD shows the ping; the veil (no frame runs while it is up) and the menu's line are the overlay's.
-                if (_window is not null) _window.OverlayLine = _rt.SceneIndex == SceneIndex.Fight && !Net.Veiled ? null : Net.OverlayLine();
+                if (_window is not null) _window.OverlayLine = _rt.SceneIndex == SceneIndex.Fight && !net.Veiled ? null : net.OverlayLine();
             }
             else _rt.RunFrame(steps);
             Frame++;
@@ -115,6 +119,15 @@ public sealed class HostLoop
         if (clock.DroppedSteps > 0) _rt.Log.Write($"loop: dropped {clock.DroppedSteps} steps after stalls");
         _rt.Log.Write($"quit after {Frame} frames");
         return Net is { ExitCode: not 0 } ? Net.ExitCode : exitCode;
+    }
+
+    // Online page: the handshake's step, then its fight, if one runs.
+    private NetRun? OnlineRun()
+    {
+        if (Online is null) return null;
+        Online.Update();
+        if (Online.Run is null && _window is not null) _window.OverlayLine = null;
+        return Online.Run;
     }
 
     /// <summary>Asks the loop to end after the current frame (safe from any thread).</summary>

@@ -49,6 +49,8 @@ public sealed partial class NetRun : IDisposable
     public NetLink Link => _link;
     /// <summary>The run is over (its steps done, a desync or the other side gone, headless): exit after this frame.</summary>
     public bool Finished { get; private set; }
+    /// <summary>The session ended and its last line has been shown: the online page may start another.</summary>
+    public bool Over => _leftHandled && _link.Now - _leftAt > LeftLineSeconds;
 
     /// <summary>Input delay for a measured round trip: half of it in steps, one more for the frame, at least the default.</summary>
     public static int DelayFor(int roundTripMs) =>
@@ -97,7 +99,7 @@ public sealed partial class NetRun : IDisposable
         int seed = rt.Random.Seed;
         link.SendOffer(seed, delay, choices.ToText());
         rt.Log.Write($"net: guest joined; seed {seed}, input delay {delay} steps, round trip {link.RoundTripMs} ms");
-        return Begin(rt, link, new LockstepSession(link, localRed: false, delay, rt.Log), seed, choices, options, dataDir);
+        return Begin(rt, link, new LockstepSession(link, localRed: false, delay, rt.Log), seed, choices, options.Frames, options.Headless, dataDir);
     }
 
     private static NetRun? Joining(Runtime rt, NetLink link, GameManager gm, DesktopOptions options, string? dataDir, Func<bool> quit, out string? failure)
@@ -118,12 +120,13 @@ public sealed partial class NetRun : IDisposable
         }
         choices.Apply(gm, rt.Options);
         rt.Log.Write($"net: joined; seed {offer.Seed}, input delay {offer.Delay} steps");
-        return Begin(rt, link, new LockstepSession(link, localRed: true, offer.Delay, rt.Log), offer.Seed, choices, options, dataDir);
+        return Begin(rt, link, new LockstepSession(link, localRed: true, offer.Delay, rt.Log), offer.Seed, choices, options.Frames, options.Headless, dataDir);
     }
 
-    private static NetRun Begin(Runtime rt, NetLink link, LockstepSession session, int seed, FightChoices choices, DesktopOptions options, string? dataDir)
+    /// <summary>Both machines agree: the fight starts from the host's seed and choices (also the online page's way in).</summary>
+    internal static NetRun Begin(Runtime rt, NetLink link, LockstepSession session, int seed, FightChoices choices, int? steps, bool headless, string? dataDir)
     {
-        var run = new NetRun(rt, link, session, options.Frames, options.Headless, dataDir);
+        var run = new NetRun(rt, link, session, steps, headless, dataDir);
         NetPlay.Of(rt).PendingStart = (seed, choices);
         // The guest's ad cards would pause only its side: none online.
         QuickStart.StartFight(rt);

@@ -180,8 +180,12 @@ else if (firstScene == SceneIndex.Training) QuickStart.StartTraining(rt);
 else if (firstScene != SceneIndex.Menu) rt.LoadScene(firstScene);
 StartupTiming.Mark(StartupTiming.SceneBuild);
 // The loop also reads the flag itself each frame: a signal that came before the loop was made is not lost.
+// Online page: the menu hosts and joins through the desktop's sockets.
+using var online = options.Online || replayDeck is not null ? null : new NetRunProvider(rt, saving ? paths.DataDir : null, options.Headless);
+if (online is not null) RagdollDuel.Game.Net.NetPlay.Of(rt).Sessions = online;
 var loop = new HostLoop(rt, options, window, renderer, script)
 {
+    Online = online,
     QuitSignal = () => signals.Requested,
     Replay = replayDeck is null ? null : new ReplayControls(replayDeck),
     Net = net,

@@ -200,6 +200,10 @@ public static class Names
     // Side markers.
     /// <summary>The mark over each fighter's head ("marque": mark).</summary>
     public const string BlueMarker = "Marque bleu", RedMarker = "Marque rouge";
+
+    // Online page.
+    /// <summary>The title page's online button.</summary>
+    public const string OnlineMode = "En ligne";
 }
 
 /// <summary>Tags parts read off what they touch; the values are the game's own.</summary>

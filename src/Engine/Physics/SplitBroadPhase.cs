@@ -18,8 +18,8 @@ internal sealed class SplitBroadPhase : IBroadPhase
     /// <summary>Scratch proxy ids start here; the scene's stay below.</summary>
     private const int ScratchBase = 1 << 30;
 
-    private readonly PairTree _main = new(0);
-    private readonly PairTree _scratch = new(ScratchBase);
+    private PairTree _main = new(0);
+    private PairTree _scratch = new(ScratchBase);
 
     public bool Scratching;
 
@@ -99,6 +99,16 @@ internal sealed class SplitBroadPhase : IBroadPhase
 
     /// <summary>A scene proxy's fixture alone, without copying the proxy out of the tree.</summary>
     public Fixture SceneFixture(int proxyId) => _main.FixtureOf(proxyId);
+
+    // Online page: an empty broad phase starts again as new, so what came and went before leaves no trace.
+    internal bool RenewIfEmpty()
+    {
+        if (ProxyCount != 0) return false;
+        long limit = _main.SweepLimit;
+        _main = new PairTree(0) { SweepLimit = limit };
+        _scratch = new PairTree(ScratchBase) { SweepLimit = limit };
+        return true;
+    }
 
     private PairTree Of(int proxyId) => proxyId < ScratchBase ? _main : _scratch;
 }

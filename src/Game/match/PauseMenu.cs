@@ -108,6 +108,8 @@ public sealed partial class PauseMenu : Component
         {
             case Resume: Unpause("pause: off"); break;
             case Restart:
+                // Online page: one machine's restart alone would part the two fights; not online.
+                if (Net.NetPlay.Of(Runtime).Session is not null) { Log("pause: no restart in an online fight"); break; }
                 // As a round's end does: the fight scene again, the round counters as they are.
                 Unpause("pause: restart round");
                 Runtime.LoadScene(Runtime.SceneName);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using RagdollDuel.Engine;
+using RagdollDuel.Game.Net.Page;
 using RagdollDuel.Game.Replay;
 using RagdollDuel.Game.State;
 
@@ -22,11 +23,20 @@ public sealed class NetPlay
     /// <summary>The host's seed and choices, put on the next fight build on both machines.</summary>
     public (int Seed, FightChoices Choices)? PendingStart { get; set; }
 
+    // Online page
+    /// <summary>The machine's way to host and join from the menu; null where there is none (tests, headless runs).</summary>
+    public IOnlineSessions? Sessions { get; set; }
+
     /// <summary>The first thing a fight build does online: both machines build from the same choices and generator.</summary>
     public void FightBuilding(Runtime rt, GameManager? gm)
     {
         if (PendingStart is not { } start || gm is null) return;
         start.Choices.Apply(gm, rt.Options);
+        // Online page: the menus of the two machines differed (the host's selection page, the guest's
+        // online page), and the physics world outlives them; the home button's area is the one collider
+        // that survives a load, so it goes (as in a fight quick-started online) and the world starts afresh.
+        gm.home?.SetActive(false);
+        if (!rt.Physics.ForgetProxyHistory()) rt.Log.Write("net: colliders outlived the menu; the fight may not play the same on both machines");
         rt.Random.Restore(start.Seed, 0);
         // Hit-stop holds frames, and frames must fall between the same steps on both machines.
         rt.HitStopShown = false;

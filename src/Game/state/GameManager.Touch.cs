@@ -82,6 +82,8 @@ public sealed partial class GameManager
             case Names.MatchRulesRow: if (!MatchRulesShown) OpenMatchRules(); break;
             // Training room.
             case Names.TrainingMode: if (Idle && !CharCustomize) OpenTraining(); break;
+            // Online page.
+            case Names.OnlineMode: if (Idle && !CharCustomize) OpenOnline(); break;
         }
     }
 
@@ -202,6 +204,8 @@ public sealed partial class GameManager
     /// <summary>The start button: a fight with the current choices, unless a locked accessory is shown.</summary>
     public void Go()
     {
+        // Online page: the host's GO starts the fight on both machines.
+        if (OnlineGo()) return;
         if (!LockedAccessoryShown())
         {
             if (!Idle) return;

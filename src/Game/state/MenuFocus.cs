@@ -48,7 +48,7 @@ public sealed partial class MenuFocus : Component
         if (_game is null) return;
         // The settings page over the title page has the keys, also in the frame it opens or shuts.
         // The match-rules panel, like the settings page, has the keys while it is up.
-        if (_game.SettingsShown || _game.MatchRulesShown)
+        if (_game.SettingsShown || _game.MatchRulesShown || _game.OnlineShown)
         {
             ShowRings(hidden: true);
             return;

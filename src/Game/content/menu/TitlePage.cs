@@ -44,6 +44,21 @@ internal static class TitlePage
         Privacy(rt);
         // Training room.
         TrainingButton.Build(rt, title.Transform);
+        // Online page.
+        OnlineButton(rt, modes);
+    }
+
+    /// <summary>The way to play with a friend on another computer: a low button under SURVIVAL, and its page.</summary>
+    private static void OnlineButton(Runtime rt, SceneObject modes)
+    {
+        var colour = new Color(0.55f, 0.85f, 0.8f);
+        var b = Button(rt, Names.OnlineMode, new Vector2(ModeGap, -2.75f), new Vector2(4.9f, 1.05f), colour, null, modes.Transform);
+        Text(rt, Names.OnlineMode + " texte", "ONLINE", new Vector2(0f, 0.12f), 0.45f, Art.Ink, b.Transform, shadow: false);
+        Text(rt, Names.OnlineMode + " ligne", "with a friend far away", new Vector2(0f, -0.25f), 0.26f, Art.Ink.WithAlpha(0.75f), b.Transform, shadow: false);
+        // Live only after the menu's first 25 steps, so a fight started at once replays as before (0.02 s steps).
+        if (b.GetComponent<BoxCollider>() is { } area) area.Enabled = false;
+        b.Add<LateTouch>(l => l.Steps = 30);
+        OnlinePage.Build(rt, rt.CreateObject("En ligne", new Vector3(0f, 0f, 0f)).Transform);
     }
 
     /// <summary>A mode button: its picture above, its name and a line under it.</summary>
