@@ -5,10 +5,11 @@ using static RagdollDuel.Game.Content.MenuKit;
 
 namespace RagdollDuel.Game.Content;
 
-/// <summary>The title page's way into the training room, under the mode buttons.</summary>
+/// <summary>The title page's way into the training room, under 1 PLAYER.</summary>
 internal static class TrainingButton
 {
-    private static readonly Vector2 At = new(0f, -3.35f), Size = new(4.9f, 0.85f);
+    // Under 1 PLAYER, in the row of AI vs AI and ONLINE (the mode buttons stand 0.9 below the title page's centre).
+    private static readonly Vector2 At = new(-5.5f, -3.65f), Size = new(4.9f, 1.05f);
 
     internal static void Build(Runtime rt, Transform title)
     {
