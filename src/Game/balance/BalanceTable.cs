@@ -20,7 +20,7 @@ public static class BalanceTable
         // 1 Sword
         new(0.56f, 0.92f, 1f, "77 / 43 %: long reach and 0.054 health a hit; less per hit"),
         // 2 Hammer
-        new(1.69f, 0.25f, 4.5f, "30 / 61 %: 12 hits a round, the fewest of the melee weapons, but its heavy head throws; more per hit, less push, a slower gauge (67 % without bars over all arenas at 3×)"),
+        new(1.69f, 0.25f, 4.5f, "30 / 61 %: 12 hits a round, the fewest of the melee weapons, but its heavy head throws; more per hit, less push, a slower gauge (without bars over all 31 arenas 67 % at 3×, 65 % at 4.5×)"),
         // 3 Grapnel
         new(1.23f, 2.5f, 1f, "32 / 35 %: the hook is out of the hand much of the round, 0.028 a hit; more per hit and far more push"),
         // 4 Gun
@@ -34,7 +34,7 @@ public static class BalanceTable
         // 8 Boomerang
         new(0.59f, 2.5f, 1f, "65 / 38 %: 9 hits a round at 0.106 each, the most per hit, and little throw; less per hit, far more push"),
         // 9 Gauntlet
-        new(1f, 0.25f, 8f, "45 / 68 %: the rocket carries the fighter into the opponent, a knock-out the table's push does not reach; less push, a far longer wait (69 % without bars over all arenas at 5×)"),
+        new(1f, 0.25f, 8f, "45 / 68 %: the rocket carries the fighter into the opponent, a knock-out the table's push does not reach; less push, a far longer wait (without bars over all 31 arenas still 69 % at 5× and at 8×: what wins is not the cadence)"),
         // 10 Ice cream
         new(0.85f, 2.33f, 1f, "61 / 44 %: less per hit, more push"),
         // 11 Boot
