@@ -57,8 +57,9 @@ public sealed partial class NetRun : IDisposable
         Math.Clamp((int)Math.Ceiling(roundTripMs / 2.0 / (Runtime.DefaultStepLength * 1000)) + 1, LockstepSession.DefaultDelay, LockstepSession.MaxDelay);
 
     /// <summary>
-    /// Hosts (waits up to 60 s for a guest, then sends it the seed, delay and choices) or joins (waits for
-    /// them), then starts the fight on both. Null with <paramref name="failure"/> when no fight came of it.
+    /// As host, waits <see cref="WaitSeconds"/> at most for a friend and hands over the fight's seed, input
+    /// delay and match; as guest, waits for those; then both start the same fight.
+    /// Null with <paramref name="failure"/> when no fight came of it.
     /// </summary>
     public static NetRun? Start(Runtime rt, DesktopOptions options, string? dataDir, Func<bool> quit, out string? failure)
     {
