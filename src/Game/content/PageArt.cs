@@ -1,5 +1,6 @@
 using System.Numerics;
 using RagdollDuel.Engine;
+using RagdollDuel.Engine.Physics;
 using RagdollDuel.Engine.Rendering;
 using RagdollDuel.Game.Look;
 using RagdollDuel.Game.State;
@@ -19,6 +20,24 @@ internal static class PageArt
     /// <summary>The whole view darkened, wide and tall enough for any window shape at any zoom.</summary>
     public static void Dim(Runtime rt, Transform parent, float alpha = 0.55f) =>
         Art.Sprite(rt, "Voile", SpriteShape.Rectangle, Vector2.Zero, new Vector2(120f, 60f), Color.Black.WithAlpha(alpha), SortingLayers.Overlay, DimOrder, parent: parent);
+
+    /// <summary>
+    /// A page over another: its holder, and in it the dimmed view, the slab ("<paramref name="prefix"/> cadre")
+    /// and in front of both a cover ("… fond") so a tap on the slab runs no command of the page beneath.
+    /// Returns the holder and the panel the page's parts go on.
+    /// </summary>
+    public static (SceneObject Holder, SceneObject Panel) Modal(Runtime rt, string holderName, string prefix, Vector2 at, Vector2 size,
+        Transform parent)
+    {
+        var holder = rt.CreateObject(holderName, parent);
+        var panel = rt.CreateObject(prefix + " panneau", holder.Transform);
+        Dim(rt, panel.Transform, 0.6f);
+        Panel(rt, prefix + " cadre", at, size, panel.Transform);
+        var cover = rt.CreateObject(prefix + " fond", new Vector3(at.X, at.Y, -1f), panel.Transform);
+        cover.Layer = GameLayers.UI;
+        cover.Add<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
+        return (holder, panel);
+    }
 
     public static SpriteRenderer Panel(Runtime rt, string name, Vector2 at, Vector2 size, Transform parent)
     {

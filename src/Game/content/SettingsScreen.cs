@@ -29,14 +29,7 @@ public static class SettingsScreen
 
     public static SettingsPage Build(Runtime rt, Transform screen)
     {
-        var holder = rt.CreateObject("Reglages", screen);
-        var panel = rt.CreateObject("Reglages panneau", holder.Transform);
-        PageArt.Dim(rt, panel.Transform, 0.6f);
-        PageArt.Panel(rt, "Reglages cadre", new Vector2(0f, PanelY), PanelSize, panel.Transform);
-        // In front of the page it covers, so a tap on the page runs no command of the page beneath.
-        var cover = rt.CreateObject("Reglages fond", new Vector3(0f, PanelY, -1f), panel.Transform);
-        cover.Layer = GameLayers.UI;
-        cover.Add<BoxCollider>(c => { c.Size = PanelSize; c.IsTrigger = true; });
+        var (holder, panel) = PageArt.Modal(rt, "Reglages", "Reglages", new Vector2(0f, PanelY), PanelSize, screen);
 
         PageArt.Text(rt, "Reglages titre", "SETTINGS", new Vector2(0f, TitleY), 0.75f, Color.White, panel.Transform, shadow: true);
         var gameHeader = PageArt.Text(rt, "Reglages jeu", "GAME", new Vector2(-ColumnX, HeaderY), 0.4f, MenuScene.Warm, panel.Transform, shadow: true);

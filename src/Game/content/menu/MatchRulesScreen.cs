@@ -21,14 +21,7 @@ public static class MatchRulesScreen
 
     public static MatchRulesPanel Build(Runtime rt, Transform screen)
     {
-        var holder = rt.CreateObject("Regles", screen);
-        var panel = rt.CreateObject("Regles panneau", holder.Transform);
-        PageArt.Dim(rt, panel.Transform, 0.6f);
-        PageArt.Panel(rt, "Regles cadre", Vector2.Zero, PanelSize, panel.Transform);
-        // In front of the page it covers, so a tap on the panel runs no command of the selection page.
-        var cover = rt.CreateObject("Regles fond", new Vector3(0f, 0f, -1f), panel.Transform);
-        cover.Layer = GameLayers.UI;
-        cover.Add<BoxCollider>(c => { c.Size = PanelSize; c.IsTrigger = true; });
+        var (holder, panel) = PageArt.Modal(rt, "Regles", "Regles", Vector2.Zero, PanelSize, screen);
         PageArt.Text(rt, "Regles titre", "MATCH RULES", new Vector2(0f, TitleY), 0.7f, Color.White, panel.Transform, shadow: true);
 
         var all = MatchRuleRow.All;

@@ -19,14 +19,7 @@ internal static class OnlinePage
 
     internal static OnlinePanel Build(Runtime rt, Transform parent)
     {
-        var holder = rt.CreateObject("En ligne page", parent);
-        var panel = rt.CreateObject("En ligne panneau", holder.Transform);
-        PageArt.Dim(rt, panel.Transform, 0.6f);
-        PageArt.Panel(rt, "En ligne cadre", Vector2.Zero, PanelSize, panel.Transform);
-        // In front of the title page, so a click on the page runs none of its commands.
-        var cover = rt.CreateObject("En ligne fond", new Vector3(0f, 0f, -1f), panel.Transform);
-        cover.Layer = GameLayers.UI;
-        cover.Add<BoxCollider>(c => { c.Size = PanelSize; c.IsTrigger = true; });
+        var (holder, panel) = PageArt.Modal(rt, "En ligne page", "En ligne", Vector2.Zero, PanelSize, parent);
         PageArt.Text(rt, "En ligne titre", "ONLINE", new Vector2(0f, TitleY), 0.7f, Color.White, panel.Transform, shadow: true);
         var status = PageArt.Text(rt, "En ligne etat", "", new Vector2(0f, StatusY), 0.34f, MenuScene.Warm, panel.Transform);
         PageArt.Text(rt, "En ligne aide", "Arrows: move  ·  Enter: choose  ·  Esc: back", new Vector2(0f, HelpY), 0.28f,
