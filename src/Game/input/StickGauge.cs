@@ -33,7 +33,6 @@ public sealed class StickGauge : Component
     public bool Full { get; private set; }
 
     private UIImage? _background, _knob, _pip;
-    private bool _noHuman;
 
     protected override void OnFirstActivation()
     {
@@ -43,12 +42,14 @@ public sealed class StickGauge : Component
         Right ??= Runtime.FindComponent<RightJoystick>(includeInactive: true);
         // A seat the AI took while its player was away stays that player's: the gauge goes on showing their stick.
         Stick = gm is not null && (gm.AiVsAi || (gm.OnePlayer && Red)) ? null : StickChoice.Of(Red, gm, Left, Right);
-        // With no human at all neither stick is anyone's to draw.
-        _noHuman = gm is { AiVsAi: true };
+        // With no human at all neither stick is anyone's: this side's is only kept out of sight, as an unheld one.
+        bool noHuman = gm is { AiVsAi: true };
         if (gm is { Survival: true }) Transform.LocalPosition = SurvivalPlace;
+        var drawn = Stick ?? (noHuman ? (Red ? Right : Left) : null);
+        if (drawn is null) return;
+        _background = drawn.GetComponent<UIImage>();
+        _knob = VirtualJoystick.FirstChildImage(drawn.Object);
         if (Stick is null) return;
-        _background = Stick.GetComponent<UIImage>();
-        _knob = VirtualJoystick.FirstChildImage(Stick.Object);
         _pip = Stick.Transform.Find(Names.Direction)?.Object.GetComponent<UIImage>();
     }
 
@@ -57,13 +58,6 @@ public sealed class StickGauge : Component
 
     internal void Apply()
     {
-        if (_noHuman)
-        {
-            HideStick(Red ? Right : Left);
-            if (Ring is not null) Ring.Drawn = false;
-            if (Dot is not null) Dot.Drawn = false;
-            return;
-        }
         var stick = Stick;
         bool live = stick is not null && stick.IsActiveAndEnabled;
         Full = live && stick!.HasFinger;
@@ -80,12 +74,5 @@ public sealed class StickGauge : Component
         var v = stick!.inputVector;
         var at = new Vector3(v.X / VirtualJoystick.MaxInput * Travel, v.Y / VirtualJoystick.MaxInput * Travel, 0f);
         if (Dot.Transform.LocalPosition != at) Dot.Transform.LocalPosition = at;
-    }
-
-    private static void HideStick(VirtualJoystick? stick)
-    {
-        if (stick is null) return;
-        if (stick.GetComponent<UIImage>() is { } ring) ring.Enabled = false;
-        if (VirtualJoystick.FirstChildImage(stick.Object) is { } knob) knob.Enabled = false;
     }
 }

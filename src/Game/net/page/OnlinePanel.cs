@@ -56,7 +56,7 @@ public sealed partial class OnlinePanel : Component
         _rows.Settle(Runtime.Input);
         StatusLine = Sessions is null ? NoSessionsLine : "";
         Show(View.Choose);
-        Runtime.Log.Write("online: page open");
+        Runtime.Log.Debug("online: page open");
     }
 
     public void Close()
