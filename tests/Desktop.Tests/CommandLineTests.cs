@@ -96,6 +96,16 @@ public sealed class CommandLineTests
     [InlineData("--rules fair", "--rules: 'fair' should be classic or balanced")]
     [InlineData("--rules", "--rules needs a value")]
     [InlineData("--rules 1", "--rules: '1' should be classic or balanced")]
+    // Match rules.
+    [InlineData("--first-to 4", "--first-to: '4' should be 0 (endless), 3, 5 or 7")]
+    [InlineData("--first-to -3", "--first-to: '-3'")]
+    [InlineData("--first-to three", "--first-to: 'three'")]
+    [InlineData("--first-to", "--first-to needs a value")]
+    [InlineData("--time-limit 40", "--time-limit: '40' should be 0 (none), 30, 45 or 60 seconds")]
+    [InlineData("--time-limit 1.5", "--time-limit: '1.5'")]
+    [InlineData("--time-limit --mute", "--time-limit needs a value")]
+    [InlineData("--preset silly", "--preset: 'silly' should be one of classic, tournament, chaos, one-hit")]
+    [InlineData("--preset", "--preset needs a value")]
     public void Malformed_forms_give_one_line_and_code_2(string line, string message)
     {
         var result = Parse(line);

@@ -29,25 +29,6 @@ public sealed class MatchRulesCommandLineTests
         Assert.Equal(preset, result.Options.Preset?.Name);
     }
 
-    [Theory]
-    [InlineData("--first-to 4", "--first-to: '4' should be 0 (endless), 3, 5 or 7")]
-    [InlineData("--first-to -3", "--first-to: '-3'")]
-    [InlineData("--first-to three", "--first-to: 'three'")]
-    [InlineData("--first-to", "--first-to needs a value")]
-    [InlineData("--time-limit 40", "--time-limit: '40' should be 0 (none), 30, 45 or 60 seconds")]
-    [InlineData("--time-limit 1.5", "--time-limit: '1.5'")]
-    [InlineData("--time-limit --mute", "--time-limit needs a value")]
-    [InlineData("--preset silly", "--preset: 'silly' should be one of classic, tournament, chaos, one-hit")]
-    [InlineData("--preset", "--preset needs a value")]
-    public void Bad_values_are_one_line_and_code_2(string line, string message)
-    {
-        var result = Parse(line);
-        Assert.Null(result.Options);
-        Assert.Equal(2, result.ExitCode);
-        Assert.Contains(message, result.Error);
-        Assert.DoesNotContain('\n', result.Error!);
-    }
-
     [Fact]
     public void The_preset_goes_first_and_the_values_given_with_it_win()
     {
